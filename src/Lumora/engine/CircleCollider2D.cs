@@ -1,0 +1,13 @@
+namespace Lumora.Engine;
+
+/// <summary>Round hit area of <see cref="radius"/> in the object's local units.</summary>
+public sealed class CircleCollider2D : Collider2D
+{
+    public float radius = 0.5f;
+
+    public override bool OverlapPoint(Vector2 worldPoint)
+    {
+        var p = ToLocal(worldPoint);
+        return p.LengthSquared() <= radius * radius;
+    }
+}

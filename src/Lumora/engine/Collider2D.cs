@@ -1,0 +1,23 @@
+namespace Lumora.Engine;
+
+/// <summary>A 2D hit area; switch it off with <see cref="Component.enabled"/>.</summary>
+public abstract class Collider2D : Component
+{
+    public Vector2 offset;
+
+    public abstract bool OverlapPoint(Vector2 worldPoint);
+
+    /// <summary>Draw order of the object's sprite, so hits follow what the player sees.</summary>
+    internal long SortKey()
+    {
+        var r = gameObject.GetComponent<SpriteRenderer>();
+        return r == null ? 0 : (long)SortingLayers.IndexOf(r.sortingLayerName) * 1_000_000 + r.sortingOrder;
+    }
+
+    /// <summary>The point in the collider's own unscaled, unrotated frame.</summary>
+    protected Vector2 ToLocal(Vector2 worldPoint)
+    {
+        var p = gameObject.InverseTransformPoint(new Vector3(worldPoint, gameObject.position.Z));
+        return new Vector2(p.X, p.Y) - offset;
+    }
+}

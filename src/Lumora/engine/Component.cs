@@ -1,0 +1,81 @@
+namespace Lumora.Engine;
+
+/// <summary>
+/// Behaviour attached to a scene object. The world calls, in this order over its life:
+/// Awake (on creation), OnEnable, Start (before its first Update), Update and LateUpdate
+/// every frame while enabled and active, OnDisable, OnDestroy.
+/// A destroyed component compares equal to null (== null), like a destroyed object;
+/// note that `is null` and `?.` do not see destruction, so game code uses == null.
+/// </summary>
+public abstract class Component
+{
+    public SceneObject gameObject { get; internal set; }
+    /// <summary>The same object: its position, rotation, scale and children.</summary>
+    public SceneObject transform => gameObject;
+    public string name => gameObject?.name;
+
+    public World world => gameObject.world;
+    public Time Time => gameObject.world.time;
+    public Input Input => gameObject.world.input;
+    public GameRandom Random => gameObject.world.random;
+
+    bool enabledSelf = true;
+    internal bool awoken, started, destroyed, enabledCalled;
+
+    /// <summary>Disabled components get no Update and no LateUpdate; their sequences keep running.</summary>
+    public bool enabled
+    {
+        get => enabledSelf;
+        set
+        {
+            if (enabledSelf == value) return;
+            enabledSelf = value;
+            gameObject?.world.RefreshEnabled(this);
+        }
+    }
+
+    /// <summary>True while enabled on an object that is active in the hierarchy.</summary>
+    public bool isActiveAndEnabled => !destroyed && enabledSelf && gameObject.activeInHierarchy;
+
+    public bool IsAlive => !destroyed && gameObject != null && !gameObject.destroyed;
+
+    protected internal virtual void Awake() { }
+    protected internal virtual void OnEnable() { }
+    protected internal virtual void Start() { }
+    protected internal virtual void Update() { }
+    protected internal virtual void LateUpdate() { }
+    protected internal virtual void OnDisable() { }
+    protected internal virtual void OnDestroy() { }
+
+    // Overridden flags let the world skip components with an empty Update / LateUpdate.
+    internal bool hasUpdate, hasLateUpdate;
+
+    public T GetComponent<T>() where T : class => gameObject.GetComponent<T>();
+    public T AddComponent<T>() where T : Component, new() => gameObject.AddComponent<T>();
+
+    /// <summary>Starts a timed sequence owned by this component; it runs to its first wait now.</summary>
+    public Sequence StartCoroutine(IEnumerator<Wait> routine, string sequenceName = null)
+        => world.sequences.Start(this, routine, sequenceName);
+
+    public void StopCoroutine(Sequence sequence) => world.sequences.Stop(sequence);
+    public void StopCoroutine(string sequenceName) => world.sequences.StopByName(this, sequenceName);
+    public void StopAllCoroutines() => world.sequences.StopOwnedBy(this);
+
+    public SceneObject Instantiate(Prefab prefab, SceneObject parent = null, Vector3 localPosition = default)
+        => world.Instantiate(prefab, parent, localPosition);
+
+    /// <summary>Destroys an object now, or after scaled seconds.</summary>
+    public void Destroy(SceneObject obj, float delay = 0f) => world.Destroy(obj, delay);
+    public void Destroy(Component component) => world.Destroy(component);
+
+    public static bool operator ==(Component a, Component b)
+    {
+        bool aNull = a is null || !a.IsAlive, bNull = b is null || !b.IsAlive;
+        if (aNull || bNull) return aNull && bNull;
+        return ReferenceEquals(a, b);
+    }
+
+    public static bool operator !=(Component a, Component b) => !(a == b);
+    public override bool Equals(object obj) => ReferenceEquals(this, obj);
+    public override int GetHashCode() => System.Runtime.CompilerServices.RuntimeHelpers.GetHashCode(this);
+}

@@ -1,0 +1,27 @@
+namespace Lumora.Engine;
+
+/// <summary>
+/// The outside services a world reaches: the headless set records and keeps things in
+/// memory; the desktop host hands in its own implementations.
+/// </summary>
+public sealed class PlatformServices
+{
+    public IAudioService audio;
+    public IAppControl app;
+    public TextResources resources;
+    public IEventAnalytics analytics;
+    public IProgressionAnalytics progression;
+
+    public static PlatformServices Headless(string dataRoot = null)
+    {
+        var rec = new RecordingAnalytics();
+        return new PlatformServices
+        {
+            audio = new HeadlessAudio(),
+            app = new HeadlessAppControl(),
+            resources = new TextResources(dataRoot),
+            analytics = rec,
+            progression = rec,
+        };
+    }
+}

@@ -1,0 +1,229 @@
+namespace Lumora.Engine;
+
+/// <summary>
+/// An object of a scene: a name, an active flag, a place in the hierarchy, a local
+/// transform (position, rotation about z in degrees, scale) and its components.
+/// Created through <see cref="World.Create"/> or by instantiating a <see cref="Prefab"/>.
+/// A destroyed object compares equal to null (== null) and leaves its parent at once.
+/// </summary>
+public sealed class SceneObject
+{
+    public string name;
+    public World world { get; }
+    /// <summary>Free label the game may use (for example "Jewel" on jewels).</summary>
+    public string tag = "";
+
+    internal readonly List<Component> components = new(4);
+    internal readonly List<SceneObject> children = new();
+    internal bool destroyed, keepAlive;
+    SceneObject parentObject;
+    bool activeSelfFlag = true;
+
+    public Vector3 localPosition;
+    /// <summary>Rotation about the z axis, in degrees, relative to the parent.</summary>
+    public float localRotation;
+    public Vector3 localScale = Vector3.One;
+
+    internal SceneObject(World world, string name)
+    {
+        this.world = world;
+        this.name = name;
+    }
+
+    public bool IsAlive => !destroyed;
+
+    // ---- hierarchy -------------------------------------------------------------------
+
+    public SceneObject parent => parentObject;
+    public int childCount => children.Count;
+    public SceneObject GetChild(int index) => children[index];
+    public IReadOnlyList<SceneObject> Children => children;
+    public int GetSiblingIndex() => parentObject == null ? world.roots.IndexOf(this) : parentObject.children.IndexOf(this);
+    public SceneObject root { get { var o = this; while (o.parentObject != null) o = o.parentObject; return o; } }
+
+    /// <summary>Moves this object under another (null = a root). Keeps the world position when asked.</summary>
+    public void SetParent(SceneObject newParent, bool worldPositionStays = false)
+    {
+        if (destroyed || newParent == parentObject) return;
+        for (var p = newParent; p != null; p = p.parentObject)
+            if (p == this) throw new InvalidOperationException($"'{name}' cannot become a child of its own descendant");
+        var worldPos = position;
+        var wasActive = activeInHierarchy;
+        if (parentObject != null) parentObject.children.Remove(this); else world.roots.Remove(this);
+        parentObject = newParent;
+        if (newParent != null) newParent.children.Add(this); else world.roots.Add(this);
+        if (worldPositionStays) position = worldPos;
+        if (wasActive != activeInHierarchy) world.HierarchyActiveChanged(this, activeInHierarchy);
+    }
+
+    internal void SetParentInternal(SceneObject child)
+    {
+        child.parentObject = this;
+        children.Add(child);
+    }
+
+    /// <summary>Child by name, or a path of names separated by '/'; null when none.</summary>
+    public SceneObject Find(string path)
+    {
+        var current = this;
+        foreach (var part in path.Split('/'))
+        {
+            SceneObject next = null;
+            foreach (var c in current.children)
+                if (!c.destroyed && c.name == part) { next = c; break; }
+            if (next == null) return null;
+            current = next;
+        }
+        return current;
+    }
+
+    /// <summary>First descendant (depth first, including inactive ones) with this name.</summary>
+    public SceneObject FindDeep(string childName)
+    {
+        foreach (var c in children)
+        {
+            if (c.destroyed) continue;
+            if (c.name == childName) return c;
+            var found = c.FindDeep(childName);
+            if (found != null) return found;
+        }
+        return null;
+    }
+
+    // ---- active state ------------------------------------------------------------------
+
+    public bool activeSelf => activeSelfFlag;
+    public bool activeInHierarchy
+    {
+        get
+        {
+            for (var o = this; o != null; o = o.parentObject)
+                if (!o.activeSelfFlag || o.destroyed) return false;
+            return true;
+        }
+    }
+
+    /// <summary>Deactivating disables the components below it and stops their sequences.</summary>
+    public void SetActive(bool value)
+    {
+        if (destroyed || activeSelfFlag == value) return;
+        var before = activeInHierarchy;
+        activeSelfFlag = value;
+        var after = activeInHierarchy;
+        if (before != after) world.HierarchyActiveChanged(this, after);
+    }
+
+    // ---- transform -----------------------------------------------------------------------
+
+    /// <summary>Rotation about z in world space, degrees.</summary>
+    public float rotation
+    {
+        get { float r = 0; for (var o = this; o != null; o = o.parentObject) r += o.localRotation; return r; }
+        set => localRotation = value - (parentObject?.rotation ?? 0f);
+    }
+
+    /// <summary>Product of the scales up the hierarchy.</summary>
+    public Vector3 lossyScale
+    {
+        get { var s = Vector3.One; for (var o = this; o != null; o = o.parentObject) s *= o.localScale; return s; }
+    }
+
+    /// <summary>World position.</summary>
+    public Vector3 position
+    {
+        get => parentObject == null ? localPosition : parentObject.TransformPoint(localPosition);
+        set => localPosition = parentObject == null ? value : parentObject.InverseTransformPoint(value);
+    }
+
+    /// <summary>A point of this object's local space in world space.</summary>
+    public Vector3 TransformPoint(Vector3 local)
+    {
+        var p = local;
+        for (var o = this; o != null; o = o.parentObject)
+            p = o.localPosition + Rotate(p * o.localScale, o.localRotation);
+        return p;
+    }
+
+    public Vector3 InverseTransformPoint(Vector3 worldPoint)
+    {
+        var p = parentObject == null ? worldPoint : parentObject.InverseTransformPoint(worldPoint);
+        p = Rotate(p - localPosition, -localRotation);
+        return new Vector3(Div(p.X, localScale.X), Div(p.Y, localScale.Y), Div(p.Z, localScale.Z));
+    }
+
+    static float Div(float a, float b) => b == 0 ? 0 : a / b;
+
+    static Vector3 Rotate(Vector3 v, float degrees)
+    {
+        if (degrees == 0) return v;
+        var rad = degrees * (MathF.PI / 180f);
+        var (s, c) = MathF.SinCos(rad);
+        return new Vector3(v.X * c - v.Y * s, v.X * s + v.Y * c, v.Z);
+    }
+
+    // ---- components ------------------------------------------------------------------------
+
+    public T AddComponent<T>() where T : Component, new()
+    {
+        var c = new T();
+        world.Attach(this, c);
+        return c;
+    }
+
+    /// <summary>Adds a component and sets its fields before its Awake runs.</summary>
+    public T AddComponent<T>(Action<T> preset) where T : Component, new()
+    {
+        var c = new T();
+        preset(c);
+        world.Attach(this, c);
+        return c;
+    }
+
+    /// <summary>The first living component of type T (class or interface), or null.</summary>
+    public T GetComponent<T>() where T : class
+    {
+        foreach (var c in components)
+            if (!c.destroyed && c is T t) return t;
+        return null;
+    }
+
+    public void GetComponents<T>(List<T> results) where T : class
+    {
+        foreach (var c in components)
+            if (!c.destroyed && c is T t) results.Add(t);
+    }
+
+    /// <summary>First T on this object or any descendant (inactive ones included when asked).</summary>
+    public T GetComponentInChildren<T>(bool includeInactive = false) where T : class
+    {
+        if (!includeInactive && !activeInHierarchy) return null;
+        var own = GetComponent<T>();
+        if (own != null) return own;
+        foreach (var c in children)
+        {
+            if (c.destroyed) continue;
+            var found = c.GetComponentInChildren<T>(includeInactive);
+            if (found != null) return found;
+        }
+        return null;
+    }
+
+    public void GetComponentsInChildren<T>(List<T> results, bool includeInactive = false) where T : class
+    {
+        if (destroyed || (!includeInactive && !activeInHierarchy)) return;
+        GetComponents(results);
+        foreach (var c in children) c.GetComponentsInChildren(results, includeInactive);
+    }
+
+    public static bool operator ==(SceneObject a, SceneObject b)
+    {
+        bool aNull = a is null || a.destroyed, bNull = b is null || b.destroyed;
+        if (aNull || bNull) return aNull && bNull;
+        return ReferenceEquals(a, b);
+    }
+
+    public static bool operator !=(SceneObject a, SceneObject b) => !(a == b);
+    public override bool Equals(object obj) => ReferenceEquals(this, obj);
+    public override int GetHashCode() => System.Runtime.CompilerServices.RuntimeHelpers.GetHashCode(this);
+    public override string ToString() => destroyed ? $"{name} (destroyed)" : name;
+}

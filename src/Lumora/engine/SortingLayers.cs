@@ -1,0 +1,18 @@
+namespace Lumora.Engine;
+
+/// <summary>Named draw layers, back to front. Unknown names draw with "Default".</summary>
+public static class SortingLayers
+{
+    static string[] names = { "Background", "Default", "Board", "Jewel", "Effect", "Foreground", "UI" };
+
+    public static IReadOnlyList<string> Names => names;
+
+    public static void Set(params string[] backToFront) => names = backToFront;
+
+    public static int IndexOf(string name)
+    {
+        var n = names;
+        for (int i = 0; i < n.Length; i++) if (n[i] == name) return i;
+        return Array.IndexOf(n, "Default") is var d && d >= 0 ? d : 0;
+    }
+}

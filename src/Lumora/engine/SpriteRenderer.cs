@@ -1,0 +1,13 @@
+namespace Lumora.Engine;
+
+/// <summary>Shows a picture at its object's transform, tinted, in a sorting layer and order.</summary>
+public sealed class SpriteRenderer : Component
+{
+    public Sprite sprite;
+    public Color color = Color.white;
+    public string sortingLayerName = "Default";
+    public int sortingOrder;
+    public bool flipX, flipY;
+    /// <summary>Draw size in world units; zero = the picture's own size.</summary>
+    public Vector2 size;
+}

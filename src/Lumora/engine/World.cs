@@ -1,0 +1,503 @@
+namespace Lumora.Engine;
+
+/// <summary>
+/// One running game: the scene graph, the clock, input, the random generator, the
+/// platform services and the frame loop. Tests and tools step it with a fixed clock;
+/// the desktop host steps it from real time.
+///
+/// A frame, in order: input is read and delivered; new components Start; Update;
+/// due sequences resume; LateUpdate; tweens and clips are sampled; the frame is drawn;
+/// end-of-frame waits resume; destroyed objects are removed; a requested scene loads.
+/// </summary>
+public sealed class World
+{
+    [ThreadStatic] static World current;
+
+    /// <summary>The world whose frame is running on this thread (or the last one created on it).</summary>
+    public static World Current => current;
+
+    public Time time { get; } = new();
+    public Input input { get; } = new();
+    public GameRandom random { get; }
+    public IClock clock { get; set; }
+    public PlatformServices services { get; }
+
+    /// <summary>Screen (window) size in pixels.</summary>
+    public int screenWidth { get; private set; } = 540;
+    public int screenHeight { get; private set; } = 960;
+
+    public Camera mainCamera { get; internal set; }
+
+    /// <summary>Called in the draw slot of every frame (the host renders here).</summary>
+    public Action<World> onDraw;
+
+    internal readonly List<SceneObject> roots = new();
+    internal readonly SequenceRunner sequences;
+    readonly List<Component> behaviours = new(512);
+    readonly List<Component> pendingStart = new(64);
+    readonly List<Animator2D> animators = new(128);
+    readonly List<(SceneObject obj, double due)> delayedDestroy = new();
+    readonly List<IInputModule> inputModules = new();
+    internal readonly List<Collider2D> colliders = new(128);
+    readonly Dictionary<string, Action<World>> scenes = new();
+    readonly List<Component> awakeQueue = new();
+    int constructionDepth;
+    bool inFrame, needsCompact;
+    string pendingScene;
+
+    public string activeSceneName { get; private set; } = "";
+
+    public World(IClock clock = null, int seed = 0, PlatformServices services = null)
+    {
+        this.clock = clock ?? new FixedClock();
+        random = new GameRandom(seed);
+        this.services = services ?? PlatformServices.Headless();
+        sequences = new SequenceRunner(this);
+        current = this;
+    }
+
+    public void SetScreenSize(int width, int height)
+    {
+        screenWidth = Math.Max(1, width);
+        screenHeight = Math.Max(1, height);
+    }
+
+    public int objectCount => roots.Count;
+    public IReadOnlyList<SceneObject> rootObjects => roots;
+    public int runningSequenceCount => sequences.Count;
+
+    // ---- objects -------------------------------------------------------------------
+
+    /// <summary>A new empty object under a parent (null = a root).</summary>
+    public SceneObject Create(string name, SceneObject parent = null, Vector3 localPosition = default)
+    {
+        var obj = new SceneObject(this, name) { localPosition = localPosition };
+        if (parent != null && !parent.destroyed) parent.SetParentInternal(obj);
+        else roots.Add(obj);
+        return obj;
+    }
+
+    /// <summary>Builds a template's tree under a parent; its components awake after the build.</summary>
+    public SceneObject Instantiate(Prefab prefab, SceneObject parent = null, Vector3 localPosition = default)
+    {
+        if (prefab == null) { Log.Error("Instantiate of a missing template"); return null; }
+        SceneObject obj;
+        BeginConstruction();
+        try
+        {
+            obj = prefab.build(this);
+            if (obj != null)
+            {
+                if (parent != null) obj.SetParent(parent);
+                obj.localPosition = localPosition;
+            }
+        }
+        finally { EndConstruction(); }
+        return obj;
+    }
+
+    /// <summary>First active object with this name anywhere in the scene, or null.</summary>
+    public SceneObject Find(string name)
+    {
+        foreach (var r in roots)
+        {
+            if (r.destroyed || !r.activeSelf) continue;
+            if (r.name == name) return r;
+            var found = FindActive(r, name);
+            if (found != null) return found;
+        }
+        return null;
+    }
+
+    static SceneObject FindActive(SceneObject o, string name)
+    {
+        foreach (var c in o.children)
+        {
+            if (c.destroyed || !c.activeSelf) continue;
+            if (c.name == name) return c;
+            var found = FindActive(c, name);
+            if (found != null) return found;
+        }
+        return null;
+    }
+
+    /// <summary>First living component of type T on an active object, or null.</summary>
+    public T FindObjectOfType<T>() where T : class
+    {
+        foreach (var c in behaviours)
+            if (!c.destroyed && c is T t && c.gameObject.activeInHierarchy) return t;
+        return null;
+    }
+
+    /// <summary>Keeps a root object (and its tree) alive across scene loads.</summary>
+    public void DontDestroyOnLoad(SceneObject obj)
+    {
+        if (obj == null) return;
+        obj.root.keepAlive = true;
+    }
+
+    public void Destroy(SceneObject obj, float delay = 0f)
+    {
+        if (obj == null) return;
+        if (delay > 0f) { delayedDestroy.Add((obj, time.timeExact + delay)); return; }
+        DestroyNow(obj);
+    }
+
+    public void Destroy(Component c)
+    {
+        if (c == null) return;
+        DestroyComponent(c, true);
+        needsCompact = true;
+    }
+
+    void DestroyNow(SceneObject obj)
+    {
+        if (obj.destroyed) return;
+        // Children first, like a tree coming down from the leaves.
+        for (int i = obj.children.Count - 1; i >= 0; i--) DestroyNow(obj.children[i]);
+        bool wasActive = obj.activeInHierarchy;
+        foreach (var c in obj.components) DestroyComponent(c, wasActive);
+        obj.destroyed = true;
+        if (obj.parent != null) obj.parent.children.Remove(obj); else roots.Remove(obj);
+        needsCompact = true;
+    }
+
+    void DestroyComponent(Component c, bool wasActive)
+    {
+        if (c.destroyed) return;
+        if (c.enabledCalled && wasActive) Call(c, Phase.OnDisable);
+        c.enabledCalled = false;
+        sequences.StopOwnedBy(c);
+        c.destroyed = true;
+        if (c.awoken) Call(c, Phase.OnDestroy);
+        if (c is Collider2D col) colliders.Remove(col);
+        if (c is Camera cam && mainCamera == cam) mainCamera = null;
+    }
+
+    // ---- components ----------------------------------------------------------------
+
+    internal void Attach(SceneObject obj, Component c)
+    {
+        if (obj.destroyed) throw new InvalidOperationException($"Cannot add a component to destroyed '{obj.name}'");
+        c.gameObject = obj;
+        obj.components.Add(c);
+        var type = c.GetType();
+        c.hasUpdate = Overrides(type, "Update");
+        c.hasLateUpdate = Overrides(type, "LateUpdate");
+        behaviours.Add(c);
+        pendingStart.Add(c);
+        if (c is Animator2D a) animators.Add(a);
+        if (c is Collider2D col) colliders.Add(col);
+        if (constructionDepth > 0) awakeQueue.Add(c);
+        else WakeUp(c);
+    }
+
+    static readonly Dictionary<(Type, string), bool> overrideCache = new();
+
+    static bool Overrides(Type type, string method)
+    {
+        lock (overrideCache)
+        {
+            if (overrideCache.TryGetValue((type, method), out var v)) return v;
+            var m = type.GetMethod(method, System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Public);
+            v = m != null && m.DeclaringType != typeof(Component);
+            overrideCache[(type, method)] = v;
+            return v;
+        }
+    }
+
+    void WakeUp(Component c)
+    {
+        if (c.destroyed || !c.gameObject.activeInHierarchy) return;
+        if (!c.awoken)
+        {
+            c.awoken = true;
+            Call(c, Phase.Awake);
+        }
+        if (!c.destroyed && c.enabled && !c.enabledCalled && c.gameObject.activeInHierarchy)
+        {
+            c.enabledCalled = true;
+            Call(c, Phase.OnEnable);
+        }
+    }
+
+    internal void RefreshEnabled(Component c)
+    {
+        if (c.destroyed || !c.gameObject.activeInHierarchy) return;
+        if (c.enabled) WakeUp(c);
+        else if (c.enabledCalled)
+        {
+            c.enabledCalled = false;
+            Call(c, Phase.OnDisable);
+        }
+    }
+
+    internal void HierarchyActiveChanged(SceneObject obj, bool nowActive)
+    {
+        if (constructionDepth > 0 && nowActive) { QueueTree(obj); return; }
+        ApplyActive(obj, nowActive);
+        if (!nowActive) sequences.StopInactive();
+    }
+
+    void QueueTree(SceneObject obj)
+    {
+        foreach (var c in obj.components) awakeQueue.Add(c);
+        foreach (var ch in obj.children) if (ch.activeSelf) QueueTree(ch);
+    }
+
+    void ApplyActive(SceneObject obj, bool nowActive)
+    {
+        foreach (var c in obj.components)
+        {
+            if (c.destroyed) continue;
+            if (nowActive) WakeUp(c);
+            else if (c.enabledCalled) { c.enabledCalled = false; Call(c, Phase.OnDisable); }
+        }
+        foreach (var ch in obj.children)
+            if (ch.activeSelf && !ch.destroyed) ApplyActive(ch, nowActive);
+    }
+
+    void BeginConstruction() => constructionDepth++;
+
+    void EndConstruction()
+    {
+        if (--constructionDepth > 0) return;
+        // Awake in creation order once presets are in place.
+        for (int i = 0; i < awakeQueue.Count; i++) WakeUp(awakeQueue[i]);
+        awakeQueue.Clear();
+    }
+
+    enum Phase { Awake, OnEnable, Start, Update, LateUpdate, OnDisable, OnDestroy }
+
+    static void Call(Component c, Phase phase)
+    {
+        try
+        {
+            switch (phase)
+            {
+                case Phase.Awake: c.Awake(); break;
+                case Phase.OnEnable: c.OnEnable(); break;
+                case Phase.Start: c.Start(); break;
+                case Phase.Update: c.Update(); break;
+                case Phase.LateUpdate: c.LateUpdate(); break;
+                case Phase.OnDisable: c.OnDisable(); break;
+                case Phase.OnDestroy: c.OnDestroy(); break;
+            }
+        }
+        catch (Exception e)
+        {
+            // One faulty component must not stop the frame loop.
+            Log.Error($"{c.GetType().Name}.{phase} on '{c.gameObject?.name}' failed", e);
+        }
+    }
+
+    // ---- input modules and animators ---------------------------------------------------
+
+    /// <summary>Adds something that handles pointer input in the input phase (the UI).</summary>
+    public void AddInputModule(IInputModule module) { if (!inputModules.Contains(module)) inputModules.Add(module); }
+
+    // ---- scenes ----------------------------------------------------------------------
+
+    public void RegisterScene(string name, Action<World> build) => scenes[name] = build;
+    public bool HasScene(string name) => scenes.ContainsKey(name);
+
+    /// <summary>Loads a scene by name at the end of the current frame (at once outside a frame).</summary>
+    public void LoadScene(string name)
+    {
+        if (name == null || !scenes.ContainsKey(name))
+        {
+            Log.Error($"Scene '{name}' couldn't be loaded: it is not registered");
+            return;
+        }
+        pendingScene = name;
+        if (!inFrame) SwapScene();
+    }
+
+    void SwapScene()
+    {
+        var name = pendingScene;
+        pendingScene = null;
+        for (int i = roots.Count - 1; i >= 0; i--)
+        {
+            var r = roots[i];
+            if (!r.keepAlive) DestroyNow(r);
+        }
+        for (int i = delayedDestroy.Count - 1; i >= 0; i--)
+            if (delayedDestroy[i].obj.destroyed) delayedDestroy.RemoveAt(i);
+        RemoveDestroyed();
+        activeSceneName = name;
+        BeginConstruction();
+        try { scenes[name](this); }
+        catch (Exception e) { Log.Error($"Scene '{name}' failed to build", e); }
+        finally { EndConstruction(); }
+    }
+
+    // ---- the frame -----------------------------------------------------------------------
+
+    /// <summary>Runs one frame with the clock's delta.</summary>
+    public void Step() => Step(clock.NextDelta());
+
+    public void Step(float unscaledDelta)
+    {
+        if (inFrame) throw new InvalidOperationException("A frame cannot be stepped from inside a frame");
+        inFrame = true;
+        current = this;
+        try
+        {
+            time.Advance(unscaledDelta);
+
+            input.BeginFrame();
+            for (int i = 0; i < inputModules.Count; i++) inputModules[i].Process(this);
+            DeliverPointer();
+
+            RunStarts();
+
+            int count = behaviours.Count;
+            for (int i = 0; i < count; i++)
+            {
+                var c = behaviours[i];
+                if (c.hasUpdate && c.started && c.enabledCalled && !c.destroyed) Call(c, Phase.Update);
+            }
+
+            sequences.ResumeDue();
+
+            count = behaviours.Count;
+            for (int i = 0; i < count; i++)
+            {
+                var c = behaviours[i];
+                if (c.hasLateUpdate && c.started && c.enabledCalled && !c.destroyed) Call(c, Phase.LateUpdate);
+            }
+
+            count = animators.Count;
+            for (int i = 0; i < count; i++)
+            {
+                var a = animators[i];
+                if (a.destroyed || !a.gameObject.activeInHierarchy) continue;
+                try { a.Animate(time.deltaTime, time.unscaledDeltaTime); }
+                catch (Exception e) { Log.Error($"{a.GetType().Name} on '{a.gameObject.name}' failed", e); }
+            }
+
+            onDraw?.Invoke(this);
+
+            sequences.ResumeEndOfFrame();
+
+            for (int i = delayedDestroy.Count - 1; i >= 0; i--)
+            {
+                var (obj, due) = delayedDestroy[i];
+                if (obj.destroyed) { delayedDestroy.RemoveAt(i); continue; }
+                if (time.timeExact + 1e-6 >= due) { delayedDestroy.RemoveAt(i); DestroyNow(obj); }
+            }
+            RemoveDestroyed();
+            sequences.Compact();
+
+            if (pendingScene != null) SwapScene();
+        }
+        finally { inFrame = false; }
+    }
+
+    void RunStarts()
+    {
+        // Components created during a Start get theirs in the same pass, like the engines we follow.
+        for (int i = 0; i < pendingStart.Count; i++)
+        {
+            var c = pendingStart[i];
+            if (c.destroyed) continue;
+            if (!c.enabledCalled) continue;
+            c.started = true;
+            Call(c, Phase.Start);
+        }
+        int w = 0;
+        for (int r = 0; r < pendingStart.Count; r++)
+        {
+            var c = pendingStart[r];
+            if (!c.destroyed && !c.started) pendingStart[w++] = c;
+        }
+        if (w < pendingStart.Count) pendingStart.RemoveRange(w, pendingStart.Count - w);
+    }
+
+    void RemoveDestroyed()
+    {
+        if (!needsCompact) return;
+        needsCompact = false;
+        behaviours.RemoveAll(static c => c.destroyed);
+        animators.RemoveAll(static a => a.destroyed);
+        foreach (var r in roots) r.components.RemoveAll(static c => c.destroyed);
+        RemoveDeadComponents(roots);
+    }
+
+    static void RemoveDeadComponents(List<SceneObject> list)
+    {
+        foreach (var o in list)
+        {
+            o.components.RemoveAll(static c => c.destroyed);
+            RemoveDeadComponents(o.children);
+        }
+    }
+
+    // ---- pointer -----------------------------------------------------------------------
+
+    SceneObject pressedObject;
+    readonly List<IPointerHandler> handlerScratch = new(4);
+
+    void DeliverPointer()
+    {
+        if (input.pointerConsumed) return;
+        if (input.GetMouseButtonDown(0))
+        {
+            pressedObject = null;
+            var cam = mainCamera;
+            if (cam != null)
+            {
+                var p = cam.ScreenToWorldPoint(input.mousePosition);
+                var hit = OverlapPoint(new Vector2(p.X, p.Y));
+                if (hit != null)
+                {
+                    pressedObject = hit.gameObject;
+                    Notify(pressedObject, down: true);
+                }
+            }
+        }
+        if (input.GetMouseButtonUp(0) && pressedObject != null)
+        {
+            var obj = pressedObject;
+            pressedObject = null;
+            if (obj != null) Notify(obj, down: false);
+        }
+    }
+
+    void Notify(SceneObject obj, bool down)
+    {
+        handlerScratch.Clear();
+        obj.GetComponents(handlerScratch);
+        foreach (var h in handlerScratch)
+        {
+            if (h is Component c && !c.isActiveAndEnabled) continue;
+            try { if (down) h.OnPointerDown(); else h.OnPointerUp(); }
+            catch (Exception e) { Log.Error($"Pointer handler on '{obj.name}' failed", e); }
+        }
+        handlerScratch.Clear();
+    }
+
+    /// <summary>
+    /// The enabled 2D hit area containing a world point; when several do, the one nearest
+    /// the viewer (smallest z, then the higher sorting layer and order, then the newest).
+    /// </summary>
+    public Collider2D OverlapPoint(Vector2 worldPoint)
+    {
+        Collider2D best = null;
+        float bestZ = 0; long bestSort = 0;
+        for (int i = colliders.Count - 1; i >= 0; i--)
+        {
+            var c = colliders[i];
+            if (c.destroyed || !c.enabled || !c.gameObject.activeInHierarchy) continue;
+            if (!c.OverlapPoint(worldPoint)) continue;
+            var z = c.gameObject.position.Z;
+            var sort = c.SortKey();
+            if (best == null || z < bestZ || (z == bestZ && sort > bestSort))
+            {
+                best = c; bestZ = z; bestSort = sort;
+            }
+        }
+        return best;
+    }
+}

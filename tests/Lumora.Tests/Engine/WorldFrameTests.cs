@@ -1,0 +1,264 @@
+namespace Lumora.Tests.Engine;
+
+public class WorldFrameTests
+{
+    sealed class Recorder : Component
+    {
+        public List<string> log;
+        public string id = "";
+        void Add(string s) => log.Add(id + s);
+        protected internal override void Awake() => Add("Awake");
+        protected internal override void OnEnable() => Add("OnEnable");
+        protected internal override void Start() => Add("Start");
+        protected internal override void Update() => Add("Update");
+        protected internal override void LateUpdate() => Add("LateUpdate");
+        protected internal override void OnDisable() => Add("OnDisable");
+        protected internal override void OnDestroy() => Add("OnDestroy");
+    }
+
+    sealed class Host : Component { }
+
+    [Fact]
+    public void Lifecycle_runs_in_order_over_an_objects_life()
+    {
+        var world = new World();
+        var log = new List<string>();
+        var obj = world.Create("a");
+        obj.AddComponent<Recorder>(r => r.log = log);
+        world.Step();
+        world.Step();
+        obj.SetActive(false);
+        world.Step();
+        obj.SetActive(true);
+        world.Destroy(obj);
+
+        Assert.Equal(new[]
+        {
+            "Awake", "OnEnable",                 // on creation
+            "Start", "Update", "LateUpdate",     // frame 1
+            "Update", "LateUpdate",              // frame 2
+            "OnDisable",                         // deactivated: nothing in frame 3
+            "OnEnable",
+            "OnDisable", "OnDestroy",
+        }, log);
+        Assert.True(obj == null);
+    }
+
+    [Fact]
+    public void Template_presets_are_in_place_before_awake()
+    {
+        var world = new World();
+        var log = new List<string>();
+        var prefab = new Prefab("pair", w =>
+        {
+            var root = w.Create("root");
+            root.AddComponent<Recorder>().id = "root.";
+            var child = w.Create("child", root);
+            var r = child.AddComponent<Recorder>();
+            r.id = "child.";
+            root.GetComponent<Recorder>().log = log;
+            r.log = log;
+            return root;
+        });
+        var made = world.Instantiate(prefab, null, new Vector3(1, 2, 0));
+        Assert.Equal(new[] { "root.Awake", "root.OnEnable", "child.Awake", "child.OnEnable" }, log);
+        Assert.Equal(new Vector3(1, 2, 0), made.position);
+        Assert.Equal("child", made.GetChild(0).name);
+    }
+
+    static IEnumerator<Wait> WaitThenMark(float seconds, List<int> marks, World w)
+    {
+        yield return Wait.Seconds(seconds);
+        marks.Add(w.time.frameCount);
+    }
+
+    [Theory]
+    [InlineData(0.2f, 12)]
+    [InlineData(0.5f, 30)]
+    [InlineData(1f / 60f, 1)]
+    public void Seconds_wait_resumes_on_the_exact_frame_at_60_fps(float seconds, int frames)
+    {
+        var world = new World(new FixedClock(1f / 60f));
+        var host = world.Create("h").AddComponent<Host>();
+        var marks = new List<int>();
+        host.StartCoroutine(WaitThenMark(seconds, marks, world));
+        for (int i = 0; i < frames + 5; i++) world.Step();
+        Assert.Equal(new[] { frames }, marks);
+    }
+
+    [Fact]
+    public void Time_scale_zero_freezes_scaled_waits_but_not_real_ones()
+    {
+        var world = new World(new FixedClock(1f / 60f));
+        var host = world.Create("h").AddComponent<Host>();
+        var scaled = new List<int>();
+        var real = new List<int>();
+        host.StartCoroutine(WaitThenMark(0.2f, scaled, world));
+        host.StartCoroutine(RealWait(real, world));
+        world.time.timeScale = 0f;
+        for (int i = 0; i < 600; i++) world.Step();
+        Assert.Empty(scaled);
+        Assert.Equal(new[] { 12 }, real);
+        world.time.timeScale = 1f;
+        for (int i = 0; i < 12; i++) world.Step();
+        Assert.Equal(new[] { 612 }, scaled);
+
+        static IEnumerator<Wait> RealWait(List<int> marks, World w)
+        {
+            yield return Wait.RealSeconds(0.2f);
+            marks.Add(w.time.frameCount);
+        }
+    }
+
+    sealed class OrderProbe : Component
+    {
+        public List<string> log;
+        protected internal override void LateUpdate() => log.Add("LateUpdate");
+    }
+
+    [Fact]
+    public void Next_frame_resumes_after_update_and_end_of_frame_after_drawing()
+    {
+        var world = new World();
+        var log = new List<string>();
+        var host = world.Create("h").AddComponent<OrderProbe>(p => p.log = log);
+        world.onDraw = _ => log.Add("draw");
+        host.StartCoroutine(Seq("next", Wait.NextFrame));
+        host.StartCoroutine(Seq("eof", Wait.EndOfFrame));
+        world.Step();
+        world.Step();
+        // Started between frames: "next frame" resumes in frame 1's sequence phase, before
+        // LateUpdate; "end of frame" after frame 1 is drawn.
+        Assert.Equal(new[] { "next", "LateUpdate", "draw", "eof", "LateUpdate", "draw" }, log);
+
+        IEnumerator<Wait> Seq(string label, Wait wait)
+        {
+            yield return wait;
+            log.Add(label);
+        }
+    }
+
+    [Fact]
+    public void Sequence_stops_with_its_owner_and_disposes_its_iterator()
+    {
+        var world = new World();
+        var obj = world.Create("h");
+        var host = obj.AddComponent<Host>();
+        var log = new List<string>();
+        var seq = host.StartCoroutine(Forever());
+        world.Step();
+        world.Step();
+        world.Destroy(obj);
+        world.Step();
+        Assert.Equal(Sequence.State.Cancelled, seq.state);
+        Assert.Equal(new[] { "tick", "tick", "tick", "finally" }, log);
+
+        IEnumerator<Wait> Forever()
+        {
+            try { while (true) { log.Add("tick"); yield return Wait.NextFrame; } }
+            finally { log.Add("finally"); }
+        }
+    }
+
+    [Fact]
+    public void A_throwing_sequence_is_logged_and_ended_without_stopping_the_frame()
+    {
+        var world = new World();
+        var host = world.Create("h").AddComponent<Host>();
+        var errors = new List<string>();
+        using var _ = Log.Attach((level, msg) => { if (level == Log.Level.Error) errors.Add(msg); });
+        var bad = host.StartCoroutine(Boom());
+        int after = 0;
+        host.StartCoroutine(Count());
+        world.Step();
+        world.Step();
+        Assert.Equal(Sequence.State.Error, bad.state);
+        Assert.IsType<InvalidOperationException>(bad.error);
+        Assert.Single(errors);
+        Assert.Equal(2, after);
+
+        static IEnumerator<Wait> Boom()
+        {
+            yield return Wait.NextFrame;
+            throw new InvalidOperationException("bad");
+        }
+        IEnumerator<Wait> Count() { while (true) { yield return Wait.NextFrame; after++; } }
+    }
+
+    [Fact]
+    public void Nested_routine_runs_inside_its_parent_and_stops_with_it()
+    {
+        var world = new World();
+        var host = world.Create("h").AddComponent<Host>();
+        var log = new List<string>();
+        host.StartCoroutine(Parent());
+        for (int i = 0; i < 5; i++) world.Step();
+        Assert.Equal(new[] { "parent", "child 1", "child 2", "back in parent" }, log);
+
+        IEnumerator<Wait> Parent()
+        {
+            log.Add("parent");
+            yield return Wait.For(Child());
+            log.Add("back in parent");
+        }
+        IEnumerator<Wait> Child()
+        {
+            yield return Wait.NextFrame;
+            log.Add("child 1");
+            yield return Wait.NextFrame;
+            log.Add("child 2");
+        }
+    }
+
+    sealed class Service : Component
+    {
+        public static Service slot;
+        protected internal override void Awake()
+        {
+            if (slot != null && slot != this) { Destroy(gameObject); return; }
+            slot = this;
+            world.DontDestroyOnLoad(gameObject);
+        }
+    }
+
+    [Fact]
+    public void Scenes_swap_at_the_end_of_the_frame_and_keep_alive_objects_survive_once()
+    {
+        Service.slot = null;
+        var world = new World();
+        world.RegisterScene("A", w => { w.Create("service").AddComponent<Service>(); w.Create("a-only"); });
+        world.RegisterScene("B", w => { w.Create("service").AddComponent<Service>(); w.Create("b-only"); });
+        world.LoadScene("A");
+        var first = Service.slot;
+        var loader = world.Create("loader").AddComponent<Host>();
+        loader.StartCoroutine(LoadB());
+        world.Step();
+        // Asked for during the frame: still scene A until the frame ends.
+        Assert.Equal("B", world.activeSceneName);
+        Assert.Null(world.Find("a-only"));
+        Assert.NotNull(world.Find("b-only"));
+        Assert.Same(first, Service.slot);
+        Assert.Equal(1, world.rootObjects.Count(o => o.name == "service"));
+
+        using var _ = Log.Attach((_, _) => { });
+        world.LoadScene("Nowhere");
+        Assert.Equal("B", world.activeSceneName);
+
+        IEnumerator<Wait> LoadB()
+        {
+            world.LoadScene("B");
+            Assert.Equal("A", world.activeSceneName);
+            yield break;
+        }
+    }
+
+    [Fact]
+    public void A_frame_cannot_be_stepped_from_inside_a_frame()
+    {
+        var world = new World();
+        Exception caught = null;
+        world.onDraw = w => { try { w.Step(); } catch (Exception e) { caught = e; } };
+        world.Step();
+        Assert.IsType<InvalidOperationException>(caught);
+    }
+}
