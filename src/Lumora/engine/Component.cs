@@ -46,6 +46,9 @@ public abstract class Component
     protected internal virtual void LateUpdate() { }
     protected internal virtual void OnDisable() { }
     protected internal virtual void OnDestroy() { }
+    /// <summary>The app lost (true) or regained (false) the player's attention.</summary>
+    protected internal virtual void OnApplicationPause(bool paused) { }
+    protected internal virtual void OnApplicationQuit() { }
 
     // Overridden flags let the world skip components with an empty Update / LateUpdate.
     internal bool hasUpdate, hasLateUpdate;

@@ -291,6 +291,31 @@ public sealed class World
         }
     }
 
+    // ---- app lifecycle ---------------------------------------------------------------
+
+    public bool hasFocus { get; private set; } = true;
+
+    /// <summary>The host reports focus changes; every living component hears OnApplicationPause.</summary>
+    public void ReportFocus(bool focused)
+    {
+        if (hasFocus == focused) return;
+        hasFocus = focused;
+        Broadcast(c => c.OnApplicationPause(!focused));
+    }
+
+    /// <summary>The host is closing the app.</summary>
+    public void ReportQuit() => Broadcast(c => c.OnApplicationQuit());
+
+    void Broadcast(Action<Component> call)
+    {
+        foreach (var c in behaviours.ToArray())
+        {
+            if (c.destroyed || !c.awoken) continue;
+            try { call(c); }
+            catch (Exception e) { Log.Error($"{c.GetType().Name} on '{c.gameObject?.name}' failed in an app event", e); }
+        }
+    }
+
     // ---- input modules and animators ---------------------------------------------------
 
     /// <summary>Adds something that handles pointer input in the input phase (the UI).</summary>

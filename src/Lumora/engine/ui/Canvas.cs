@@ -1,0 +1,22 @@
+namespace Lumora.Engine;
+
+/// <summary>
+/// Root of a screen-space user interface. Its children with a <see cref="UIRect"/> are
+/// laid out in reference units (<see cref="referenceResolution"/>), scaled to the screen
+/// so the reference height fills it. Canvases draw above the world, lowest order first.
+/// </summary>
+public sealed class Canvas : Component
+{
+    public Vector2 referenceResolution = new(540, 960);
+    public int sortingOrder;
+
+    /// <summary>Screen pixels per reference unit.</summary>
+    public float scaleFactor => Math.Min(world.screenWidth / referenceResolution.X, world.screenHeight / referenceResolution.Y);
+
+    /// <summary>The canvas area in reference units, origin at the bottom left.</summary>
+    public UIRect.Rect rect => new(0, 0, world.screenWidth / scaleFactor, world.screenHeight / scaleFactor);
+
+    /// <summary>A screen pixel point (origin bottom left) in canvas units.</summary>
+    public Vector2 ScreenToCanvas(Vector2 screen) => screen / scaleFactor;
+    public Vector2 CanvasToScreen(Vector2 canvas) => canvas * scaleFactor;
+}

@@ -1,0 +1,99 @@
+namespace Lumora.Engine;
+
+/// <summary>
+/// Placement of a UI element inside its parent's rectangle: anchors (fractions of the
+/// parent), a pivot (fraction of itself), an anchored position and a size delta, in
+/// canvas reference units. The object's local scale scales it about its pivot.
+/// </summary>
+public sealed class UIRect : Component
+{
+    public readonly record struct Rect(float x, float y, float width, float height)
+    {
+        public float xMax => x + width;
+        public float yMax => y + height;
+        public Vector2 center => new(x + width * 0.5f, y + height * 0.5f);
+        public bool Contains(Vector2 p) => p.X >= x && p.X <= xMax && p.Y >= y && p.Y <= yMax;
+    }
+
+    public Vector2 anchorMin = new(0.5f, 0.5f);
+    public Vector2 anchorMax = new(0.5f, 0.5f);
+    public Vector2 pivot = new(0.5f, 0.5f);
+    public Vector2 anchoredPosition;
+    public Vector2 sizeDelta = new(100, 100);
+
+    /// <summary>Stretches to fill the parent, with an inset on every side.</summary>
+    public UIRect Fill(float inset = 0)
+    {
+        anchorMin = Vector2.Zero; anchorMax = Vector2.One; pivot = new(0.5f, 0.5f);
+        anchoredPosition = Vector2.Zero; sizeDelta = new(-2 * inset, -2 * inset);
+        return this;
+    }
+
+    /// <summary>Anchored at one point of the parent (0..1 each way) with a fixed size.</summary>
+    public UIRect At(float anchorX, float anchorY, float x, float y, float width, float height)
+    {
+        anchorMin = anchorMax = new(anchorX, anchorY);
+        anchoredPosition = new(x, y);
+        sizeDelta = new(width, height);
+        return this;
+    }
+
+    /// <summary>The canvas this element belongs to, or null.</summary>
+    public Canvas canvas
+    {
+        get
+        {
+            for (var o = gameObject; o != null; o = o.parent)
+            {
+                var c = o.GetComponent<Canvas>();
+                if (c != null) return c;
+            }
+            return null;
+        }
+    }
+
+    /// <summary>The unscaled rectangle in canvas units.</summary>
+    public Rect rect
+    {
+        get
+        {
+            var parentRect = ParentRect();
+            float ax0 = parentRect.x + parentRect.width * anchorMin.X, ay0 = parentRect.y + parentRect.height * anchorMin.Y;
+            float ax1 = parentRect.x + parentRect.width * anchorMax.X, ay1 = parentRect.y + parentRect.height * anchorMax.Y;
+            float w = ax1 - ax0 + sizeDelta.X, h = ay1 - ay0 + sizeDelta.Y;
+            float px = ax0 + (ax1 - ax0) * pivot.X + anchoredPosition.X;
+            float py = ay0 + (ay1 - ay0) * pivot.Y + anchoredPosition.Y;
+            return new Rect(px - w * pivot.X, py - h * pivot.Y, w, h);
+        }
+    }
+
+    /// <summary>The rectangle as drawn: own and ancestors' scales applied about their pivots.</summary>
+    public Rect worldRect
+    {
+        get
+        {
+            var r = rect;
+            for (var o = gameObject; o != null; o = o.parent)
+            {
+                var ui = o.GetComponent<UIRect>();
+                if (ui == null) break;
+                var s = o.localScale;
+                if (s.X == 1f && s.Y == 1f) continue;
+                var own = ui.rect;
+                var pivotPoint = new Vector2(own.x + own.width * ui.pivot.X, own.y + own.height * ui.pivot.Y);
+                r = new Rect(pivotPoint.X + (r.x - pivotPoint.X) * s.X, pivotPoint.Y + (r.y - pivotPoint.Y) * s.Y, r.width * s.X, r.height * s.Y);
+            }
+            return r;
+        }
+    }
+
+    Rect ParentRect()
+    {
+        var p = gameObject.parent;
+        if (p == null) return new Rect(0, 0, 0, 0);
+        var pr = p.GetComponent<UIRect>();
+        if (pr != null) return pr.rect;
+        var c = p.GetComponent<Canvas>();
+        return c != null ? c.rect : new Rect(0, 0, 0, 0);
+    }
+}
