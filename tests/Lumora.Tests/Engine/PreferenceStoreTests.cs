@@ -39,9 +39,10 @@ public sealed class PreferenceStoreTests : IDisposable
             case "garbage": return Encoding.UTF8.GetBytes("{\"a\":{\"int\":1}} not ours at all");
             case "truncated": return v1[..(v1.Length / 2)];
             case "edited":
-                // Same length, value changed by hand: only the checksum notices.
-                var text = Encoding.UTF8.GetString(v1).Replace("\"int\":1", "\"int\":7");
-                return Encoding.UTF8.GetBytes(text);
+                // Value changed by hand in place: only the checksum notices.
+                var edited = v1.ToArray();
+                edited[Array.IndexOf(edited, (byte)'1', 20)] = (byte)'7';
+                return edited;
             default: throw new ArgumentException(kind);
         }
     }
