@@ -11,6 +11,7 @@ public sealed class PlatformServices
     public TextResources resources;
     public IEventAnalytics analytics;
     public IProgressionAnalytics progression;
+    public IPreferenceStore prefs;
 
     public static PlatformServices Headless(string dataRoot = null)
     {
@@ -22,6 +23,7 @@ public sealed class PlatformServices
             resources = new TextResources(dataRoot),
             analytics = rec,
             progression = rec,
+            prefs = new MemoryPreferenceStore(),
         };
     }
 }
