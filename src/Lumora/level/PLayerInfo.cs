@@ -1,0 +1,46 @@
+using System.Globalization;
+
+namespace Lumora.Level;
+
+/// <summary>
+/// The shared level state: which level (or classic step) the play scene plays, in which
+/// mode, and the running score. MODE and MapPlayer are set before the play scene loads
+/// and survive scene changes; the play scene's instance sits in <see cref="Info"/>.
+/// </summary>
+public sealed class PLayerInfo : Component
+{
+    public const string KEY_CLASSIC_HISCORE = ProgressPrefs.CLASSIC_HISCORE;
+
+    public static PLayerInfo Info;
+
+    /// <summary>The record being played: one of DataLoader.MyData in arcade, a loose one in classic.
+    /// Starts as classic step 1 so a play scene opened directly still has a record.</summary>
+    public static Player MapPlayer = new(1);
+
+    /// <summary>1 = arcade (a map level); any other value is classic.</summary>
+    public static byte MODE;
+
+    /// <summary>Background index of the level being played.</summary>
+    public static int BACKGROUND;
+
+    public static bool IsArcade => MODE == 1;
+
+    /// <summary>Running score of the current play.</summary>
+    public int Score;
+
+    /// <summary>Shows the level number in the play scene.</summary>
+    public Text textlv;
+
+    protected internal override void Awake()
+    {
+        Info = this;
+        BACKGROUND = MapPlayer.Background;
+    }
+
+    protected internal override void Start()
+    {
+        Score = 0;
+        // The score panel (EffectSpawner: SetLevel, SetBest, SetScore) is told here once it exists.
+        if (textlv != null) textlv.text = MapPlayer.m_iLevel.ToString(CultureInfo.InvariantCulture);
+    }
+}
