@@ -90,7 +90,7 @@ public sealed class SoundBank
         return AudioClip.All;
     }
 
-    static Pcm Synthesize(AudioClip clip)
+    internal static Pcm Synthesize(AudioClip clip)
     {
         if (!synths.TryGetValue(clip.name, out var synth))
         {
