@@ -82,7 +82,9 @@ public sealed class SoundBank
     }
 
     Lazy<Pcm> Entry(AudioClip clip) =>
-        clips.GetOrAdd(clip.name, _ => new Lazy<Pcm>(() => Synthesize(clip), LazyThreadSafetyMode.ExecutionAndPublication));
+        clips.TryGetValue(clip.name, out var entry)
+            ? entry // the common case allocates nothing
+            : clips.GetOrAdd(clip.name, _ => new Lazy<Pcm>(() => Synthesize(clip), LazyThreadSafetyMode.ExecutionAndPublication));
 
     static IEnumerable<AudioClip> DeclaredClips()
     {
