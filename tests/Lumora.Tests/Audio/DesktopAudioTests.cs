@@ -1,4 +1,3 @@
-using System.Runtime.InteropServices;
 using Lumora.Desktop.Audio;
 using Lumora.Scenes;
 using Microsoft.Xna.Framework.Audio;
@@ -16,8 +15,10 @@ public sealed class DesktopAudioTests(SoundBankFixture fixture)
     [Fact]
     public void Without_a_device_the_session_is_silent_and_says_so_once()
     {
+        // Only this thread's lines: tests of other subsystems may be logging meanwhile.
         var lines = new List<string>();
-        using (Log.Attach((level, message) => { lock (lines) lines.Add($"{level}: {message}"); }))
+        int thread = Environment.CurrentManagedThreadId;
+        using (Log.Attach((level, message) => { if (Environment.CurrentManagedThreadId == thread) lines.Add($"{level}: {message}"); }))
         {
             var audio = NoDevice();
             var effects = audio.CreateSource();
@@ -35,8 +36,7 @@ public sealed class DesktopAudioTests(SoundBankFixture fixture)
             Assert.True(audio.Silent);
         }
 
-        var audioLines = lines.Where(l => l.Contains("Audio")).ToList();
-        var line = Assert.Single(audioLines);
+        var line = Assert.Single(lines);
         Assert.StartsWith("Warning", line);
         Assert.Contains("NoAudioHardwareException", line);
     }
@@ -100,15 +100,14 @@ public sealed class DesktopAudioTests(SoundBankFixture fixture)
     }
 
     /// <summary>
-    /// The real MonoGame path, on OpenAL's null output where there is no sound card (Linux):
+    /// The real MonoGame path, on OpenAL's null output on Linux (see <see cref="NullAudioOutput"/>):
     /// voices are created, mixed and stopped exactly as on a machine with speakers.
     /// </summary>
     [Fact]
     public void Device_source_keeps_playing_when_muted_and_caps_its_one_shots()
     {
-        if (OperatingSystem.IsLinux()) setenv("ALSOFT_DRIVERS", "null", 1);
         using var audio = new DesktopAudio(fixture.Bank);
-        if (!OperatingSystem.IsLinux() && audio.Silent) return; // no device and no null output to fall back on
+        if (!NullAudioOutput.Active && audio.Silent) return; // elsewhere, a machine without a device has nothing to test
         Assert.False(audio.Silent);
 
         var music = audio.CreateSource();
@@ -138,7 +137,4 @@ public sealed class DesktopAudioTests(SoundBankFixture fixture)
         music.Stop();
         Assert.False(music.isPlaying);
     }
-
-    [DllImport("libc")]
-    static extern int setenv(string name, string value, int overwrite);
 }

@@ -35,10 +35,10 @@ public sealed class SoundBankTests
     }
 
     [Fact]
-    public void Clip_declared_after_start_up_is_synthesized_on_first_use()
+    public async Task Clip_declared_after_start_up_is_synthesized_on_first_use()
     {
         var bank = new SoundBank(Array.Empty<AudioClip>());
-        bank.Completion.Wait();
+        await bank.Completion;
         Assert.Empty(bank.Names);
 
         var pcm = bank.Get(Sounds.Gun);
@@ -48,12 +48,12 @@ public sealed class SoundBankTests
     }
 
     [Fact]
-    public void Music_is_ready_once_the_bank_completes_and_a_get_before_that_waits()
+    public async Task Music_is_ready_once_the_bank_completes_and_a_get_before_that_waits()
     {
         var bank = new SoundBank(new[] { Sounds.Click, Sounds.HomeMusic });
         // Asked for at once: waits for the background synthesis rather than returning a half-made loop.
         var early = bank.Get(Sounds.HomeMusic);
-        bank.Completion.Wait();
+        await bank.Completion;
 
         Assert.Same(early, bank.Get(Sounds.HomeMusic));
         Assert.Equal(2, early.Channels);
