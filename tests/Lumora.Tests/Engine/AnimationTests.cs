@@ -86,6 +86,25 @@ public class AnimationTests
     }
 
     [Fact]
+    public void With_a_delta_that_rounds_down_events_and_tweens_still_land_once_on_their_frame()
+    {
+        // 1/50 s as a float is a hair under 0.02, so 25 steps fall just short of 0.5 s.
+        var world = new World(new FixedClock(1f / 50f));
+        var obj = world.Create("obj");
+        var log = new List<int>();
+        var anim = obj.AddComponent<Animation>();
+        anim.AddClip(new AnimationClip("c")
+            .Curve("", ClipProperty.ScaleX, new AnimationCurve((0f, 1f), (1f, 2f)))
+            .Event(0.5f, _ => log.Add(world.time.frameCount)));
+        anim.Play("c");
+        int landed = 0;
+        obj.MoveTo("Moveto", new Vector3(1, 0, 0), 0.5f, onComplete: () => landed = world.time.frameCount);
+        for (int i = 0; i < 60; i++) world.Step();
+        Assert.Equal(new[] { 25 }, log);
+        Assert.Equal(25, landed);
+    }
+
+    [Fact]
     public void A_clip_named_to_play_automatically_starts_on_Start_and_unknown_clips_fail()
     {
         var world = NewWorld();

@@ -147,7 +147,7 @@ public class UiInputTests
         Assert.Equal(Math.Sign(dy), Math.Sign(pulled));
         Assert.True(Math.Abs(pulled) < Math.Abs(dy) - Math.Abs(rest));     // rubber band
         ui.Release(270, 300 + Math.Sign(dy) * 20 + dy);
-        ui.Step(60);
+        ui.Step(60);             // at rest within a second
         Assert.Equal(rest, ui.content.anchoredPosition.Y);
         Assert.Equal(Vector2.Zero, ui.scroll.velocity);
         Assert.Equal(normalizedY, ui.scroll.normalizedPosition.Y);

@@ -166,7 +166,8 @@ public class WorldFrameTests
         var world = new World();
         var host = world.Create("h").AddComponent<Host>();
         var errors = new List<string>();
-        using var _ = Log.Attach((level, msg) => { if (level == Log.Level.Error) errors.Add(msg); });
+        // Other test classes run alongside and log errors of their own; count only this routine's.
+        using var _ = Log.Attach((level, msg) => { if (level == Log.Level.Error && msg.Contains(nameof(Boom))) errors.Add(msg); });
         var bad = host.StartCoroutine(Boom());
         int after = 0;
         host.StartCoroutine(Count());
