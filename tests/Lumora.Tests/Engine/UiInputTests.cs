@@ -73,6 +73,7 @@ public class UiInputTests
     [InlineData("plain", 150, 0, 0, 0)]      // released off the button
     [InlineData("item", 0, 5, 1, 0)]         // a few pixels of jitter is still a tap
     [InlineData("item", 0, 60, 0, 48)]       // a drag: the list follows from where the drag began (12 px in), no click
+    [InlineData("item", 30, 60, 0, 48)]      // a slanted drag scrolls the vertical list only
     public void A_button_clicks_when_released_over_it_unless_the_press_became_a_scroll(string which, float dx, float dy, int clicks, float scrolled)
     {
         var ui = new Ui();
@@ -82,7 +83,7 @@ public class UiInputTests
         Assert.True(button.isPressed);
         Assert.Equal(Vector3.One * 0.95f, button.transform.localScale);
         for (int i = 1; i <= 5; i++) ui.MoveTo(at.X + dx * i / 5, at.Y + dy * i / 5);
-        Assert.Equal(scrolled, ui.content.anchoredPosition.Y);
+        Assert.Equal(new Vector2(0, scrolled), ui.content.anchoredPosition);
         ui.Release(at.X + dx, at.Y + dy);
 
         Assert.Equal(clicks, which == "plain" ? ui.plainClicks : ui.itemClicks);

@@ -127,6 +127,9 @@ public sealed class ScrollRect : Component
     {
         if (!dragging || !Measure(out var r, out var view)) return;
         var wanted = contentStart + (canvasPoint - pointerStart);
+        var current = ContentPosition;
+        if (!horizontal) wanted.X = current.X;
+        if (!vertical) wanted.Y = current.Y;
         // Past an end the content follows the finger less and less (rubber band).
         var pos = r.Clamp(wanted);
         if (wanted.X != pos.X) pos.X += RubberDelta(wanted.X - pos.X, view.width);
