@@ -2,8 +2,9 @@ namespace Lumora.Engine;
 
 /// <summary>
 /// The primary pointer and the back key, as seen by one frame. The host queues raw
-/// events; each frame takes at most one press and one release from the queue, so a
-/// press and release arriving between two frames are seen on consecutive frames.
+/// events; each frame takes at most one press or release from the queue (and the moves
+/// before it), so a press and release arriving between two frames are seen on
+/// consecutive frames, each at its own position.
 /// Positions are screen pixels with the origin at the bottom left and y growing up.
 /// </summary>
 public sealed class Input
@@ -40,6 +41,8 @@ public sealed class Input
             switch (kind)
             {
                 case EventKind.Move:
+                    // Moves after this frame's press or release wait, so the press is seen where it happened.
+                    if (pressedNow || releasedNow) return;
                     mousePosition = pos;
                     break;
                 case EventKind.Down:
@@ -47,7 +50,7 @@ public sealed class Input
                     mousePosition = pos; pressedNow = true; down = true;
                     break;
                 case EventKind.Up:
-                    if (releasedNow) return;
+                    if (releasedNow || pressedNow) return;
                     if (!down) break;
                     mousePosition = pos; releasedNow = true; down = false;
                     break;
