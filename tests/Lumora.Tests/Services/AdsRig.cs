@@ -47,13 +47,14 @@ sealed class AdsRig : IDisposable
 
     public bool Logged(string line) { lock (log) return log.Contains(line); }
 
-    /// <summary>Presses and releases at the centre of a UI element, in one frame.</summary>
+    /// <summary>Presses and releases at the centre of a UI element: the press frame, then the release frame.</summary>
     public void Tap(SceneObject element)
     {
         var canvas = element.GetComponent<UIRect>().canvas;
         var p = canvas.CanvasToScreen(element.GetComponent<UIRect>().worldRect.center);
         world.input.QueuePress(p);
         world.input.QueueRelease(p);
+        world.Step();
         world.Step();
     }
 
