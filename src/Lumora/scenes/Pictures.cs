@@ -24,7 +24,7 @@ namespace Lumora.Scenes;
 /// picture is exactly one world unit. User-interface pictures and backgrounds use 100 pixels
 /// per unit and are sized for the 540×960 reference canvas.
 /// </summary>
-public static class Pictures
+public static partial class Pictures
 {
     /// <summary>Pixels of one board cell in the atlas; also the board pictures' pixels per unit.</summary>
     public const int CellPx = 128;
