@@ -31,12 +31,21 @@ generate.SetAction(parse =>
     return 0;
 });
 
-var levelsOption = new Option<string>("--levels") { Description = "Levels to check, e.g. 1-500 (default: all)" };
+var levelsOption = new Option<LevelRange>("--levels")
+{
+    Description = "Levels to check, e.g. 1-500 (default: all)",
+    DefaultValueFactory = _ => LevelRange.All,
+    CustomParser = result =>
+    {
+        try { return LevelRange.Parse(result.Tokens.Count > 0 ? result.Tokens[0].Value : null); }
+        catch (FormatException e) { result.AddError(e.Message); return LevelRange.All; }
+    },
+};
 var dirOption = new Option<string>("--dir") { Description = "Folder of the level files (default: src/Lumora/data/Maps)" };
 var validate = new Command("validate", "Check level files against the level rules") { levelsOption, dirOption };
 validate.SetAction(parse =>
 {
-    var range = LevelRange.Parse(parse.GetValue(levelsOption));
+    var range = parse.GetValue(levelsOption);
     string dir = parse.GetValue(dirOption) ?? RepoPaths.Maps;
     int valid = 0, invalid = 0;
     foreach (int level in range.Levels)
