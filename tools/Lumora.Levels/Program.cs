@@ -87,7 +87,8 @@ report.SetAction(parse =>
     string all = Path.Combine(outDir, "difficulty.png"), first = Path.Combine(outDir, "difficulty-1-100.png");
     ReportChart.Save(all, scores, results);
     ReportChart.Save(first, scores.Where(s => s.level <= 100).ToList(), results, 1600, 700);
-    Console.WriteLine($"{scores.Count} levels charted: {Path.GetFullPath(all)}, {Path.GetFullPath(first)}"
+    PositionChart.Save(Path.Combine(outDir, "map-positions.png"), Lumora.Level.MapPositionTable.Get);
+    Console.WriteLine($"{scores.Count} levels charted in {Path.GetFullPath(outDir)}: difficulty.png, difficulty-1-100.png, map-positions.png"
         + (results != null ? $" with bot results from {resultsPath}" : " (no bot results yet)"));
     return 0;
 });
