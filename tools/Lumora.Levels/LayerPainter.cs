@@ -2,7 +2,7 @@ namespace Lumora.Levels;
 
 /// <summary>
 /// Lays a plan onto a shape: picks the layered cells by the plan's pattern, spreads the
-/// layers (deeper where the pattern is strongest), then puts obstacles on layered cells,
+/// layers (deeper where the pattern is strongest, towers on deep levels), then puts obstacles on layered cells,
 /// one at a time, keeping each only if every layered cell stays clearable and the dealt
 /// board keeps enough open cells to offer moves.
 /// </summary>
@@ -36,6 +36,18 @@ public static class LayerPainter
         var type = new int[W, H];
         foreach (var c in chosen) type[c.x, c.y] = 2;
         int extra = plan.Layers - chosen.Count;
+        // Deep levels stack up to half their extra layers on a few towers at the pattern's heart.
+        if (plan.Theme == "deep")
+        {
+            int towerBudget = extra / 2;
+            foreach (var c in chosen.Take(Math.Max(1, chosen.Count / 5)))
+            {
+                int add = Math.Min(towerBudget, plan.MaxType - type[c.x, c.y]);
+                type[c.x, c.y] += add;
+                towerBudget -= add;
+                extra -= add;
+            }
+        }
         for (int round = 0; extra > 0 && round < 8; round++)
             foreach (var c in chosen)
             {

@@ -49,7 +49,7 @@ public sealed record LevelPlan(string Theme, string Pattern, int Layered, int La
         int layered = Math.Clamp((int)Math.Round(layers / depth), 3, cells);
         int needEffects = locks + ice + overlays;
         if (layered < needEffects) layered = Math.Min(cells, needEffects);
-        int maxType = Math.Clamp(2 + (int)Math.Ceiling(target / (theme == "deep" ? 14 : 22)), 2, 9);
+        int maxType = Math.Clamp(2 + (int)Math.Ceiling(target / (theme == "deep" ? 12 : 22)), 2, 9);
         layers = Math.Clamp(layers, layered, layered * (maxType - 1));
         return new LevelPlan(theme, pattern, layered, layers, maxType, locks, ice, overlays);
     }
