@@ -11,6 +11,9 @@ public sealed class PlatformServices
     public TextResources resources;
     public IEventAnalytics analytics;
     public IProgressionAnalytics progression;
+    public IPreferenceStore prefs;
+    /// <summary>How the player started the game (level to open, classic mode).</summary>
+    public LaunchOptions launch = LaunchOptions.Default;
 
     public static PlatformServices Headless(string dataRoot = null)
     {
@@ -22,6 +25,7 @@ public sealed class PlatformServices
             resources = new TextResources(dataRoot),
             analytics = rec,
             progression = rec,
+            prefs = new MemoryPreferenceStore(),
         };
     }
 }
