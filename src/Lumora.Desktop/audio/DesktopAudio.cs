@@ -1,0 +1,82 @@
+using System.Diagnostics;
+using Microsoft.Xna.Framework.Audio;
+
+namespace Lumora.Desktop.Audio;
+
+/// <summary>
+/// The desktop audio service: MonoGame sound effects built from the <see cref="SoundBank"/>'s PCM.
+/// The output device is probed once; without one the whole session runs silent (one log
+/// line), and sources still keep their playing state as if heard.
+/// </summary>
+public sealed class DesktopAudio : IAudioService, IDisposable
+{
+    readonly SoundBank bank;
+    readonly Func<double> clock;
+    readonly Dictionary<string, SoundEffect> effects = new();
+
+    /// <summary>Probes the machine's audio device.</summary>
+    public DesktopAudio(SoundBank bank) : this(bank, ProbeDevice, StopwatchClock()) { }
+
+    /// <param name="probe">Throws when there is no usable output.</param>
+    /// <param name="clock">Seconds, for the playing state of sources that are not heard.</param>
+    internal DesktopAudio(SoundBank bank, Action probe, Func<double> clock)
+    {
+        this.bank = bank;
+        this.clock = clock;
+        try
+        {
+            probe();
+        }
+        catch (Exception e)
+        {
+            Silent = true;
+            Log.Warn($"Audio: no output device ({e.GetType().Name}: {e.Message}); the game runs without sound");
+        }
+    }
+
+    /// <summary>True when there is no output device and nothing is ever heard.</summary>
+    public bool Silent { get; }
+
+    public IAudioSource CreateSource() => new DesktopAudioSource(this);
+
+    internal double Now => clock();
+
+    internal Pcm Pcm(AudioClip clip) => bank.Get(clip);
+
+    /// <summary>The clip's sound effect, built on first use; null when silent or when building it failed (logged once).</summary>
+    internal SoundEffect Effect(AudioClip clip)
+    {
+        if (Silent || clip == null) return null;
+        if (effects.TryGetValue(clip.name, out var fx)) return fx;
+        try
+        {
+            var p = bank.Get(clip);
+            fx = new SoundEffect(p.ToBytes(), p.SampleRate, p.Channels == 2 ? AudioChannels.Stereo : AudioChannels.Mono);
+        }
+        catch (Exception e)
+        {
+            Log.Error($"Audio: cannot load clip '{clip.name}'; it plays silence", e);
+            fx = null;
+        }
+        effects[clip.name] = fx;
+        return fx;
+    }
+
+    public void Dispose()
+    {
+        foreach (var fx in effects.Values) fx?.Dispose();
+        effects.Clear();
+    }
+
+    // The first SoundEffect opens the device; with none, MonoGame throws NoAudioHardwareException.
+    static void ProbeDevice()
+    {
+        using var fx = new SoundEffect(new byte[441 * 2], 44100, AudioChannels.Mono);
+    }
+
+    static Func<double> StopwatchClock()
+    {
+        var watch = Stopwatch.StartNew();
+        return () => watch.Elapsed.TotalSeconds;
+    }
+}

@@ -1,0 +1,118 @@
+using Microsoft.Xna.Framework.Audio;
+
+namespace Lumora.Desktop.Audio;
+
+/// <summary>
+/// One source of <see cref="DesktopAudio"/>: a current clip on its own voice (the music) plus
+/// overlapping one-shots. Mute turns the level to zero but keeps everything running, so an
+/// unmuted loop carries on where it would have been. Without a voice (silent session) the
+/// playing state follows the clip's length on the service clock.
+/// </summary>
+internal sealed class DesktopAudioSource(DesktopAudio audio) : IAudioSource
+{
+    // Enough for a cascade of crashes; OpenAL has a few dozen sources in all.
+    const int MaxOneShots = 16;
+
+    readonly List<(SoundEffectInstance voice, float scale)> oneShots = new();
+    AudioClip current;
+    SoundEffectInstance voice;
+    bool started;
+    double startedAt;
+    bool looping, muted;
+    float level = 1f;
+
+    public AudioClip clip
+    {
+        get => current;
+        set
+        {
+            if (value == current) return;
+            Stop();
+            voice?.Dispose();
+            voice = null;
+            current = value;
+        }
+    }
+
+    public bool loop
+    {
+        get => looping;
+        set
+        {
+            looping = value;
+            if (voice != null) voice.IsLooped = value;
+        }
+    }
+
+    public bool mute
+    {
+        get => muted;
+        set { muted = value; ApplyLevels(); }
+    }
+
+    public float volume
+    {
+        get => level;
+        set { level = Math.Clamp(value, 0f, 1f); ApplyLevels(); }
+    }
+
+    public bool isPlaying
+    {
+        get
+        {
+            if (voice != null) return voice.State == SoundState.Playing;
+            return started && current != null && (looping || audio.Now - startedAt < audio.Pcm(current).Duration);
+        }
+    }
+
+    public void Play()
+    {
+        if (current == null) return;
+        var fx = audio.Effect(current);
+        if (fx != null)
+        {
+            voice ??= fx.CreateInstance();
+            voice.Stop();
+            voice.IsLooped = looping;
+            voice.Volume = Level(1f);
+            voice.Play();
+        }
+        started = true;
+        startedAt = audio.Now;
+    }
+
+    public void Stop()
+    {
+        voice?.Stop();
+        started = false;
+    }
+
+    public void PlayOneShot(AudioClip c, float volumeScale = 1f)
+    {
+        var fx = audio.Effect(c);
+        if (fx == null) return;
+        oneShots.RemoveAll(o =>
+        {
+            if (o.voice.State != SoundState.Stopped) return false;
+            o.voice.Dispose();
+            return true;
+        });
+        if (oneShots.Count >= MaxOneShots)
+        {
+            oneShots[0].voice.Dispose();
+            oneShots.RemoveAt(0);
+        }
+        var v = fx.CreateInstance();
+        v.Volume = Level(volumeScale);
+        v.Play();
+        oneShots.Add((v, volumeScale));
+    }
+
+    float Level(float scale) => muted ? 0f : Math.Clamp(level * scale, 0f, 1f);
+
+    void ApplyLevels()
+    {
+        if (voice != null) voice.Volume = Level(1f);
+        foreach (var (v, scale) in oneShots) v.Volume = Level(scale);
+    }
+}
