@@ -231,6 +231,7 @@ public sealed class Renderer : IDisposable
         bool clips = false;
         Image image = null;
         Text text = null;
+        Scrollbar bar = null;
         for (int i = 0; i < scratch.Count; i++)
         {
             switch (scratch[i])
@@ -250,12 +251,15 @@ public sealed class Renderer : IDisposable
                 case Text t when t.enabled && text == null:
                     text = t;
                     break;
+                case Scrollbar sb when sb.enabled:
+                    bar = sb;
+                    break;
             }
         }
         scratch.Clear();
         if (alpha <= 0.001f) return;
 
-        var ui = (image != null || text != null || clips) ? o.GetComponent<UIRect>() : null;
+        var ui = (image != null || text != null || clips || bar != null) ? o.GetComponent<UIRect>() : null;
         var previousClip = clip;
         if (ui != null)
         {
@@ -269,6 +273,7 @@ public sealed class Renderer : IDisposable
                 batch.SetClip(clip);
             }
             if (image != null && image.color.a > 0f) DrawImage(image, ui, wr, alpha);
+            if (bar != null && bar.size < 1f) DrawHandle(bar, image, alpha);
             if (text != null && text.color.a > 0f && !string.IsNullOrEmpty(text.text)) DrawText(text, ui, wr, alpha);
         }
 
@@ -344,6 +349,26 @@ public sealed class Renderer : IDisposable
     }
 
     /// <summary>
+    /// A scroll bar's handle: the bar's own picture (its image draws the track) in a light
+    /// tint over the part of the track the view shows.
+    /// </summary>
+    void DrawHandle(Scrollbar bar, Image track, float alpha)
+    {
+        var hr = bar.handleRect;
+        var (x0, y0, x1, y1) = PixelRect(hr);
+        if (x1 - x0 <= 0 || y1 - y0 <= 0) return;
+        var color = Premultiply(new Color(1, 1, 1, 0.45f), alpha);
+        var s = track?.sprite;
+        if (s != null && atlas.TryGet(s, out var r))
+        {
+            var f = new Frame(new XnaVector2(x0, y1), new XnaVector2(1, 0), new XnaVector2(0, -1));
+            if (track.type == Image.ImageType.Sliced) DrawSliced(atlas.texture, f, x1 - x0, y1 - y0, r, s, track.sliceBorder, color);
+            else Part(atlas.texture, f, 0, 0, x1 - x0, y1 - y0, r, 0, 0, 1, 1, color);
+        }
+        else batch.Rect(atlas.white, x0, y0, x1, y1, 0, 0, 1, 1, color);
+    }
+
+    /// <summary>
     /// Draws the part [fx0, fx1] × [fy0, fy1] (fractions of the picture, y up) at frame
     /// pixels [x0, x1] × [y0, y1] (y up from the element's bottom).
     /// </summary>
@@ -360,9 +385,11 @@ public sealed class Renderer : IDisposable
     {
         // The border is in picture pixels; on the canvas a picture pixel is 100 / ppu units.
         float bPic = Math.Min(border, Math.Min(r.width, r.height) * 0.5f);
-        float bx = bPic * (100f / s.pixelsPerUnit) * canvasScale, by = bx;
-        if (bx * 2 > w) bx = w * 0.5f;
-        if (by * 2 > h) by = h * 0.5f;
+        float b = bPic * (100f / s.pixelsPerUnit) * canvasScale;
+        // A rect too small for its borders shrinks them evenly, so round caps stay round.
+        if (b * 2 > w) b = w * 0.5f;
+        if (b * 2 > h) b = h * 0.5f;
+        float bx = b, by = b;
         float fxb = bPic / r.width, fyb = bPic / r.height;
         Span<float> xs = stackalloc float[] { 0, bx, w - bx, w };
         Span<float> ys = stackalloc float[] { 0, by, h - by, h };
