@@ -2,10 +2,20 @@ namespace Lumora.Engine;
 
 /// <summary>
 /// Base of everything the world samples after LateUpdate: tweens, clips, track
-/// animations, particles. Sampled while its object is active, with the frame's scaled
-/// and unscaled deltas.
+/// animations, particles. Sampled while it is enabled on an active object, with the
+/// frame's scaled and unscaled deltas.
+///
+/// Shared timing rule: something started during frame N is first advanced in frame N+1,
+/// whatever the order of animators, so a 0.5 s tween started in frame N lands exactly on
+/// frame N+30 at 60 fps (like a 0.5 s wait started in the same frame).
 /// </summary>
 public abstract class Animator2D : Component
 {
+    /// <summary>
+    /// Seconds of float rounding forgiven when an elapsed time is compared with a duration,
+    /// so 30 steps of 1/60 s count as half a second. Far below one frame.
+    /// </summary>
+    public const double TimeSlack = 1e-6;
+
     internal protected abstract void Animate(float deltaTime, float unscaledDeltaTime);
 }

@@ -40,6 +40,8 @@ public sealed class Input
             switch (kind)
             {
                 case EventKind.Move:
+                    // Moves after this frame's press or release wait, so the press is seen where it happened.
+                    if (pressedNow || releasedNow) return;
                     mousePosition = pos;
                     break;
                 case EventKind.Down:
@@ -47,7 +49,7 @@ public sealed class Input
                     mousePosition = pos; pressedNow = true; down = true;
                     break;
                 case EventKind.Up:
-                    if (releasedNow) return;
+                    if (releasedNow || pressedNow) return;
                     if (!down) break;
                     mousePosition = pos; releasedNow = true; down = false;
                     break;

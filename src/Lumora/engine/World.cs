@@ -321,6 +321,11 @@ public sealed class World
     /// <summary>Adds something that handles pointer input in the input phase (the UI).</summary>
     public void AddInputModule(IInputModule module) { if (!inputModules.Contains(module)) inputModules.Add(module); }
 
+    UiInputModule ui;
+
+    /// <summary>The world's one UI input module; canvases register with it when enabled.</summary>
+    public UiInputModule uiInput => ui ??= new UiInputModule();
+
     // ---- scenes ----------------------------------------------------------------------
 
     public void RegisterScene(string name, Action<World> build) => scenes[name] = build;
@@ -397,7 +402,7 @@ public sealed class World
             for (int i = 0; i < count; i++)
             {
                 var a = animators[i];
-                if (a.destroyed || !a.gameObject.activeInHierarchy) continue;
+                if (a.destroyed || !a.enabled || !a.gameObject.activeInHierarchy) continue;
                 try { a.Animate(time.deltaTime, time.unscaledDeltaTime); }
                 catch (Exception e) { Log.Error($"{a.GetType().Name} on '{a.gameObject.name}' failed", e); }
             }

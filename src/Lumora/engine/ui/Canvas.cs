@@ -3,7 +3,9 @@ namespace Lumora.Engine;
 /// <summary>
 /// Root of a screen-space user interface. Its children with a <see cref="UIRect"/> are
 /// laid out in reference units (<see cref="referenceResolution"/>), scaled to the screen
-/// so the reference height fills it. Canvases draw above the world, lowest order first.
+/// so the reference height fills it. Canvases draw above the world, lowest order first
+/// (equal orders: the one enabled first). An enabled canvas takes taps through the
+/// world's <see cref="UiInputModule"/>.
 /// </summary>
 public sealed class Canvas : Component
 {
@@ -19,4 +21,13 @@ public sealed class Canvas : Component
     /// <summary>A screen pixel point (origin bottom left) in canvas units.</summary>
     public Vector2 ScreenToCanvas(Vector2 screen) => screen / scaleFactor;
     public Vector2 CanvasToScreen(Vector2 canvas) => canvas * scaleFactor;
+
+    protected internal override void OnEnable()
+    {
+        var module = world.uiInput;
+        module.Register(this);
+        world.AddInputModule(module);
+    }
+
+    protected internal override void OnDisable() => world.uiInput.Unregister(this);
 }

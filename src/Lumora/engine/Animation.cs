@@ -1,0 +1,63 @@
+namespace Lumora.Engine;
+
+/// <summary>
+/// Plays named clips on its object, one at a time. Play restarts a clip from 0; a clip
+/// that does not loop stops on its last pose; events fire once per pass. Runs on scaled
+/// time unless <see cref="unscaled"/>, times <see cref="speed"/>.
+/// </summary>
+public sealed class Animation : Animator2D
+{
+    readonly Dictionary<string, AnimationClip> clips = new();
+    ClipPlayer player;
+    string currentName;
+
+    /// <summary>Clip name played on Start, or null.</summary>
+    public string playAutomatically;
+    public float speed = 1f;
+    public bool unscaled;
+
+    /// <summary>Adds (or replaces) a clip under its name.</summary>
+    public void AddClip(AnimationClip clip)
+    {
+        if (clip == null) throw new ArgumentNullException(nameof(clip));
+        clips[clip.name] = clip;
+    }
+
+    public AnimationClip GetClip(string clipName) => clipName != null && clips.TryGetValue(clipName, out var c) ? c : null;
+
+    /// <summary>Plays a clip from its start; false (and logged) when there is no such clip.</summary>
+    public bool Play(string clipName)
+    {
+        var clip = GetClip(clipName);
+        if (clip == null)
+        {
+            Log.Error($"Animation on '{gameObject.name}' has no clip '{clipName}'");
+            return false;
+        }
+        player ??= new ClipPlayer(gameObject);
+        currentName = clipName;
+        player.Play(clip, clip.loop, world.time.frameCount);
+        return true;
+    }
+
+    public bool IsPlaying(string clipName) => isPlaying && currentName == clipName;
+
+    public bool isPlaying => player != null && player.playing;
+
+    /// <summary>Name of the clip playing now, or null.</summary>
+    public string playingClip => isPlaying ? currentName : null;
+
+    /// <summary>Stops where it is; the pose stays.</summary>
+    public void Stop() => player?.Stop();
+
+    protected internal override void Start()
+    {
+        if (playAutomatically != null) Play(playAutomatically);
+    }
+
+    protected internal override void Animate(float deltaTime, float unscaledDeltaTime)
+    {
+        if (player == null || !player.playing) return;
+        player.Advance((double)(unscaled ? unscaledDeltaTime : deltaTime) * speed, world.time.frameCount);
+    }
+}

@@ -1,0 +1,204 @@
+namespace Lumora.Engine;
+
+/// <summary>
+/// Pointer input for the canvases, run in the input phase before world objects get the
+/// pointer. A press is hit-tested from the top canvas (highest sorting order; equal
+/// orders: the one enabled last) down, and within a canvas from the last drawn element
+/// back: elements whose <see cref="UIRect"/> contains the point and that have an enabled
+/// <see cref="Image"/> with raycastTarget, an enabled <see cref="Button"/>, or a
+/// <see cref="CanvasGroup"/> that blocks raycasts. A group with blocksRaycasts off hides its
+/// whole subtree from taps; a non-interactable group keeps taps but its buttons ignore them.
+///
+/// The nearest <see cref="Button"/> up from the hit element is pressed; released over it, it
+/// clicks. The nearest <see cref="ScrollRect"/> gets the drag once the pointer moves more
+/// than <see cref="dragThreshold"/> pixels, which cancels the button. While the UI holds a
+/// press (from the press to its release) it sets <see cref="Input.pointerConsumed"/>, so
+/// world objects get neither. Raw Input button states stay as they are.
+/// </summary>
+public sealed class UiInputModule : IInputModule
+{
+    /// <summary>Screen pixels a press may wander before it becomes a drag.</summary>
+    public float dragThreshold = 10f;
+
+    readonly List<Canvas> canvases = new(4);   // in enable order
+    readonly List<Canvas> ordered = new(4);
+
+    bool owning, dragging;
+    Vector2 pressPosition;
+    Canvas pressCanvas;
+    Button pressedButton;
+    ScrollRect scroll;
+
+    /// <summary>True from a press the UI took until its release.</summary>
+    public bool pointerHeld => owning;
+
+    internal void Register(Canvas canvas) { if (!canvases.Contains(canvas)) canvases.Add(canvas); }
+    internal void Unregister(Canvas canvas) => canvases.Remove(canvas);
+
+    /// <summary>Enabled canvases back to front, the order the host draws them in.</summary>
+    public void GetCanvasesInDrawOrder(List<Canvas> result)
+    {
+        result.Clear();
+        foreach (var c in canvases)
+        {
+            // Stable insertion: equal orders keep their enable order.
+            int i = result.Count;
+            while (i > 0 && result[i - 1].sortingOrder > c.sortingOrder) i--;
+            result.Insert(i, c);
+        }
+    }
+
+    public void Process(World world)
+    {
+        var input = world.input;
+        if (input.GetMouseButtonDown(0))
+        {
+            if (owning) Cancel();
+            Press(input.mousePosition);
+        }
+        if (!owning) return;
+        input.pointerConsumed = true;
+        if (input.GetMouseButtonUp(0)) Release(input.mousePosition);
+        else Move(input.mousePosition);
+    }
+
+    /// <summary>The topmost UI element under a screen point that takes taps, or null.</summary>
+    public SceneObject Raycast(Vector2 screen) => Raycast(screen, out _);
+
+    public SceneObject Raycast(Vector2 screen, out Canvas canvas)
+    {
+        GetCanvasesInDrawOrder(ordered);
+        for (int i = ordered.Count - 1; i >= 0; i--)
+        {
+            var c = ordered[i];
+            if (!c.isActiveAndEnabled) continue;
+            var hit = HitTree(c.gameObject, c.ScreenToCanvas(screen));
+            if (hit != null) { canvas = c; ordered.Clear(); return hit; }
+        }
+        ordered.Clear();
+        canvas = null;
+        return null;
+    }
+
+    // Children draw over their parent and later siblings over earlier ones, so search back to front.
+    static SceneObject HitTree(SceneObject obj, Vector2 point)
+    {
+        if (obj.destroyed || !obj.activeSelf) return null;
+        var group = obj.GetComponent<CanvasGroup>();
+        bool groupOn = group != null && group.enabled;
+        if (groupOn && !group.blocksRaycasts) return null;
+        var children = obj.children;
+        for (int i = children.Count - 1; i >= 0; i--)
+        {
+            var hit = HitTree(children[i], point);
+            if (hit != null) return hit;
+        }
+        var ui = obj.GetComponent<UIRect>();
+        if (ui == null || !TakesTaps(obj, groupOn)) return null;
+        return ui.worldRect.Contains(point) ? obj : null;
+    }
+
+    static bool TakesTaps(SceneObject obj, bool blockingGroup)
+    {
+        if (blockingGroup) return true;
+        var image = obj.GetComponent<Image>();
+        if (image != null && image.enabled && image.raycastTarget) return true;
+        var button = obj.GetComponent<Button>();
+        return button != null && button.enabled;
+    }
+
+    /// <summary>The button a hit element belongs to, when it can be pressed now.</summary>
+    static Button FindButton(SceneObject hit)
+    {
+        for (var o = hit; o != null; o = o.parent)
+        {
+            var b = o.GetComponent<Button>();
+            if (b == null || !b.enabled) continue;
+            return b.interactable && GroupsInteractable(o) ? b : null;
+        }
+        return null;
+    }
+
+    static bool GroupsInteractable(SceneObject obj)
+    {
+        for (var o = obj; o != null; o = o.parent)
+        {
+            var g = o.GetComponent<CanvasGroup>();
+            if (g != null && g.enabled && !g.interactable) return false;
+        }
+        return true;
+    }
+
+    static ScrollRect FindScroll(SceneObject hit)
+    {
+        for (var o = hit; o != null; o = o.parent)
+        {
+            var s = o.GetComponent<ScrollRect>();
+            if (s != null && s.enabled) return s;
+        }
+        return null;
+    }
+
+    void Press(Vector2 screen)
+    {
+        var hit = Raycast(screen, out var canvas);
+        if (hit == null) return;
+        owning = true;
+        dragging = false;
+        pressPosition = screen;
+        pressCanvas = canvas;
+        pressedButton = FindButton(hit);
+        pressedButton?.Press();
+        scroll = FindScroll(hit);
+        scroll?.PointerDown();
+    }
+
+    void Move(Vector2 screen)
+    {
+        if (scroll == null || pressCanvas == null) return;
+        if (!dragging)
+        {
+            if (Vector2.DistanceSquared(screen, pressPosition) <= dragThreshold * dragThreshold) return;
+            dragging = true;
+            if (pressedButton != null) pressedButton.Release();
+            pressedButton = null;
+            scroll.BeginDrag(pressCanvas.ScreenToCanvas(screen));
+        }
+        scroll.Drag(pressCanvas.ScreenToCanvas(screen));
+    }
+
+    void Release(Vector2 screen)
+    {
+        if (dragging)
+        {
+            if (scroll != null && pressCanvas != null)
+            {
+                scroll.Drag(pressCanvas.ScreenToCanvas(screen));
+                scroll.EndDrag();
+            }
+        }
+        else if (pressedButton != null)
+        {
+            var button = pressedButton;
+            button.Release();
+            var hit = Raycast(screen);
+            if (hit != null && FindButton(hit) == button) button.Click();
+        }
+        Reset();
+    }
+
+    void Cancel()
+    {
+        if (pressedButton != null) pressedButton.Release();
+        if (dragging && scroll != null) scroll.EndDrag();
+        Reset();
+    }
+
+    void Reset()
+    {
+        owning = dragging = false;
+        pressCanvas = null;
+        pressedButton = null;
+        scroll = null;
+    }
+}
