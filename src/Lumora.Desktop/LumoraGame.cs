@@ -29,12 +29,13 @@ public sealed class LumoraGame : Game
     AtlasTexture atlas;
     Renderer renderer;
     XnaRectangle viewport;
-    KeyboardState lastKeys;
-    bool lastLeft, pointerDown, resizing;
+    readonly HashSet<Keys> heldKeys = new();
+    SdlPointerWatch pointerWatch;
+    bool lastLeft, pointerDown, resizing, toggleFullScreen;
     System.Numerics.Vector2 lastPointer = new(float.NaN, float.NaN);
     Point windowedSize = new(DesignWidth, DesignHeight);
     string pendingScreenshot;
-    long allocatedAtRest, allocationStart;
+    long allocatedAtRest;
     int measuredFrames;
 
     /// <summary>0 when the run went as asked; set when a requested screenshot failed.</summary>
@@ -70,9 +71,17 @@ public sealed class LumoraGame : Game
     {
         base.Initialize();
         Window.ClientSizeChanged += OnClientSizeChanged;
-        Activated += (_, _) => world.ReportFocus(true);
+        Window.KeyDown += OnKeyDown;
+        Window.KeyUp += OnKeyUp;
+        pointerWatch = SdlPointerWatch.TryStart();
+        Activated += (_, _) =>
+        {
+            Log.Info("window: focused");
+            world.ReportFocus(true);
+        };
         Deactivated += (_, _) =>
         {
+            Log.Info("window: lost focus");
             world.ReportFocus(false);
             prefs.Flush();
         };
@@ -95,6 +104,7 @@ public sealed class LumoraGame : Game
 
     protected override void UnloadContent()
     {
+        pointerWatch?.Dispose();
         renderer?.Dispose();
         atlas?.Dispose();
         fonts.Dispose();
@@ -124,8 +134,11 @@ public sealed class LumoraGame : Game
 
     void MeasureAllocations(long before)
     {
-        // The last quarter of a scripted run counts as rest: the scene is built and warm.
-        if (frameLimit is not int limit || world.time.frameCount <= limit - Math.Max(1, limit / 4)) return;
+        // The last quarter of a scripted run counts as rest (the scene is built and warm),
+        // all but its final frame, which takes the screenshot.
+        if (frameLimit is not int limit) return;
+        int frame = world.time.frameCount;
+        if (frame <= limit - Math.Max(1, limit / 4) || frame >= limit) return;
         allocatedAtRest += GC.GetAllocatedBytesForCurrentThread() - before;
         measuredFrames++;
     }
@@ -160,7 +173,7 @@ public sealed class LumoraGame : Game
         try
         {
             Screenshot.Save(GraphicsDevice, path);
-            Log.Info($"screenshot saved: {Path.GetFullPath(path)}");
+            Log.Info($"screenshot saved: {Path.GetFullPath(path)} (frame {world.time.frameCount})");
         }
         catch (Exception e)
         {
@@ -227,53 +240,74 @@ public sealed class LumoraGame : Game
         return new XnaRectangle(0, (height - h) / 2, width, h);
     }
 
-    // ---- input -------------------------------------------------------------------------
+    // ---- input ------------------------------------------------------------------------
+
+    // Keys come as window events, so a tap shorter than a frame still counts.
+    void OnKeyDown(object sender, InputKeyEventArgs e)
+    {
+        if (!heldKeys.Add(e.Key)) return; // auto-repeat
+        if (!IsActive) return;
+        switch (e.Key)
+        {
+            case Keys.Escape: world.input.QueueBack(); break;
+            case Keys.F11: toggleFullScreen = true; break;
+            case Keys.Enter when heldKeys.Contains(Keys.LeftAlt) || heldKeys.Contains(Keys.RightAlt): toggleFullScreen = true; break;
+            case Keys.F12: pendingScreenshot = Path.Combine(screenshotFolder, $"screenshot-{DateTime.Now:yyyyMMdd-HHmmss-fff}.png"); break;
+        }
+    }
+
+    void OnKeyUp(object sender, InputKeyEventArgs e) => heldKeys.Remove(e.Key);
 
     void ReadKeyboard()
     {
-        var keys = Keyboard.GetState();
-        if (IsActive)
-        {
-            bool alt = keys.IsKeyDown(Keys.LeftAlt) || keys.IsKeyDown(Keys.RightAlt);
-            if (Pressed(keys, Keys.Escape)) world.input.QueueBack();
-            if (Pressed(keys, Keys.F11) || (alt && Pressed(keys, Keys.Enter))) ToggleFullScreen();
-            if (Pressed(keys, Keys.F12))
-                pendingScreenshot = Path.Combine(screenshotFolder, $"screenshot-{DateTime.Now:yyyyMMdd-HHmmss-fff}.png");
-        }
-        lastKeys = keys;
+        if (!toggleFullScreen) return;
+        toggleFullScreen = false;
+        ToggleFullScreen();
     }
-
-    bool Pressed(KeyboardState keys, Keys key) => keys.IsKeyDown(key) && !lastKeys.IsKeyDown(key);
 
     void ReadMouse()
     {
+        if (pointerWatch != null)
+        {
+            while (pointerWatch.TryTake(out var e))
+                Pointer(e.kind, e.x, e.y);
+            return;
+        }
+        // Polling: what the mouse does between two frames is seen as where it is now.
         var m = Mouse.GetState();
         bool left = m.LeftButton == ButtonState.Pressed;
-        // Screen pixels of the letterboxed view, origin bottom left, y up.
-        var p = new System.Numerics.Vector2(m.X - viewport.X, viewport.Height - (m.Y - viewport.Y));
+        Pointer(SdlPointerWatch.Kind.Move, m.X, m.Y);
+        if (left != lastLeft) Pointer(left ? SdlPointerWatch.Kind.Down : SdlPointerWatch.Kind.Up, m.X, m.Y);
+        lastLeft = left;
+    }
 
+    /// <summary>One mouse event in window pixels, passed on in the view's screen pixels (origin bottom left, y up).</summary>
+    void Pointer(SdlPointerWatch.Kind kind, int x, int y)
+    {
+        var p = new System.Numerics.Vector2(x - viewport.X, viewport.Height - (y - viewport.Y));
         if (!IsActive)
         {
             // An inactive window still hears the mouse; let go of a held press and ignore the rest.
             if (pointerDown) { world.input.QueueRelease(lastPointer); pointerDown = false; }
-            lastLeft = left;
             return;
         }
-        if (p != lastPointer)
+        switch (kind)
         {
-            world.input.QueueMove(p);
-            lastPointer = p;
+            case SdlPointerWatch.Kind.Move:
+                if (p == lastPointer) return;
+                world.input.QueueMove(p);
+                break;
+            case SdlPointerWatch.Kind.Down:
+                if (pointerDown || !viewport.Contains(x, y)) return; // a press on the bars is no press
+                world.input.QueuePress(p);
+                pointerDown = true;
+                break;
+            case SdlPointerWatch.Kind.Up:
+                if (!pointerDown) return;
+                world.input.QueueRelease(p);
+                pointerDown = false;
+                break;
         }
-        if (left && !lastLeft && viewport.Contains(m.X, m.Y))
-        {
-            world.input.QueuePress(p);
-            pointerDown = true;
-        }
-        else if (!left && pointerDown)
-        {
-            world.input.QueueRelease(p);
-            pointerDown = false;
-        }
-        lastLeft = left;
+        lastPointer = p;
     }
 }

@@ -68,12 +68,12 @@ public sealed class Renderer : IDisposable
 
         itemCount = 0;
         sequence = 0;
-        canvases.Clear();
         var roots = world.rootObjects;
         for (int i = 0; i < roots.Count; i++) Collect(roots[i]);
 
         if (cam != null && itemCount > 0) DrawWorld(cam);
-        SortCanvases();
+        // The same order the UI hit-tests in, so what is drawn on top takes the tap.
+        world.uiInput.GetCanvasesInDrawOrder(canvases);
         for (int i = 0; i < canvases.Count; i++) DrawCanvas(canvases[i]);
         canvases.Clear();
         for (int i = 0; i < itemCount; i++) items[i].component = null;
@@ -98,9 +98,6 @@ public sealed class Renderer : IDisposable
                 case ParticleEmitter pe when pe.liveCount > 0:
                     Add(SortingLayers.IndexOf(pe.sortingLayerName), pe.sortingOrder, pe, Kind.Particles);
                     break;
-                case Canvas canvas:
-                    canvases.Add(canvas);
-                    break;
             }
         }
         scratch.Clear();
@@ -119,18 +116,6 @@ public sealed class Renderer : IDisposable
         keys[itemCount] = ((long)Math.Clamp(layer, 0, 127) << 56) | (orderBits << 32) | (uint)sequence++;
         items[itemCount] = new Item { component = c, kind = kind };
         itemCount++;
-    }
-
-    void SortCanvases()
-    {
-        // Insertion sort: few canvases, stable, allocation free.
-        for (int i = 1; i < canvases.Count; i++)
-        {
-            var c = canvases[i];
-            int j = i - 1;
-            while (j >= 0 && canvases[j].sortingOrder > c.sortingOrder) { canvases[j + 1] = canvases[j]; j--; }
-            canvases[j + 1] = c;
-        }
     }
 
     // ---- world space ----------------------------------------------------------------------
@@ -191,7 +176,8 @@ public sealed class Renderer : IDisposable
         var s = pe.sprite;
         Texture2D tex = atlas.white;
         float u0 = 0, v0 = 0, u1 = 1, v1 = 1;
-        bool found = s != null && atlas.TryGet(s, out var r);
+        AtlasTexture.Region r = default;
+        bool found = s != null && atlas.TryGet(s, out r);
         if (found) { tex = atlas.texture; u0 = r.u0; v0 = r.v0; u1 = r.u1; v1 = r.v1; }
         float aspect = s != null && s.height > 0 ? s.width / (float)s.height : 1f;
         var toView = pe.worldSpace ? worldToView : worldToView * Affine2.OfObject(pe.gameObject);
@@ -480,8 +466,9 @@ public sealed class Renderer : IDisposable
         int outline = styled ? Math.Max(1, (int)MathF.Round(font.FontSize * 0.07f)) : 0;
         if (styled)
         {
+            // About three copies overlap at an edge: thin each so together they reach the outline's alpha.
             var oc = t.outlineColor;
-            var outlineColor = Premultiply(oc, a);
+            var outlineColor = Premultiply(oc.WithAlpha(1f - MathF.Sqrt(1f - Math.Clamp(oc.a, 0f, 1f))), a);
             for (int dy = -1; dy <= 1; dy++)
                 for (int dx = -1; dx <= 1; dx++)
                     if (dx != 0 || dy != 0) DrawLines(layout, font, x0, x1, top, lineHeight, column, dx * outline, dy * outline, outlineColor);

@@ -166,7 +166,9 @@ public class WorldFrameTests
         var world = new World();
         var host = world.Create("h").AddComponent<Host>();
         var errors = new List<string>();
-        using var _ = Log.Attach((level, msg) => { if (level == Log.Level.Error) errors.Add(msg); });
+        // Other tests log in parallel; keep only this thread's lines.
+        int thread = Environment.CurrentManagedThreadId;
+        using var _ = Log.Attach((level, msg) => { if (level == Log.Level.Error && Environment.CurrentManagedThreadId == thread) errors.Add(msg); });
         var bad = host.StartCoroutine(Boom());
         int after = 0;
         host.StartCoroutine(Count());
