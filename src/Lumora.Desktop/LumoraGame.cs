@@ -40,6 +40,8 @@ public sealed class LumoraGame : Game
 
     /// <summary>0 when the run went as asked; set when a requested screenshot failed.</summary>
     public int exitCode { get; private set; }
+    /// <summary>The screenshot asked for on the command line is on disk.</summary>
+    public bool screenshotTaken { get; private set; }
 
     public LumoraGame(World world, Atlas atlasPixels, TextFonts fonts, HostOptions options, string dataFolder, IPreferenceStore prefs)
     {
@@ -154,7 +156,8 @@ public sealed class LumoraGame : Game
         renderer.Draw(w);
         device.Viewport = full;
 
-        if (screenshotAtEnd != null && frameLimit is int limit && w.time.frameCount == limit) SaveScreenshot(screenshotAtEnd, required: true);
+        if (screenshotAtEnd != null && frameLimit is int limit && w.time.frameCount == limit)
+            screenshotTaken = SaveScreenshot(screenshotAtEnd, required: true);
         if (pendingScreenshot != null)
         {
             SaveScreenshot(pendingScreenshot, required: false);
@@ -168,17 +171,19 @@ public sealed class LumoraGame : Game
         base.Draw(gameTime);
     }
 
-    void SaveScreenshot(string path, bool required)
+    bool SaveScreenshot(string path, bool required)
     {
         try
         {
             Screenshot.Save(GraphicsDevice, path);
             Log.Info($"screenshot saved: {Path.GetFullPath(path)} (frame {world.time.frameCount})");
+            return true;
         }
         catch (Exception e)
         {
             Log.Error($"screenshot {path} could not be saved", e);
             if (required) exitCode = 1;
+            return false;
         }
     }
 

@@ -105,6 +105,17 @@ public static class Program
             using (game = new LumoraGame(world, atlas, fonts, options, folder, prefs))
             {
                 game.Run();
+                if (world.time.frameCount == 0)
+                {
+                    // MonoGame returns quietly when SDL finds no video device.
+                    Console.Error.WriteLine("Lumora Match 3 could not open its window: no frame was drawn. Is there a display (DISPLAY or WAYLAND_DISPLAY)?");
+                    return 1;
+                }
+                if (options.screenshot != null && !game.screenshotTaken)
+                {
+                    Console.Error.WriteLine($"Lumora Match 3 closed before frame {options.frames}; no screenshot was saved.");
+                    return 1;
+                }
                 return game.exitCode;
             }
         }
