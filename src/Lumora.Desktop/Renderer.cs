@@ -466,12 +466,10 @@ public sealed class Renderer : IDisposable
         int outline = styled ? Math.Max(1, (int)MathF.Round(font.FontSize * 0.07f)) : 0;
         if (styled)
         {
-            // About three copies overlap at an edge: thin each so together they reach the outline's alpha.
-            var oc = t.outlineColor;
-            var outlineColor = Premultiply(oc.WithAlpha(1f - MathF.Sqrt(1f - Math.Clamp(oc.a, 0f, 1f))), a);
-            for (int dy = -1; dy <= 1; dy++)
-                for (int dx = -1; dx <= 1; dx++)
-                    if (dx != 0 || dy != 0) DrawLines(layout, font, x0, x1, top, lineHeight, column, dx * outline, dy * outline, outlineColor);
+            // The outline is the text stamped around a circle; enough stamps that the ring closes evenly.
+            var outlineColor = Premultiply(t.outlineColor, a);
+            for (int k = 0; k < OutlineStamps.Length; k++)
+                DrawLines(layout, font, x0, x1, top, lineHeight, column, OutlineStamps[k].X * outline, OutlineStamps[k].Y * outline, outlineColor);
             var baseColor = new XnaColor(t.color.r, t.color.g, t.color.b);
             var light = XnaColor.Lerp(baseColor, XnaColor.White, t.style == Text.Style.Title ? 0.5f : 0.35f);
             var dark = XnaColor.Lerp(baseColor, XnaColor.Black, 0.25f);
@@ -479,6 +477,19 @@ public sealed class Renderer : IDisposable
         }
         DrawLines(layout, font, x0, x1, top, lineHeight, column, 0, 0, Premultiply(t.color, alpha));
         if (styled) batch.ClearGradient();
+    }
+
+    static readonly Vector2[] OutlineStamps = BuildStamps(12);
+
+    static Vector2[] BuildStamps(int n)
+    {
+        var stamps = new Vector2[n];
+        for (int i = 0; i < n; i++)
+        {
+            var (sin, cos) = MathF.SinCos(i * MathF.Tau / n);
+            stamps[i] = new Vector2(cos, sin);
+        }
+        return stamps;
     }
 
     void DrawLines(TextLayouts.Layout layout, FontStashSharp.DynamicSpriteFont font, float x0, float x1, float top, float lineHeight,
@@ -491,7 +502,7 @@ public sealed class Renderer : IDisposable
             float x = column switch { 0 => x0, 1 => (x0 + x1 - lw) * 0.5f, _ => x1 - lw };
             float y = top + i * lineHeight;
             // Whole pixels keep the glyphs as sharp as they were rasterized.
-            var pos = new XnaVector2(MathF.Round(x + dx), MathF.Round(y + dy));
+            var pos = new XnaVector2(MathF.Round(x) + dx, MathF.Round(y) + dy);
             font.DrawText(batch, lines[i], pos, color);
         }
     }
