@@ -6,7 +6,8 @@ namespace Lumora.Bench;
 /// Cost of one headless engine frame at rest: 300 objects with an Update, 60 sequences
 /// cycling through seconds and next-frame waits, 60 tweens restarting when they end.
 /// Target: at most 20 µs and nothing allocated per frame. The second case adds what a
-/// busy screen also has: looping clips, particle bursts and a canvas with a scroll view.
+/// busy screen also has: looping clips, track animations, particle bursts and a canvas
+/// with a scroll view.
 /// </summary>
 [MemoryDiagnoser]
 public class FrameBenchmark
@@ -65,8 +66,21 @@ public class FrameBenchmark
     public void Setup()
     {
         Log.ConsoleEnabled = false;
-        plain = Build(withEffects: false);
-        busy = Build(withEffects: true);
+        int errors = 0;
+        using (Log.Attach((level, _) => { if (level == Log.Level.Error) errors++; }))
+        {
+            plain = Build(withEffects: false);
+            busy = Build(withEffects: true);
+        }
+        // A frame that quietly fails is cheap; make sure the measured work really runs.
+        if (errors > 0) throw new InvalidOperationException($"{errors} errors while warming up");
+        foreach (var w in new[] { plain, busy })
+        {
+            if (w.runningSequenceCount != 60) throw new InvalidOperationException($"{w.runningSequenceCount} sequences running, expected 60");
+            int tweens = 0;
+            foreach (var r in w.rootObjects) tweens += r.GetComponent<Tweener>()?.runningCount ?? 0;
+            if (tweens != 60) throw new InvalidOperationException($"{tweens} tweens running, expected 60");
+        }
     }
 
     static World Build(bool withEffects)
@@ -92,7 +106,18 @@ public class FrameBenchmark
                     .Event(0.2f, static _ => { });
                 obj.AddComponent<Animation>(a => { a.AddClip(clip); a.playAutomatically = "bounce"; });
             }
-            else if (withEffects && i < 150)
+            else if (withEffects && i < 150 && i % 2 == 0)
+            {
+                var hop = new AnimationClip("hop").Curve("", ClipProperty.PositionY, new AnimationCurve((0f, 0f), (0.15f, 0.3f), (0.3f, 0f)));
+                var idle = new AnimationClip("idle").Curve("", ClipProperty.RotationZ, new AnimationCurve((0f, -5f), (0.5f, 5f), (1f, -5f)));
+                var track = obj.AddComponent<TrackAnimation>();
+                track.AddAnimation(hop);
+                track.AddAnimation(idle);
+                track.Complete += (t, name) => { if (name == "idle") { track.SetAnimation(t, "hop", false); track.AddAnimation(t, "idle", false); } };
+                track.SetAnimation(0, "hop", false);
+                track.AddAnimation(0, "idle", false);
+            }
+            else if (withEffects && i < 160)
             {
                 obj.AddComponent<ParticleEmitter>(p => { p.maxParticles = 32; p.gravity = new Vector2(0, -9.8f); p.shrink = true; });
                 obj.AddComponent<Burster>();

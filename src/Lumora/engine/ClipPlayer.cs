@@ -141,7 +141,7 @@ internal sealed class ClipPlayer(SceneObject owner)
             var obj = c.path.Length == 0 ? owner : owner.Find(c.path);
             if (obj == null)
             {
-                Log.Warn($"Clip '{clip.name}' on '{owner.name}': no child '{c.path}'");
+                Log.Error($"Clip '{clip.name}' on '{owner.name}': no child '{c.path}'");
                 continue;
             }
             Component component = null;
@@ -159,7 +159,7 @@ internal sealed class ClipPlayer(SceneObject owner)
                     break;
             }
             if (component == null && c.property is ClipProperty.Alpha or ClipProperty.Enabled)
-                Log.Warn($"Clip '{clip.name}' on '{owner.name}': '{obj.name}' has nothing for {c.property}");
+                Log.Error($"Clip '{clip.name}' on '{owner.name}': '{obj.name}' has nothing for {c.property}");
             result[i] = new Target { obj = obj, component = component };
         }
         bound[clip] = result;

@@ -2,8 +2,9 @@ namespace Lumora.Engine;
 
 /// <summary>
 /// The primary pointer and the back key, as seen by one frame. The host queues raw
-/// events; each frame takes at most one press and one release from the queue, so a
-/// press and release arriving between two frames are seen on consecutive frames.
+/// events; each frame takes at most one press or release from the queue (and the moves
+/// before it), so a press and release arriving between two frames are seen on
+/// consecutive frames, each at its own position.
 /// Positions are screen pixels with the origin at the bottom left and y growing up.
 /// </summary>
 public sealed class Input

@@ -61,7 +61,7 @@ public sealed class Tweener : Animator2D
         var target = AnimTargets.FindAlpha(gameObject);
         if (target == null)
         {
-            Log.Warn($"Fade '{name}' on '{gameObject.name}': nothing there has a colour");
+            Log.Error($"Fade '{name}' on '{gameObject.name}': nothing there has a colour");
             return;
         }
         Begin(name, Kind.Fade, new Vector3(AnimTargets.GetAlpha(target), 0, 0), new Vector3(toAlpha, 0, 0), seconds, ease, onComplete, unscaled, target, null);

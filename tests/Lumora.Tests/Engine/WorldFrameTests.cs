@@ -166,9 +166,8 @@ public class WorldFrameTests
         var world = new World();
         var host = world.Create("h").AddComponent<Host>();
         var errors = new List<string>();
-        // Other tests log in parallel; keep only this thread's lines.
-        int thread = Environment.CurrentManagedThreadId;
-        using var _ = Log.Attach((level, msg) => { if (level == Log.Level.Error && Environment.CurrentManagedThreadId == thread) errors.Add(msg); });
+        // Other test classes run alongside and log errors of their own; count only this routine's.
+        using var _ = Log.Attach((level, msg) => { if (level == Log.Level.Error && msg.Contains(nameof(Boom))) errors.Add(msg); });
         var bad = host.StartCoroutine(Boom());
         int after = 0;
         host.StartCoroutine(Count());

@@ -40,15 +40,24 @@ public sealed class ScrollRect : Component
 
     protected internal override void Start()
     {
-        if (Rects(out var view, out var c))
+        if (Measure(out var r, out _))
         {
             prevPosition = ContentPosition;
-            Report(view, c);
+            Report(r, prevPosition);
         }
         reporting = true;
     }
 
     // ---- geometry -------------------------------------------------------------------
+    // Worked out on the content's anchored position: the range it may take is fixed by the
+    // viewport and the content's size, so resting on an end lands on exactly that position.
+
+    /// <summary>Anchored positions of the content at its two ends, per axis.</summary>
+    struct Range
+    {
+        public float minX, maxX, minY, maxY;
+        public Vector2 Clamp(Vector2 p) => new(Math.Clamp(p.X, minX, maxX), Math.Clamp(p.Y, minY, maxY));
+    }
 
     UIRect contentUi => content == null ? null : content.GetComponent<UIRect>();
 
@@ -58,54 +67,45 @@ public sealed class ScrollRect : Component
         set => contentUi.anchoredPosition = value;
     }
 
-    bool Rects(out UIRect.Rect view, out UIRect.Rect c)
+    bool Measure(out Range range, out UIRect.Rect view)
     {
         var v = GetComponent<UIRect>();
         var cu = contentUi;
-        if (v == null || cu == null) { view = c = default; return false; }
+        range = default;
+        if (v == null || cu == null) { view = default; return false; }
         view = v.rect;
-        c = cu.rect;
+        var at0 = cu.RectAt(Vector2.Zero);
+        // Left edge on the viewport's left is the largest x; a narrower content stays there.
+        range.maxX = view.x - at0.x;
+        range.minX = Math.Min(range.maxX, view.xMax - at0.xMax);
+        // Top edge on the viewport's top is the smallest y; a shorter content stays there.
+        range.minY = view.yMax - at0.yMax;
+        range.maxY = Math.Max(range.minY, view.y - at0.y);
+        var p = cu.anchoredPosition;
+        if (!horizontal) range.minX = range.maxX = p.X;
+        if (!vertical) range.minY = range.maxY = p.Y;
         return true;
     }
 
-    /// <summary>How far the content, moved by <paramref name="delta"/>, must move back to be within bounds.</summary>
-    Vector2 Offset(UIRect.Rect view, UIRect.Rect c, Vector2 delta)
+    static Vector2 Normalized(in Range r, Vector2 p)
     {
-        var o = Vector2.Zero;
-        float x = c.x + delta.X, xMax = c.xMax + delta.X, y = c.y + delta.Y, yMax = c.yMax + delta.Y;
-        if (horizontal)
-        {
-            if (c.width <= view.width || x > view.x) o.X = view.x - x;
-            else if (xMax < view.xMax) o.X = view.xMax - xMax;
-        }
-        if (vertical)
-        {
-            if (c.height <= view.height || yMax < view.yMax) o.Y = view.yMax - yMax;
-            else if (y > view.y) o.Y = view.y - y;
-        }
-        return o;
-    }
-
-    static Vector2 Normalized(UIRect.Rect view, UIRect.Rect c)
-    {
-        float rangeX = c.width - view.width, rangeY = c.height - view.height;
+        float spanX = r.maxX - r.minX, spanY = r.maxY - r.minY;
         return new Vector2(
-            rangeX > 0 ? (view.x - c.x) / rangeX : 0f,
-            rangeY > 0 ? 1f - (c.yMax - view.yMax) / rangeY : 1f);
+            spanX > 0 ? (r.maxX - p.X) / spanX : 0f,
+            spanY > 0 ? 1f - (p.Y - r.minY) / spanY : 1f);
     }
 
     /// <summary>Scrolls to a normalized position at once (x 0 = left, y 1 = top) and stops any glide.</summary>
     public void SetNormalizedPosition(Vector2 position)
     {
-        if (!Rects(out var view, out var c)) return;
-        var delta = Vector2.Zero;
-        float rangeX = c.width - view.width, rangeY = c.height - view.height;
-        if (horizontal && rangeX > 0) delta.X = (view.x - position.X * rangeX) - c.x;
-        if (vertical && rangeY > 0) delta.Y = (view.yMax + (1f - position.Y) * rangeY) - c.yMax;
-        ContentPosition += delta;
+        if (!Measure(out var r, out _)) return;
+        var p = ContentPosition;
+        if (r.maxX > r.minX) p.X = r.maxX - position.X * (r.maxX - r.minX);
+        if (r.maxY > r.minY) p.Y = r.minY + (1f - position.Y) * (r.maxY - r.minY);
+        ContentPosition = p;
         velocity = Vector2.Zero;
-        prevPosition = ContentPosition;
-        if (Rects(out view, out c)) Report(view, c);
+        prevPosition = p;
+        Report(r, p);
     }
 
     // ---- pointer (from the input module) ----------------------------------------------
@@ -125,16 +125,15 @@ public sealed class ScrollRect : Component
 
     internal void Drag(Vector2 canvasPoint)
     {
-        if (!dragging || !Rects(out var view, out var c)) return;
+        if (!dragging || !Measure(out var r, out var view)) return;
+        var wanted = contentStart + (canvasPoint - pointerStart);
         var current = ContentPosition;
-        var pos = contentStart + (canvasPoint - pointerStart);
-        if (!horizontal) pos.X = current.X;
-        if (!vertical) pos.Y = current.Y;
+        if (!horizontal) wanted.X = current.X;
+        if (!vertical) wanted.Y = current.Y;
         // Past an end the content follows the finger less and less (rubber band).
-        var offset = Offset(view, c, pos - current);
-        pos += offset;
-        if (offset.X != 0) pos.X -= RubberDelta(offset.X, view.width);
-        if (offset.Y != 0) pos.Y -= RubberDelta(offset.Y, view.height);
+        var pos = r.Clamp(wanted);
+        if (wanted.X != pos.X) pos.X += RubberDelta(wanted.X - pos.X, view.width);
+        if (wanted.Y != pos.Y) pos.Y += RubberDelta(wanted.Y - pos.Y, view.height);
         ContentPosition = pos;
     }
 
@@ -147,46 +146,41 @@ public sealed class ScrollRect : Component
 
     protected internal override void LateUpdate()
     {
-        if (!Rects(out var view, out var c)) return;
+        if (!Measure(out var r, out _)) return;
         float dt = Time.unscaledDeltaTime;
 
         // Someone else moved the position or the bar: follow them.
-        if (normalizedPosition != reported) { SetNormalizedPosition(normalizedPosition); Rects(out view, out c); }
+        if (normalizedPosition != reported) SetNormalizedPosition(normalizedPosition);
         else if (verticalScrollbar != null && !dragging && verticalScrollbar.value != reportedBar)
-        {
             SetNormalizedPosition(new Vector2(normalizedPosition.X, verticalScrollbar.value));
-            Rects(out view, out c);
-        }
 
+        var pos = ContentPosition;
         if (dt > 0f)
         {
-            var offset = Offset(view, c, Vector2.Zero);
-            if (!dragging && (offset != Vector2.Zero || velocity != Vector2.Zero))
+            var rest = r.Clamp(pos);
+            if (!dragging && (rest != pos || velocity != Vector2.Zero))
             {
-                var pos = ContentPosition;
-                if (horizontal) Glide(ref pos.X, ref velocity.X, offset.X, dt); else velocity.X = 0;
-                if (vertical) Glide(ref pos.Y, ref velocity.Y, offset.Y, dt); else velocity.Y = 0;
+                if (horizontal) Glide(ref pos.X, ref velocity.X, rest.X, dt); else velocity.X = 0;
+                if (vertical) Glide(ref pos.Y, ref velocity.Y, rest.Y, dt); else velocity.Y = 0;
                 ContentPosition = pos;
             }
             if (dragging && inertia)
             {
-                var dragVelocity = (ContentPosition - prevPosition) / dt;
+                var dragVelocity = (pos - prevPosition) / dt;
                 velocity = Vector2.Lerp(velocity, dragVelocity, Math.Min(1f, dt * 10f));
             }
         }
-        prevPosition = ContentPosition;
-        if (Rects(out view, out c)) Report(view, c);
+        prevPosition = pos;
+        Report(r, pos);
     }
 
-    void Glide(ref float pos, ref float speed, float offset, float dt)
+    void Glide(ref float pos, ref float speed, float rest, float dt)
     {
-        if (offset != 0f)
+        if (pos != rest)
         {
             // Spring back to the end that was passed.
-            float target = pos + offset;
-            pos = SmoothDamp(pos, target, ref speed, elasticity, dt);
-            if (MathF.Abs(speed) < StopSpeed) speed = 0f;
-            if (MathF.Abs(target - pos) < SettleDistance) { pos = target; speed = 0f; }
+            pos = SmoothDamp(pos, rest, ref speed, elasticity, dt);
+            if (MathF.Abs(rest - pos) < SettleDistance) { pos = rest; speed = 0f; }
         }
         else if (inertia)
         {
@@ -216,14 +210,16 @@ public sealed class ScrollRect : Component
         return output;
     }
 
-    void Report(UIRect.Rect view, UIRect.Rect c)
+    void Report(in Range r, Vector2 pos)
     {
-        var n = Normalized(view, c);
+        var n = Normalized(r, pos);
         bool changed = n != reported;
         normalizedPosition = reported = n;
         if (verticalScrollbar != null)
         {
-            verticalScrollbar.size = c.height > 0 ? Math.Clamp(view.height / c.height, 0f, 1f) : 1f;
+            var cu = contentUi;
+            float viewH = GetComponent<UIRect>().rect.height, contentH = cu.rect.height;
+            verticalScrollbar.size = contentH > 0 ? Math.Clamp(viewH / contentH, 0f, 1f) : 1f;
             verticalScrollbar.SetValue(n.Y);
             reportedBar = verticalScrollbar.value;
         }

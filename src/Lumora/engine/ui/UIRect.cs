@@ -53,18 +53,18 @@ public sealed class UIRect : Component
     }
 
     /// <summary>The unscaled rectangle in canvas units.</summary>
-    public Rect rect
+    public Rect rect => RectAt(anchoredPosition);
+
+    /// <summary>The unscaled rectangle this element would have at another anchored position.</summary>
+    public Rect RectAt(Vector2 anchoredPosition)
     {
-        get
-        {
-            var parentRect = ParentRect();
-            float ax0 = parentRect.x + parentRect.width * anchorMin.X, ay0 = parentRect.y + parentRect.height * anchorMin.Y;
-            float ax1 = parentRect.x + parentRect.width * anchorMax.X, ay1 = parentRect.y + parentRect.height * anchorMax.Y;
-            float w = ax1 - ax0 + sizeDelta.X, h = ay1 - ay0 + sizeDelta.Y;
-            float px = ax0 + (ax1 - ax0) * pivot.X + anchoredPosition.X;
-            float py = ay0 + (ay1 - ay0) * pivot.Y + anchoredPosition.Y;
-            return new Rect(px - w * pivot.X, py - h * pivot.Y, w, h);
-        }
+        var parentRect = ParentRect();
+        float ax0 = parentRect.x + parentRect.width * anchorMin.X, ay0 = parentRect.y + parentRect.height * anchorMin.Y;
+        float ax1 = parentRect.x + parentRect.width * anchorMax.X, ay1 = parentRect.y + parentRect.height * anchorMax.Y;
+        float w = ax1 - ax0 + sizeDelta.X, h = ay1 - ay0 + sizeDelta.Y;
+        float px = ax0 + (ax1 - ax0) * pivot.X + anchoredPosition.X;
+        float py = ay0 + (ay1 - ay0) * pivot.Y + anchoredPosition.Y;
+        return new Rect(px - w * pivot.X, py - h * pivot.Y, w, h);
     }
 
     /// <summary>The rectangle as drawn: own and ancestors' scales applied about their pivots.</summary>
