@@ -176,6 +176,25 @@ internal static class ArtKit
         c.Restore();
     }
 
+    /// <summary>
+    /// Draws soft content (gradients, glows, blurs) at a fraction of the resolution and
+    /// scales it up: it looks the same and costs a fraction of the blurring.
+    /// </summary>
+    public static void SoftLayer(SKCanvas c, float width, float height, int factor, Action<SKCanvas> draw)
+    {
+        int w = (int)MathF.Ceiling(width / factor), h = (int)MathF.Ceiling(height / factor);
+        using var bmp = new SKBitmap(new SKImageInfo(w, h, SKColorType.Rgba8888, SKAlphaType.Premul));
+        using (var low = new SKCanvas(bmp))
+        {
+            low.Clear(SKColors.Transparent);
+            low.Scale(1f / factor);
+            draw(low);
+        }
+        using var image = SKImage.FromBitmap(bmp);
+        using var paint = new SKPaint { IsAntialias = true };
+        c.DrawImage(image, new SKRect(0, 0, w, h), new SKRect(0, 0, w * factor, h * factor), new SKSamplingOptions(SKFilterMode.Linear, SKMipmapMode.None), paint);
+    }
+
     /// <summary>Seeded random source, so every start draws the same pictures.</summary>
     public static Random Seeded(string name) => new(StableHash(name));
 

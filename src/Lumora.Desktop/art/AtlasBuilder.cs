@@ -25,8 +25,11 @@ public static class AtlasBuilder
             unique.Add(s);
         }
 
+        // Biggest pictures first, one at a time per worker, so no worker is left with a run of large ones.
         var drawn = new SKBitmap[unique.Count];
-        Parallel.For(0, unique.Count, i => drawn[i] = Draw(unique[i], book));
+        var byArea = Enumerable.Range(0, unique.Count).OrderByDescending(i => (long)unique[i].width * unique[i].height).ToArray();
+        Parallel.ForEach(System.Collections.Concurrent.Partitioner.Create(byArea, System.Collections.Concurrent.EnumerablePartitionerOptions.NoBuffering),
+            i => drawn[i] = Draw(unique[i], book));
 
         try
         {
@@ -61,7 +64,8 @@ public static class AtlasBuilder
         return bmp;
     }
 
-    /// <summary>Chooses the sheet width giving the smallest power-of-two sheet, then packs.</summary>
+    /// <summary>Chooses the sheet width giving the smallest sheet, then packs. Heights are
+    /// rounded to a multiple of 16 only: the GL host takes any texture size.</summary>
     static (int width, int height, (int x, int y)[] places) Pack((int w, int h)[] sizes)
     {
         (int, int, (int, int)[]) best = default;
@@ -77,7 +81,7 @@ public static class AtlasBuilder
                 places[i] = (x, y);
             }
             if (!ok || packer.UsedHeight > MaxSize) continue;
-            int height = NextPowerOfTwo(Math.Max(1, packer.UsedHeight));
+            int height = (Math.Max(1, packer.UsedHeight) + 15) / 16 * 16;
             long area = (long)width * height;
             if (area < bestArea || (area == bestArea && Math.Abs(width - height) < Math.Abs(best.Item1 - best.Item2)))
             {
@@ -87,13 +91,6 @@ public static class AtlasBuilder
         }
         if (bestArea == long.MaxValue) throw new InvalidOperationException($"The pictures do not fit in a {MaxSize}×{MaxSize} atlas");
         return best;
-    }
-
-    static int NextPowerOfTwo(int v)
-    {
-        int p = 1;
-        while (p < v) p <<= 1;
-        return p;
     }
 
     /// <summary>Copies a picture into the atlas and repeats its outer pixels into the padding.</summary>

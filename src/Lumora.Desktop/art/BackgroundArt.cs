@@ -44,9 +44,12 @@ internal static class BackgroundArt
     static void Play(SKCanvas c, Mood m)
     {
         var rnd = ArtKit.Seeded(m.Seed);
-        Sky(c, m);
-        Glows(c, m, rnd, 3);
-        Aurora(c, m, rnd);
+        ArtKit.SoftLayer(c, W, H, 4, k =>
+        {
+            Sky(k, m);
+            Glows(k, m, rnd, 3);
+            Aurora(k, m, rnd);
+        });
         Bokeh(c, m, rnd, 34);
         Hills(c, m, rnd);
         Sparkles(c, m, rnd, 40);
@@ -57,6 +60,34 @@ internal static class BackgroundArt
     {
         var m = HomeMood;
         var rnd = ArtKit.Seeded(m.Seed);
+        ArtKit.SoftLayer(c, W, H, 4, k => HomeSky(k, m, rnd));
+        Bokeh(c, m, rnd, 40);
+        // Jewels drifting at different depths; the far ones out of focus.
+        for (int i = 0; i < 11; i++)
+        {
+            int colour = i % 7;
+            float x = 30 + (float)rnd.NextDouble() * 480, y = 420 + (float)rnd.NextDouble() * 500;
+            float scale = 0.25f + (float)rnd.NextDouble() * 0.4f;
+            float blur = scale < 0.42f ? 3.5f : 0;
+            float angle = ((float)rnd.NextDouble() - 0.5f) * 50;
+            using var layer = new SKPaint { Color = new SKColor(255, 255, 255, (byte)(scale < 0.42f ? 120 : 220)) };
+            if (blur > 0) layer.ImageFilter = SKImageFilter.CreateBlur(blur, blur);
+            float reach = 64 * scale * 1.5f + 3 * blur;
+            c.SaveLayer(new SKRect(x - reach, y - reach, x + reach, y + reach), layer);
+            c.Translate(x, y);
+            c.RotateDegrees(angle);
+            c.Scale(scale);
+            c.Translate(-64, -61);
+            GemPainter.Paint(c, JewelArt.CutFor(colour), GemPalette.ByColour[colour], false, blur == 0);
+            c.Restore();
+        }
+        Hills(c, m, rnd);
+        Sparkles(c, m, rnd, 60);
+        Vignette(c);
+    }
+
+    static void HomeSky(SKCanvas c, Mood m, Random rnd)
+    {
         Sky(c, m);
         // Light pouring down from above the title.
         using (var rays = new SKPaint { IsAntialias = true, MaskFilter = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, 10) })
@@ -78,28 +109,6 @@ internal static class BackgroundArt
         ArtKit.Glow(c, 270, 260, 330, ArtKit.Alpha(m.Glow, 0.55f));
         Glows(c, m, rnd, 2);
         Aurora(c, m, rnd);
-        Bokeh(c, m, rnd, 40);
-        // Jewels drifting at different depths; the far ones out of focus.
-        for (int i = 0; i < 11; i++)
-        {
-            int colour = i % 7;
-            float x = 30 + (float)rnd.NextDouble() * 480, y = 420 + (float)rnd.NextDouble() * 500;
-            float scale = 0.25f + (float)rnd.NextDouble() * 0.4f;
-            float blur = scale < 0.42f ? 3.5f : 0;
-            float angle = ((float)rnd.NextDouble() - 0.5f) * 50;
-            using var layer = new SKPaint { Color = new SKColor(255, 255, 255, (byte)(scale < 0.42f ? 120 : 220)) };
-            if (blur > 0) layer.ImageFilter = SKImageFilter.CreateBlur(blur, blur);
-            c.SaveLayer(layer);
-            c.Translate(x, y);
-            c.RotateDegrees(angle);
-            c.Scale(scale);
-            c.Translate(-64, -61);
-            GemPainter.Paint(c, JewelArt.CutFor(colour), GemPalette.ByColour[colour], false, blur == 0);
-            c.Restore();
-        }
-        Hills(c, m, rnd);
-        Sparkles(c, m, rnd, 60);
-        Vignette(c);
     }
 
     static void Sky(SKCanvas c, Mood m)
@@ -164,24 +173,28 @@ internal static class BackgroundArt
     {
         for (int layer = 0; layer < 2; layer++)
         {
-            float baseY = 800 + layer * 60;
+            float baseY = 835 + layer * 55;
+            // Rolling crests through a few random heights, joined smoothly.
+            var pts = new List<SKPoint>();
+            for (float x = -60; x <= W + 60; x += 150 + (float)rnd.NextDouble() * 110)
+                pts.Add(new SKPoint(x, baseY - (float)rnd.NextDouble() * (layer == 0 ? 70 : 45)));
+            pts.Add(new SKPoint(W + 80, baseY - 20));
             using var hill = new SKPath();
-            hill.MoveTo(0, H);
-            hill.LineTo(0, baseY);
-            float x = 0;
-            while (x < W)
+            hill.MoveTo(-60, H);
+            hill.LineTo(pts[0]);
+            for (int i = 0; i + 1 < pts.Count; i++)
             {
-                float step = 120 + (float)rnd.NextDouble() * 120;
-                float peak = baseY - 30 - (float)rnd.NextDouble() * 60;
-                hill.QuadTo(x + step / 2, peak, x + step, baseY + (float)rnd.NextDouble() * 20 - 10);
-                x += step;
+                var a = pts[i];
+                var b = pts[i + 1];
+                float mx = (a.X + b.X) / 2;
+                hill.CubicTo(mx, a.Y, mx, b.Y, b.X, b.Y);
             }
-            hill.LineTo(W, H);
+            hill.LineTo(W + 80, H);
             hill.Close();
-            var col = ArtKit.Mix(m.Hills, m.Bottom, layer == 0 ? 0.45f : 0.15f);
-            using var paint = new SKPaint { IsAntialias = true, Shader = ArtKit.Linear(0, baseY - 90, 0, H, ArtKit.Alpha(col, 0.75f), ArtKit.Alpha(m.Hills, 0.95f)) };
+            var col = ArtKit.Mix(m.Hills, m.Bottom, layer == 0 ? 0.4f : 0.12f);
+            using var paint = new SKPaint { IsAntialias = true, Shader = ArtKit.Linear(0, baseY - 80, 0, H, ArtKit.Alpha(col, layer == 0 ? 0.7f : 0.92f), ArtKit.Alpha(m.Hills, 0.97f)) };
             c.DrawPath(hill, paint);
-            using var rim = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 2, Color = ArtKit.Alpha(m.Glow, 0.25f), MaskFilter = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, 1.5f) };
+            using var rim = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 2, Color = ArtKit.Alpha(m.Glow, layer == 0 ? 0.3f : 0.2f), MaskFilter = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, 1.5f) };
             c.DrawPath(hill, rim);
         }
     }

@@ -35,8 +35,8 @@ internal static class CellArt
 
     static void Caro(SKCanvas c, bool odd)
     {
-        var top = odd ? ArtKit.Hex(0x232B63, 214) : ArtKit.Hex(0x2F3A7A, 214);
-        var bottom = odd ? ArtKit.Hex(0x1C2252, 214) : ArtKit.Hex(0x283370, 214);
+        var top = odd ? ArtKit.Hex(0x212960, 218) : ArtKit.Hex(0x323E82, 218);
+        var bottom = odd ? ArtKit.Hex(0x1B2150, 218) : ArtKit.Hex(0x2A3574, 218);
         using var p = new SKPaint { Shader = ArtKit.Linear(0, 0, 0, 128, top, bottom) };
         c.DrawRect(0, 0, 128, 128, p);
     }
@@ -112,29 +112,53 @@ internal static class CellArt
     static void Moss(SKCanvas c)
     {
         var rnd = ArtKit.Seeded("moss");
-        using (var veil = new SKPaint { IsAntialias = true, Shader = ArtKit.Radial(64, 64, 90, new SKColor(90, 170, 60, 40), new SKColor(70, 150, 40, 120)) })
-            c.DrawRoundRect(new SKRect(3, 3, 125, 125), 16, 16, veil);
-        // Tufts creep in from the rim, thicker in the corners.
-        using var tuft = new SKPaint { IsAntialias = true };
-        for (int i = 0; i < 150; i++)
+        using (var veil = new SKPaint { IsAntialias = true })
         {
-            float x, y;
-            double side = rnd.NextDouble();
-            float along = (float)rnd.NextDouble() * 128, depth = (float)Math.Pow(rnd.NextDouble(), 2.2) * 34;
-            if (side < 0.25) { x = along; y = depth; }
-            else if (side < 0.5) { x = along; y = 128 - depth; }
-            else if (side < 0.75) { x = depth; y = along; }
-            else { x = 128 - depth; y = along; }
-            x = Math.Clamp(x, 7, 121); y = Math.Clamp(y, 7, 121);
-            float r = 3 + (float)rnd.NextDouble() * 6;
-            var col = ArtKit.Hsv(90 + (float)rnd.NextDouble() * 40, 0.6f, 0.45f + (float)rnd.NextDouble() * 0.4f, 220);
-            tuft.Shader = ArtKit.Radial(x - r * 0.3f, y - r * 0.3f, r, ArtKit.Mix(col, SKColors.White, 0.35f), col, ArtKit.Alpha(col, 0));
-            c.DrawCircle(x, y, r, tuft);
-            tuft.Shader.Dispose();
+            veil.Shader = ArtKit.Radial(64, 64, 92, new[] { new SKColor(120, 200, 80, 24), new SKColor(100, 180, 60, 50), new SKColor(80, 150, 40, 115) }, new[] { 0f, 0.55f, 1f });
+            c.DrawRoundRect(new SKRect(3, 3, 125, 125), 18, 18, veil);
         }
-        using var dot = ArtKit.Fill(new SKColor(230, 255, 170, 200));
-        for (int i = 0; i < 24; i++)
-            c.DrawCircle(8 + (float)rnd.NextDouble() * 112, 8 + (float)rnd.NextDouble() * 112, 1.1f, dot);
+        // Cushions of moss grow in from the rim, biggest in the corners.
+        var spots = new List<(float x, float y, float r)>
+        {
+            (18, 18, 14), (110, 19, 12), (19, 109, 13), (109, 109, 15),
+        };
+        for (int i = 0; i < 10; i++)
+        {
+            float along = 30 + (float)rnd.NextDouble() * 68;
+            float depth = 6 + (float)rnd.NextDouble() * 6;
+            float r = 7 + (float)rnd.NextDouble() * 6;
+            spots.Add((i % 4) switch { 0 => (along, depth, r), 1 => (along, 128 - depth, r), 2 => (depth, along, r), _ => (128 - depth, along, r) });
+        }
+        using var shadow = new SKPaint { IsAntialias = true, Color = new SKColor(10, 40, 0, 120), MaskFilter = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, 3) };
+        foreach (var (x, y, r) in spots) c.DrawCircle(x + 1, y + 3, r, shadow);
+        using var blob = new SKPaint { IsAntialias = true };
+        foreach (var (x, y, r) in spots)
+        {
+            int bumps = 5 + rnd.Next(4);
+            for (int b = 0; b < bumps; b++)
+            {
+                float a = (float)(rnd.NextDouble() * Math.PI * 2), d = (float)rnd.NextDouble() * r * 0.6f;
+                float br = r * (0.45f + (float)rnd.NextDouble() * 0.35f);
+                float bx = Math.Clamp(x + MathF.Cos(a) * d, br + 4, 124 - br), by = Math.Clamp(y + MathF.Sin(a) * d, br + 4, 124 - br);
+                var col = ArtKit.Hsv(88 + (float)rnd.NextDouble() * 30, 0.65f, 0.5f + (float)rnd.NextDouble() * 0.25f);
+                blob.Shader = ArtKit.Radial(bx - br * 0.35f, by - br * 0.4f, br * 1.2f, ArtKit.Mix(col, ArtKit.Hex(0xE8FFB0), 0.55f), col, ArtKit.Mix(col, SKColors.Black, 0.3f));
+                c.DrawCircle(bx, by, br, blob);
+                blob.Shader.Dispose();
+            }
+        }
+        using var speck = ArtKit.Fill(new SKColor(235, 255, 180, 210));
+        foreach (var (x, y, r) in spots)
+            for (int i = 0; i < 4; i++)
+                c.DrawCircle(x + ((float)rnd.NextDouble() - 0.5f) * r, y + ((float)rnd.NextDouble() - 0.5f) * r, 0.9f, speck);
+        // A few sprouts with round tips.
+        using var stem = ArtKit.Stroke(ArtKit.Hex(0x3E7A1E), 1.6f);
+        using var tip = ArtKit.Fill(ArtKit.Hex(0xC8F070));
+        foreach (var (x, y, lean) in new[] { (20f, 24f, 1f), (104f, 108f, -1f), (108f, 22f, -1f), (24f, 100f, 1f) })
+        {
+            float tx = x + lean * 8, ty = y + (y < 64 ? 9 : -9);
+            c.DrawLine(x, y, tx, ty, stem);
+            c.DrawCircle(tx, ty, 2.2f, tip);
+        }
     }
 
     static void Sand(SKCanvas c)
@@ -315,13 +339,15 @@ internal static class CellArt
             c.DrawCircle(x, y, r, puff);
             puff.Shader.Dispose();
         }
-        using var swirl = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 2.5f, StrokeCap = SKStrokeCap.Round, Color = new SKColor(255, 255, 255, 150) };
-        using var s1 = new SKPath();
-        s1.AddArc(new SKRect(24, 30, 74, 80), 160, 200);
-        c.DrawPath(s1, swirl);
-        using var s2 = new SKPath();
-        s2.AddArc(new SKRect(60, 56, 104, 100), -20, 210);
-        c.DrawPath(s2, swirl);
+        // Wisps drifting across.
+        using var wisp = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeCap = SKStrokeCap.Round, StrokeWidth = 5, Color = new SKColor(255, 255, 255, 140), MaskFilter = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, 2.5f) };
+        foreach (var (y, x0, x1) in new[] { (34f, 14f, 80f), (70f, 44f, 114f), (100f, 18f, 70f) })
+        {
+            using var p = new SKPath();
+            p.MoveTo(x0, y);
+            p.CubicTo(x0 + (x1 - x0) * 0.3f, y - 7, x0 + (x1 - x0) * 0.7f, y + 7, x1, y);
+            c.DrawPath(p, wisp);
+        }
     }
 
     static void Honey(SKCanvas c)

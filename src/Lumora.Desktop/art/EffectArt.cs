@@ -189,7 +189,7 @@ internal static class EffectArt
         c.Scale(1, 480f / 270f);
         using var p = new SKPaint { IsAntialias = true };
         p.Shader = ArtKit.Radial(135, 135, 165,
-            new[] { new SKColor(255, 30, 40, 0), new SKColor(255, 30, 40, 0), new SKColor(230, 20, 40, 150), new SKColor(180, 0, 20, 230) },
+            new[] { new SKColor(255, 30, 40, 0), new SKColor(255, 30, 40, 0), new SKColor(230, 20, 40, 110), new SKColor(190, 0, 20, 175) },
             new[] { 0f, 0.55f, 0.85f, 1f });
         c.DrawRect(0, 0, 270, 270, p);
         c.Restore();

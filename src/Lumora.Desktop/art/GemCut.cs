@@ -150,14 +150,16 @@ internal sealed class GemCut
         cut.Facets.Add(new Facet(new[] { T(64), G(48), G(80) }, new Vector3(0.0f, -0.3f, 0.95f), -0.04f));
         cut.Facets.Add(new Facet(new[] { T(64), T(tr + 2), G(80) }, new Vector3(0.2f, -0.55f, 0.8f), 0.0f));
         cut.Facets.Add(new Facet(new[] { T(tr + 2), G(80), new SKPoint(gr + 3, girdleY) }, new Vector3(0.55f, -0.6f, 0.6f), -0.05f));
-        // Pavilion: long faces meeting at the culet, split once more near the girdle.
+        // Pavilion: long faces meeting at the culet, each broken once partway down.
         float[] xs = { gl - 3, 27, 48, 64, 80, 101, gr + 3 };
+        float midY = girdleY + (culetY - girdleY) * 0.42f;
+        SKPoint M(float x) => new(64 + (x - 64) * 0.52f, midY);
         for (int i = 0; i < xs.Length - 1; i++)
         {
-            float midX = (xs[i] + xs[i + 1]) / 2;
-            float side = (midX - 64) / 64f;
-            float jitter = i % 2 == 0 ? 0.07f : -0.06f;
-            cut.Facets.Add(new Facet(new[] { G(xs[i]), G(xs[i + 1]), culet }, new Vector3(side * 0.9f, 0.45f, 0.7f), jitter));
+            float side = ((xs[i] + xs[i + 1]) / 2 - 64) / 64f;
+            float jitter = i % 2 == 0 ? 0.1f : -0.08f;
+            cut.Facets.Add(new Facet(new[] { G(xs[i]), G(xs[i + 1]), M(xs[i + 1]), M(xs[i]) }, new Vector3(side * 1.1f, 0.25f, 0.75f), jitter));
+            cut.Facets.Add(new Facet(new[] { M(xs[i]), M(xs[i + 1]), culet }, new Vector3(side * 0.7f, 0.6f, 0.7f), -jitter * 0.8f));
         }
         return cut;
     }

@@ -31,7 +31,7 @@ internal static class GemPainter
         {
             float diffuse = Math.Max(0, Vector3.Dot(f.Normal, LightDir));
             float spec = MathF.Pow(Math.Max(0, Vector3.Dot(f.Normal, HalfVec)), 28);
-            float t = 0.08f + diffuse * 0.82f + f.Jitter;
+            float t = 0.03f + diffuse * 0.92f + f.Jitter * 1.7f;
             var col = ArtKit.Ramp(pal.Dark, pal.Mid, pal.Light, t);
             if (pal.Fire.Length > 0 && index % 3 == 1) col = ArtKit.Mix(col, pal.Fire[index / 3 % pal.Fire.Length], 0.45f);
             col = ArtKit.Mix(col, SKColors.White, spec * 0.75f);
@@ -63,7 +63,7 @@ internal static class GemPainter
         using (var gloss = new SKPaint { IsAntialias = true })
         {
             gloss.Shader = ArtKit.Radial(bounds.Left + w * 0.3f, bounds.Top + h * 0.22f, Math.Max(w, h) * 0.55f,
-                new[] { new SKColor(255, 255, 255, 120), new SKColor(255, 255, 255, 40), new SKColor(255, 255, 255, 0) }, new[] { 0f, 0.45f, 1f });
+                new[] { new SKColor(255, 255, 255, 88), new SKColor(255, 255, 255, 26), new SKColor(255, 255, 255, 0) }, new[] { 0f, 0.45f, 1f });
             c.DrawPath(cut.Outline, gloss);
         }
         using (var window = new SKPaint { IsAntialias = true, MaskFilter = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, 1.2f) })

@@ -19,7 +19,7 @@ internal sealed record GemPalette(SKColor Dark, SKColor Mid, SKColor Light, SKCo
         new(ArtKit.Hex(0x7A4200), ArtKit.Hex(0xF2B40E), ArtKit.Hex(0xFFF08A), ArtKit.Hex(0xFFE040)),   // topaz
         new(ArtKit.Hex(0x330A5C), ArtKit.Hex(0x8F36DA), ArtKit.Hex(0xDDA6FF), ArtKit.Hex(0xC46BFF)),   // amethyst
         new(ArtKit.Hex(0x6E2200), ArtKit.Hex(0xF06A0C), ArtKit.Hex(0xFFC27A), ArtKit.Hex(0xFF9A30)),   // amber
-        new(ArtKit.Hex(0x4C6F94), ArtKit.Hex(0xBFE2F7), ArtKit.Hex(0xF4FBFF), ArtKit.Hex(0xCFF3FF))    // diamond
+        new(ArtKit.Hex(0x34557E), ArtKit.Hex(0xA6D2F2), ArtKit.Hex(0xF4FBFF), ArtKit.Hex(0xCFF3FF))    // diamond
         {
             Fire = new[] { ArtKit.Hex(0xFFB3D9), ArtKit.Hex(0xA8F0FF), ArtKit.Hex(0xFFF3A0), ArtKit.Hex(0xC8B6FF) },
         },

@@ -81,12 +81,21 @@ internal static class IconArt
 
     static void Restart(List<SKPath> g)
     {
+        const float r = 18, start = -50, sweep = 290;
         var arc = new SKPath();
-        arc.AddArc(new SKRect(13, 13, 51, 51), -60, 290);
-        g.Add(StrokePath(arc, 8));
-        float a = -60 * MathF.PI / 180;
-        var tip = new SKPoint(32 + 19 * MathF.Cos(a), 32 + 19 * MathF.Sin(a));
-        g.Add(ArtKit.RoundedPolygon(new[] { new SKPoint(tip.X - 12, tip.Y - 9), new SKPoint(tip.X + 8, tip.Y - 11), new SKPoint(tip.X + 3, tip.Y + 10) }, 2.5f));
+        arc.AddArc(new SKRect(32 - r, 32 - r, 32 + r, 32 + r), start, sweep);
+        g.Add(StrokePath(arc, 8, SKStrokeCap.Butt));
+        // Arrowhead at the end of the arc, pointing on round (clockwise).
+        float a = (start + sweep) * MathF.PI / 180;
+        var end = new SKPoint(32 + r * MathF.Cos(a), 32 + r * MathF.Sin(a));
+        var tangent = new SKPoint(-MathF.Sin(a), MathF.Cos(a));
+        var radial = new SKPoint(MathF.Cos(a), MathF.Sin(a));
+        g.Add(ArtKit.RoundedPolygon(new[]
+        {
+            new SKPoint(end.X + tangent.X * 12, end.Y + tangent.Y * 12),
+            new SKPoint(end.X + radial.X * 11 - tangent.X * 1, end.Y + radial.Y * 11 - tangent.Y * 1),
+            new SKPoint(end.X - radial.X * 11 - tangent.X * 1, end.Y - radial.Y * 11 - tangent.Y * 1),
+        }, 2.5f));
     }
 
     static void Next(List<SKPath> g)

@@ -5,7 +5,7 @@ namespace Lumora.Desktop.Art;
 
 /// <summary>
 /// The jewels and their powers. Each colour has its own cut so players can tell them apart
-/// by shape alone: round ruby, emerald-cut emerald, pear sapphire, hexagonal topaz, trillion
+/// by shape alone: heart ruby, emerald-cut emerald, pear sapphire, hexagonal topaz, trillion
 /// amethyst, oval amber and the classic side-view diamond.
 /// </summary>
 internal static class JewelArt
@@ -37,16 +37,25 @@ internal static class JewelArt
         {
             case 0:
             {
-                var circle = new SKPath();
-                circle.AddCircle(Centre.X, Centre.Y, 52);
-                return GemCut.Brilliant(circle, Centre);
+                var heart = new SKPath();
+                heart.MoveTo(64, 117);
+                heart.CubicTo(40, 96, 6, 74, 6, 43);
+                heart.CubicTo(6, 22, 20, 9, 37, 9);
+                heart.CubicTo(50, 9, 60, 17, 64, 28);
+                heart.CubicTo(68, 17, 78, 9, 91, 9);
+                heart.CubicTo(108, 9, 122, 22, 122, 43);
+                heart.CubicTo(122, 74, 88, 96, 64, 117);
+                heart.Close();
+                var cut = GemCut.Brilliant(heart, new SKPoint(64, 58), 8, 0.5f, 0.78f);
+                cut.Highlight = new SKPoint(40, 34);
+                return cut;
             }
             case 1:
             {
                 var oct = new[]
                 {
-                    new SKPoint(42, 7), new SKPoint(86, 7), new SKPoint(107, 28), new SKPoint(107, 94),
-                    new SKPoint(86, 115), new SKPoint(42, 115), new SKPoint(21, 94), new SKPoint(21, 28),
+                    new SKPoint(45, 6), new SKPoint(83, 6), new SKPoint(102, 25), new SKPoint(102, 97),
+                    new SKPoint(83, 116), new SKPoint(45, 116), new SKPoint(26, 97), new SKPoint(26, 25),
                 };
                 var c = new SKPoint(64, 61);
                 return GemCut.Step(oct, c, ArtKit.RoundedPolygon(oct, 3), new[] { 1f, 0.8f, 0.62f, 0.46f }, new[] { 0.86f, 0.62f, 0.38f });

@@ -91,7 +91,10 @@ public static class Pictures
     /// <summary>Side pieces in the board builder's order: 0 bottom, 1 top, 2 left, 3 right.</summary>
     public static readonly Sprite[] Border = { BorderBottom, BorderTop, BorderLeft, BorderRight };
 
-    /// <summary>Centre of each side piece relative to its cell's centre, in board units.</summary>
+    /// <summary>
+    /// Centre of each side piece relative to its cell's centre, in board units. Pieces meet
+    /// exactly at scale 1; stretching a side lengthwise makes it overhang the next cell.
+    /// </summary>
     public static readonly Vector2[] BorderOffset =
     {
         new(0, -0.5f - FrameThickness / 2), new(0, 0.5f + FrameThickness / 2),
