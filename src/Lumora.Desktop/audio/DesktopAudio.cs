@@ -13,6 +13,7 @@ public sealed class DesktopAudio : IAudioService, IDisposable
     readonly SoundBank bank;
     readonly Func<double> clock;
     readonly Dictionary<string, SoundEffect> effects = new();
+    readonly List<DesktopAudioSource> sources = new();
 
     /// <summary>Probes the machine's audio device.</summary>
     public DesktopAudio(SoundBank bank) : this(bank, ProbeDevice, StopwatchClock()) { }
@@ -37,7 +38,12 @@ public sealed class DesktopAudio : IAudioService, IDisposable
     /// <summary>True when there is no output device and nothing is ever heard.</summary>
     public bool Silent { get; }
 
-    public IAudioSource CreateSource() => new DesktopAudioSource(this);
+    public IAudioSource CreateSource()
+    {
+        var source = new DesktopAudioSource(this);
+        sources.Add(source);
+        return source;
+    }
 
     internal double Now => clock();
 
@@ -64,6 +70,9 @@ public sealed class DesktopAudio : IAudioService, IDisposable
 
     public void Dispose()
     {
+        // Voices first: a sound's buffer cannot go while a voice still plays it.
+        foreach (var source in sources) source.Release();
+        sources.Clear();
         foreach (var fx in effects.Values) fx?.Dispose();
         effects.Clear();
     }

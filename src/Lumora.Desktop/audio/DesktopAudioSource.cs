@@ -17,7 +17,7 @@ internal sealed class DesktopAudioSource(DesktopAudio audio) : IAudioSource
     AudioClip current;
     SoundEffectInstance voice;
     bool started;
-    double startedAt;
+    double startedAt, length;
     bool looping, muted;
     float level = 1f;
 
@@ -61,7 +61,7 @@ internal sealed class DesktopAudioSource(DesktopAudio audio) : IAudioSource
         get
         {
             if (voice != null) return voice.State == SoundState.Playing;
-            return started && current != null && (looping || audio.Now - startedAt < audio.Pcm(current).Duration);
+            return started && (looping || audio.Now - startedAt < length);
         }
     }
 
@@ -79,6 +79,7 @@ internal sealed class DesktopAudioSource(DesktopAudio audio) : IAudioSource
         }
         started = true;
         startedAt = audio.Now;
+        length = audio.Pcm(current).Duration;
     }
 
     public void Stop()
@@ -106,6 +107,16 @@ internal sealed class DesktopAudioSource(DesktopAudio audio) : IAudioSource
         v.Volume = Level(volumeScale);
         v.Play();
         oneShots.Add((v, volumeScale));
+    }
+
+    /// <summary>Stops and frees every voice; the service is shutting down.</summary>
+    internal void Release()
+    {
+        foreach (var (v, _) in oneShots) v.Dispose();
+        oneShots.Clear();
+        voice?.Dispose();
+        voice = null;
+        started = false;
     }
 
     float Level(float scale) => muted ? 0f : Math.Clamp(level * scale, 0f, 1f);

@@ -80,6 +80,7 @@ internal static class EffectSounds
                 Add(b, Samples(t), 0.005, new Tone { Wave = Waveform.Noise, Seed = 43u + (uint)i, Attack = 0.0003, Decay = 0.004, Release = 0.006, Filter = FilterMode.HighPass, Cutoff = 6000 }, 0.25 * (1 - 0.6 * u));
         }
         HighPass(b, 500);
+        Filter(b, FilterMode.LowPass, 11000, 0.7); // glassy, not hissy
         Reverb(b, 0.55, 0.2, 0.25);
         return Finish(b, 0.5);
     }

@@ -9,6 +9,14 @@ namespace Lumora.Desktop.Audio;
 /// </summary>
 internal static class MusicLoops
 {
+    /// <summary>A tune or bass line, which must fill the loop exactly: a slip in one length would shift everything after it.</summary>
+    static List<Notes.Event> Line(string pattern, int beats)
+    {
+        double length = Notes.Length(pattern);
+        if (Math.Abs(length - beats) > 1e-9) throw new InvalidOperationException($"pattern lasts {length} beats, the loop {beats}");
+        return Notes.Parse(pattern);
+    }
+
     // ---------------------------------------------------------------- home
     // F major, 80 bpm, eight bars: soft pad, electric-piano arpeggio, sine bass, a flute-like tune.
 
@@ -56,7 +64,7 @@ internal static class MusicLoops
             }
         }
 
-        foreach (var n in Notes.Parse(homeBass))
+        foreach (var n in Line(homeBass, 32))
         {
             var t = bass;
             t.Freq = Hz(n.Pitches[0]);
@@ -66,7 +74,7 @@ internal static class MusicLoops
             loop.Note(n.Beat, n.Beats * 0.5, body, 0.06, 0);
         }
 
-        foreach (var n in Notes.Parse(homeTune))
+        foreach (var n in Line(homeTune, 32))
         {
             var t = flute;
             t.Freq = Hz(n.Pitches[0]);
@@ -152,7 +160,7 @@ internal static class MusicLoops
                 }
         }
 
-        foreach (var n in Notes.Parse(playTune))
+        foreach (var n in Line(playTune, 64))
         {
             var t = lead;
             t.Freq = Hz(n.Pitches[0]);
@@ -231,7 +239,7 @@ internal static class MusicLoops
             }
         }
 
-        foreach (var n in Notes.Parse(mapTune))
+        foreach (var n in Line(mapTune, 48))
         {
             var t = brass;
             t.Freq = Hz(n.Pitches[0]);

@@ -82,7 +82,9 @@ public sealed class SoundBank
     }
 
     Lazy<Pcm> Entry(AudioClip clip) =>
-        clips.GetOrAdd(clip.name, _ => new Lazy<Pcm>(() => Synthesize(clip), LazyThreadSafetyMode.ExecutionAndPublication));
+        clips.TryGetValue(clip.name, out var entry)
+            ? entry // the common case allocates nothing
+            : clips.GetOrAdd(clip.name, _ => new Lazy<Pcm>(() => Synthesize(clip), LazyThreadSafetyMode.ExecutionAndPublication));
 
     static IEnumerable<AudioClip> DeclaredClips()
     {
@@ -90,7 +92,7 @@ public sealed class SoundBank
         return AudioClip.All;
     }
 
-    static Pcm Synthesize(AudioClip clip)
+    internal static Pcm Synthesize(AudioClip clip)
     {
         if (!synths.TryGetValue(clip.name, out var synth))
         {

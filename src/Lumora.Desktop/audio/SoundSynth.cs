@@ -216,7 +216,17 @@ internal static class SoundSynth
     {
         int n = Samples(seconds);
         int end = Math.Min(dst.Length, at + n);
-        int len = Math.Max(2, (int)Math.Round(Rate / freq));
+        double mix = 0.5 - 0.45 * brightness; // how much each step averages with the next sample (a delay of mix samples)
+        double loss = 0.9965 + 0.003 * brightness;
+
+        // Tuning: the loop delay is the line, less the averaging's lead, plus an allpass for the
+        // fraction; without them the high strings drift out of tune with the rest.
+        double period = Rate / freq + mix; // reading the newer neighbour shortens the loop by mix
+        int len = Math.Max(2, (int)Math.Floor(period));
+        double frac = period - len;
+        if (frac < 0.1 && len > 2) { len--; frac += 1; }
+        double c = (1 - frac) / (1 + frac), apIn = 0, apOut = 0;
+
         var line = new float[len];
         var rng = new Rng(seed);
         // Excitation: filtered noise, darker for a softer pick, with its mean removed so the string carries no DC.
@@ -225,15 +235,16 @@ internal static class SoundSynth
         mean /= len;
         for (int i = 0; i < len; i++) line[i] -= (float)mean;
 
-        double mix = 0.5 - 0.45 * brightness; // how much each step averages with the next sample
-        double loss = 0.9965 + 0.003 * brightness;
         int fadeN = Math.Min(n / 2, Samples(0.03));
         int idx = 0;
         for (int k = 0, i = at; i < end; k++, i++)
         {
             int next = idx + 1 == len ? 0 : idx + 1;
             double y = line[idx];
-            line[idx] = (float)(loss * ((1 - mix) * y + mix * line[next]));
+            double averaged = loss * ((1 - mix) * y + mix * line[next]);
+            apOut = c * averaged + apIn - c * apOut;
+            apIn = averaged;
+            line[idx] = (float)apOut;
             idx = next;
             double fade = k >= n - fadeN ? (n - k) / (double)fadeN : 1.0;
             dst[i] += (float)(y * gain * fade);
@@ -325,12 +336,14 @@ internal static class SoundSynth
     }
 
     /// <summary>
-    /// Turns an effect buffer into PCM: DC blocked, trailing silence cut, peak normalized to
-    /// <paramref name="peak"/> of full scale, and faded at both ends.
+    /// Turns an effect buffer into PCM: DC blocked, the top octave softened (noise up there is
+    /// sizzle, not sparkle), trailing silence cut, peak normalized to <paramref name="peak"/> of
+    /// full scale, and faded at both ends.
     /// </summary>
     public static Pcm Finish(float[] b, double peak)
     {
         HighPass(b, 12);
+        LowPass(b, 13000);
         float max = Peak(b);
         if (max <= 0) return Pcm.Silence(b.Length / (double)Rate);
         int last = b.Length - 1;
