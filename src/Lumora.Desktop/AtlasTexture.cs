@@ -4,8 +4,8 @@ using Microsoft.Xna.Framework.Graphics;
 namespace Lumora.Desktop;
 
 /// <summary>
-/// The picture atlas on the GPU: one premultiplied texture, the texture rectangle of each
-/// sprite, and a one-pixel white texture for plain colour. A sprite the atlas lacks is
+/// The picture atlas on the GPU: one premultiplied texture with the texture rectangle of
+/// each sprite and a white area for plain colour. A sprite the atlas lacks is
 /// reported once and drawn as a magenta square, so a missing picture is seen, not hidden.
 /// </summary>
 public sealed class AtlasTexture : IDisposable
@@ -17,15 +17,25 @@ public sealed class AtlasTexture : IDisposable
     readonly Dictionary<Sprite, Region> bySprite = new(256);
     readonly HashSet<Sprite> missing = new();
 
+    // A white block below the pictures: plain colour is drawn from the same texture as the
+    // pictures, so a panel tint between two pictures does not break the batch.
+    const int WhiteRows = 4;
+
     public Texture2D texture { get; }
-    public Texture2D white { get; }
+    /// <summary>Texture coordinates of a plain white area of <see cref="texture"/>.</summary>
+    public Region white { get; }
 
     public AtlasTexture(GraphicsDevice device, Atlas atlas)
     {
-        texture = new Texture2D(device, atlas.width, atlas.height, false, SurfaceFormat.Color);
-        texture.SetData(atlas.rgba);
-        white = new Texture2D(device, 1, 1, false, SurfaceFormat.Color);
-        white.SetData(new[] { Microsoft.Xna.Framework.Color.White });
+        int w = atlas.width, h = atlas.height + WhiteRows;
+        var pixels = new byte[w * h * 4];
+        Buffer.BlockCopy(atlas.rgba, 0, pixels, 0, atlas.rgba.Length);
+        pixels.AsSpan(atlas.rgba.Length).Fill(255);
+        texture = new Texture2D(device, w, h, false, SurfaceFormat.Color);
+        texture.SetData(pixels);
+        // The middle of the block, clear of its edges, so filtering never reaches a picture.
+        float u = 1.5f / w, v0 = (atlas.height + 1.5f) / h, v1 = (atlas.height + 2.5f) / h;
+        white = new Region(u, v0, 2.5f / w, v1, 1, 1);
         regions = atlas.regions;
     }
 
@@ -46,9 +56,5 @@ public sealed class AtlasTexture : IDisposable
         return false;
     }
 
-    public void Dispose()
-    {
-        texture.Dispose();
-        white.Dispose();
-    }
+    public void Dispose() => texture.Dispose();
 }

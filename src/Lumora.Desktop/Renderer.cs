@@ -62,7 +62,8 @@ public sealed class Renderer : IDisposable
         var cam = world.mainCamera;
         var background = cam != null ? cam.backgroundColor : Color.black;
         batch.Begin();
-        batch.Rect(atlas.white, 0, 0, viewWidth, viewHeight, 0, 0, 1, 1, Premultiply(background.WithAlpha(1f)));
+        var white = atlas.white;
+        batch.Rect(atlas.texture, 0, 0, viewWidth, viewHeight, white.u0, white.v0, white.u1, white.v1, Premultiply(background.WithAlpha(1f)));
         batch.End();
         lastDrawCalls += batch.drawCalls;
 
@@ -160,25 +161,23 @@ public sealed class Renderer : IDisposable
         float x1 = x0 + size.X, y1 = y0 + size.Y;
         var m = worldToView * Affine2.OfObject(sr.gameObject);
         var color = Premultiply(sr.color);
-        Texture2D tex;
-        float u0, v0, u1, v1;
-        if (atlas.TryGet(s, out var r)) { tex = atlas.texture; u0 = r.u0; v0 = r.v0; u1 = r.u1; v1 = r.v1; }
-        else { tex = atlas.white; u0 = v0 = 0; u1 = v1 = 1; color = Missing(sr.color.a); }
+        if (!atlas.TryGet(s, out var r)) { r = atlas.white; color = Missing(sr.color.a); }
+        float u0 = r.u0, v0 = r.v0, u1 = r.u1, v1 = r.v1;
         if (sr.flipX) (u0, u1) = (u1, u0);
         if (sr.flipY) (v0, v1) = (v1, v0);
         // Texture rows run top down while local y runs up: the top edge (y1) takes v0.
-        batch.Quad(tex, V(m.Apply(x0, y1)), V(m.Apply(x1, y1)), V(m.Apply(x0, y0)), V(m.Apply(x1, y0)),
+        batch.Quad(atlas.texture, V(m.Apply(x0, y1)), V(m.Apply(x1, y1)), V(m.Apply(x0, y0)), V(m.Apply(x1, y0)),
             new XnaVector2(u0, v0), new XnaVector2(u1, v1), color);
     }
 
     void DrawParticles(ParticleEmitter pe)
     {
         var s = pe.sprite;
-        Texture2D tex = atlas.white;
-        float u0 = 0, v0 = 0, u1 = 1, v1 = 1;
         AtlasTexture.Region r = default;
         bool found = s != null && atlas.TryGet(s, out r);
-        if (found) { tex = atlas.texture; u0 = r.u0; v0 = r.v0; u1 = r.u1; v1 = r.v1; }
+        if (!found) r = atlas.white;
+        var tex = atlas.texture;
+        float u0 = r.u0, v0 = r.v0, u1 = r.u1, v1 = r.v1;
         float aspect = s != null && s.height > 0 ? s.width / (float)s.height : 1f;
         var toView = pe.worldSpace ? worldToView : worldToView * Affine2.OfObject(pe.gameObject);
         var live = pe.Live;
@@ -303,13 +302,14 @@ public sealed class Renderer : IDisposable
         var f = FrameOf(ui, wr, out float w, out float h);
         if (w <= 0 || h <= 0) return;
         var s = img.sprite;
-        Texture2D tex = atlas.white;
+        var tex = atlas.texture;
         var color = Premultiply(img.color, alpha);
-        AtlasTexture.Region r = new(0, 0, 1, 1, 1, 1);
-        if (s != null)
+        var r = atlas.white;
+        bool picture = s != null && atlas.TryGet(s, out r);
+        if (!picture)
         {
-            if (atlas.TryGet(s, out r)) tex = atlas.texture;
-            else { color = Missing(img.color.a * alpha); r = new(0, 0, 1, 1, 1, 1); }
+            r = atlas.white;
+            if (s != null) color = Missing(img.color.a * alpha);
         }
 
         float ox = 0, oy = 0;
@@ -322,7 +322,7 @@ public sealed class Renderer : IDisposable
 
         switch (img.type)
         {
-            case Image.ImageType.Sliced when s != null && tex == atlas.texture:
+            case Image.ImageType.Sliced when picture:
                 DrawSliced(tex, f, w, h, r, s, img.sliceBorder, color);
                 break;
             case Image.ImageType.Filled:
@@ -351,7 +351,11 @@ public sealed class Renderer : IDisposable
             if (track.type == Image.ImageType.Sliced) DrawSliced(atlas.texture, f, x1 - x0, y1 - y0, r, s, track.sliceBorder, color);
             else Part(atlas.texture, f, 0, 0, x1 - x0, y1 - y0, r, 0, 0, 1, 1, color);
         }
-        else batch.Rect(atlas.white, x0, y0, x1, y1, 0, 0, 1, 1, color);
+        else
+        {
+            var white = atlas.white;
+            batch.Rect(atlas.texture, x0, y0, x1, y1, white.u0, white.v0, white.u1, white.v1, color);
+        }
     }
 
     /// <summary>
