@@ -52,6 +52,21 @@ public class SmokeTests
             int commonest = counts.Values.Max();
             Assert.True(counts.Count >= 64, $"only {counts.Count} distinct colours: the window is nearly blank");
             Assert.True(commonest < total * 0.85, $"one colour covers {100.0 * commonest / total:0}% of the window");
+
+            // The right way up: the gold title sits in the top band, not the bottom one.
+            int Gold(int y0, int y1)
+            {
+                int n = 0;
+                for (int y = y0; y < y1; y++)
+                    for (int x = 0; x < bitmap.Width; x++)
+                    {
+                        var c = bitmap.GetPixel(x, y);
+                        if (c.Red > 190 && c.Green > 150 && c.Blue < 130 && c.Red - c.Blue > 90) n++;
+                    }
+                return n;
+            }
+            int top = Gold(0, 70), bottom = Gold(bitmap.Height - 70, bitmap.Height);
+            Assert.True(top > 300 && bottom < top / 4, $"gold title pixels: {top} in the top band, {bottom} in the bottom one");
         }
         finally
         {
