@@ -17,20 +17,24 @@ public sealed class AtlasTexture : IDisposable
     readonly Dictionary<Sprite, Region> bySprite = new(256);
     readonly HashSet<Sprite> missing = new();
 
-    // A white block below the pictures: plain colour is drawn from the same texture as the
-    // pictures, so a panel tint between two pictures does not break the batch.
+    // Below the pictures: a white block for plain colour, then room for text glyphs. With
+    // everything in one texture a canvas of pictures, panels and text is one draw call.
     const int WhiteRows = 4;
+    public const int GlyphRows = 1024;
 
     public Texture2D texture { get; }
     /// <summary>Texture coordinates of a plain white area of <see cref="texture"/>.</summary>
     public Region white { get; }
+    /// <summary>First row of the texture free for glyphs; everything above is taken.</summary>
+    public int glyphTop { get; }
 
     public AtlasTexture(GraphicsDevice device, Atlas atlas)
     {
-        int w = atlas.width, h = atlas.height + WhiteRows;
+        int w = atlas.width, h = atlas.height + WhiteRows + GlyphRows;
+        glyphTop = atlas.height + WhiteRows;
         var pixels = new byte[w * h * 4];
         Buffer.BlockCopy(atlas.rgba, 0, pixels, 0, atlas.rgba.Length);
-        pixels.AsSpan(atlas.rgba.Length).Fill(255);
+        pixels.AsSpan(atlas.rgba.Length, w * WhiteRows * 4).Fill(255);
         texture = new Texture2D(device, w, h, false, SurfaceFormat.Color);
         texture.SetData(pixels);
         // The middle of the block, clear of its edges, so filtering never reaches a picture.

@@ -97,6 +97,7 @@ public sealed class LumoraGame : Game
     protected override void LoadContent()
     {
         atlas = new AtlasTexture(GraphicsDevice, atlasPixels);
+        fonts.RenderInto(atlas.texture, atlas.glyphTop);
         renderer = new Renderer(GraphicsDevice, atlas, fonts);
         UpdateViewport();
         world.onDraw = DrawFrame;
@@ -117,7 +118,7 @@ public sealed class LumoraGame : Game
     protected override void Update(GameTime gameTime)
     {
         UpdateViewport();
-        ReadKeyboard();
+        ApplyFullScreenToggle();
         ReadMouse();
 
         long before = GC.GetAllocatedBytesForCurrentThread();
@@ -263,7 +264,7 @@ public sealed class LumoraGame : Game
 
     void OnKeyUp(object sender, InputKeyEventArgs e) => heldKeys.Remove(e.Key);
 
-    void ReadKeyboard()
+    void ApplyFullScreenToggle()
     {
         if (!toggleFullScreen) return;
         toggleFullScreen = false;

@@ -60,6 +60,26 @@ public sealed class TextFonts : IDisposable
         return (system, loaded);
     }
 
+    /// <summary>
+    /// Renders glyphs into the free rows of a texture from <paramref name="firstFreeRow"/>
+    /// down, both faces sharing one packer, so text batches with the pictures in that texture.
+    /// Call before any text is drawn. When the rows fill up FontStashSharp moves on to a
+    /// texture of its own.
+    /// </summary>
+    public void RenderInto(Microsoft.Xna.Framework.Graphics.Texture2D texture, int firstFreeRow)
+    {
+        var shared = new FontAtlas(texture.Width, texture.Height, 256, texture);
+        // The skyline packer starts empty: claim the taken rows as one block.
+        int x = 0, y = 0;
+        if (!shared.AddRect(texture.Width, firstFreeRow, ref x, ref y) || y != 0)
+        {
+            Log.Warn("fonts: the picture texture has no room for glyphs; text keeps its own texture");
+            return;
+        }
+        regular.SetFontAtlas(shared);
+        if (bold != regular) bold.SetFontAtlas(shared);
+    }
+
     /// <summary>The font for a face at a pixel size (rounded to whole pixels, cached).</summary>
     public DynamicSpriteFont Get(bool isBold, float pixels)
     {
