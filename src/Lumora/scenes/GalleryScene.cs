@@ -53,7 +53,7 @@ public static class GalleryScene
 
     static void BuildPictureGrid(World world, SceneObject canvas, IReadOnlyList<Sprite> pictures)
     {
-        var (view, content) = ScrollView(world, canvas, "Pictures", PictureViewBottom, PictureViewTop);
+        var (_, content) = ScrollView(world, canvas, "Pictures", PictureViewBottom, PictureViewTop);
         float cellWidth = (Width - 2 * Margin - 2 * BarWidth) / PictureColumns;
         int rows = (pictures.Count + PictureColumns - 1) / PictureColumns;
         content.GetComponent<UIRect>().sizeDelta = new Vector2(0, rows * PictureCellHeight + 8);
@@ -83,7 +83,7 @@ public static class GalleryScene
     static void BuildSoundButtons(World world, SceneObject canvas, IReadOnlyList<AudioClip> clips, GalleryAudio audio)
     {
         var heading = Label(world, canvas, "Sounds Heading", "Sounds and music", 18, Text.Align.MiddleLeft, HeadingColor, bold: true);
-        heading.GetComponent<UIRect>().At(0, 0, Margin + 4 + 200, SoundViewTop + 16, 400, 24);
+        LeftAligned(heading, Margin + 4, SoundViewTop + 16, 400, 24);
 
         var (_, content) = ScrollView(world, canvas, "Sounds", SoundViewBottom, SoundViewTop);
         float buttonWidth = (Width - 2 * Margin - 2 * BarWidth - (SoundColumns + 1) * SoundGap) / SoundColumns;
@@ -122,7 +122,7 @@ public static class GalleryScene
     static void BuildDemoStrip(World world, SceneObject canvas, GalleryAudio audio)
     {
         var heading = Label(world, canvas, "Demo Heading", "Tap a jewel: tween, fade, particles, clip", 18, Text.Align.MiddleLeft, HeadingColor, bold: true);
-        heading.GetComponent<UIRect>().At(0, 0, Margin + 4 + 240, 150, 480, 24);
+        LeftAligned(heading, Margin + 4, 150, 480, 24);
 
         var strip = world.Create("Demo Strip");
         var demos = new[] { Demo.Bounce, Demo.Fade, Demo.Burst, Demo.Hop };
@@ -138,7 +138,7 @@ public static class GalleryScene
             var sprite = Pictures.Jewels[(i * 2) % Pictures.Jewels.Length];
             jewel.AddComponent<SpriteRenderer>(r => { r.sprite = sprite; r.sortingLayerName = "Jewel"; });
             jewel.AddComponent<CircleCollider2D>(c => c.radius = 0.5f);
-            var demo = jewel.AddComponent<GalleryDemo>(d => { d.kind = demos[i]; d.audio = audio; d.tint = Pictures.JewelTints[(i * 2) % Pictures.JewelTints.Length]; });
+            jewel.AddComponent<GalleryDemo>(d => { d.kind = demos[i]; d.audio = audio; d.tint = Pictures.JewelTints[(i * 2) % Pictures.JewelTints.Length]; });
 
             var caption = Label(world, canvas, "Caption " + names[i], names[i], 15, Text.Align.MiddleCenter, LabelColor);
             caption.GetComponent<UIRect>().At(0, 0, cx, 16, pitch - 8, 20);
@@ -263,6 +263,13 @@ public static class GalleryScene
         var obj = world.Create(name, parent);
         obj.AddComponent<UIRect>();
         return obj;
+    }
+
+    /// <summary>Places an element by its left edge's middle, from the canvas's bottom left.</summary>
+    static void LeftAligned(SceneObject element, float left, float middleY, float width, float height)
+    {
+        var ui = element.GetComponent<UIRect>().At(0, 0, left, middleY, width, height);
+        ui.pivot = new Vector2(0, 0.5f);
     }
 
     static SceneObject Label(World world, SceneObject parent, string name, string text, float size, Text.Align align, Color color,
