@@ -5,12 +5,13 @@ public static class SceneCatalog
 {
     public const string Gallery = "Gallery";
 
-    /// <summary>The scene a plain start opens.</summary>
-    public const string DefaultScene = Gallery;
+    /// <summary>The scene a plain start opens: the level list stands in for home until the world maps exist.</summary>
+    public const string DefaultScene = LevelListScene.SceneName;
 
     static readonly (string name, Action<World> build)[] scenes =
     {
         (Gallery, GalleryScene.Build),
+        (LevelListScene.SceneName, LevelListScene.Build),
     };
 
     public static IEnumerable<string> Names
