@@ -40,7 +40,7 @@ public sealed class EffectsReviewLoop : Component
             bolt.localRotation = MathF.Atan2(to.Y - from.Y, to.X - from.X) * 180f / MathF.PI;
             bolt.AddComponent<FlyTo>().Fly(to, 0.35f, -0.22f);
             var clock = Place(PlayEffects.Clock, Cell(), 0.8f);
-            clock.AddComponent<FlyTo>(f => f.arc = 0.8f).Fly(UiWorldPosition(clockTarget), 0.8f, -2.2f);
+            clock.AddComponent<FlyTo>(f => f.arc = -0.6f).Fly(UiWorldPosition(clockTarget), 0.8f, -2.2f);
             for (int i = 0; i < 3; i++) Place(PlayEffects.RainbowCrash, Cell() + new Vector3(0, 0, -0.2f), 1.5f);
 
             yield return Wait.Seconds(0.4f);

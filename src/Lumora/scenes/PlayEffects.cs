@@ -58,6 +58,8 @@ public static class PlayEffects
     // Warm white, gold, ice blue and electric blue of the effects.
     static readonly Color WarmWhite = new(1f, 0.97f, 0.88f);
     static readonly Color Gold = new(1f, 0.85f, 0.32f);
+    // Star bursts use a paler gold: a faint deep gold over the blue board reads as mud.
+    static readonly Color StarGold = new(1f, 0.92f, 0.55f);
     static readonly Color Ice = new(0.75f, 0.92f, 1f);
     static readonly Color Electric = new(0.72f, 0.87f, 1f);
 
@@ -284,7 +286,7 @@ public static class PlayEffects
     {
         var root = w.Create("ParticleStars");
         var stars = w.Create("Stars", root);
-        Burst(stars, Pictures.FxStar, Gold, 7, 2f, 3.8f, 0.24f, 0.42f, 0.9f, new Vector2(0, -6f), 3, shrink: false, angleMin: 20, angleMax: 160);
+        Burst(stars, Pictures.FxStar, StarGold, 7, 2f, 3.8f, 0.26f, 0.44f, 0.9f, new Vector2(0, -6f), 3, angleMin: 20, angleMax: 160);
         var glints = w.Create("Glints", root);
         Burst(glints, Pictures.FxSparkle, Color.white, 5, 0.8f, 2f, 0.14f, 0.26f, 0.55f, default, 4);
         return root;
@@ -373,7 +375,7 @@ public static class PlayEffects
         Scale(clip, "Glow", K((0f, 0f), (0.1f, 1.2f), (0.9f, 0.9f), (1f, 0.4f)));
         Scale(clip, "Star", K((0f, 0f), (0.1f, 1.35f), (0.22f, 1.05f), (0.9f, 0.9f), (1f, 0.5f)));
         Plays(body, clip);
-        Trail(root, Pictures.FxStar, Gold, 45f, 0.72f, 0.25f, 0.1f, 0.6f, 0.12f, 0.22f, 13);
+        Trail(root, Pictures.FxStar, StarGold, 45f, 0.72f, 0.25f, 0.1f, 0.6f, 0.12f, 0.22f, 13);
         return root;
     }
 
@@ -414,7 +416,7 @@ public static class PlayEffects
         Plays(rays, raysClip);
         Flash(w, root, "Glow", new Color(1f, 0.9f, 0.5f), 29, 1.2f, 2.0f, 2.2f, 0.2f, 0.95f, 0.9f);
         var sparkles = w.Create("Sparkles", root);
-        Burst(sparkles, Pictures.FxStar, Gold, 14, 1.5f, 3.5f, 0.18f, 0.32f, 0.9f, new Vector2(0, -2f), 31);
+        Burst(sparkles, Pictures.FxStar, StarGold, 14, 1.5f, 3.5f, 0.2f, 0.36f, 0.9f, new Vector2(0, -2f), 31);
 
         // "Startwin": from its own scale to 3, towards its parent's origin, the star fading out.
         var clip = new AnimationClip(StartwinClip)
@@ -545,7 +547,7 @@ public static class PlayEffects
         });
         var anim = obj.AddComponent<Animation>();
         var clip = new AnimationClip(RedGlassClip)
-            .Curve("", ClipProperty.Alpha, K((0f, 0f), (0.05f, 0.85f), (0.15f, 0.7f), (RedGlassDuration, 0f)))
+            .Curve("", ClipProperty.Alpha, K((0f, 0f), (0.05f, 0.7f), (0.15f, 0.55f), (RedGlassDuration, 0f)))
             .Event(RedGlassDuration, o =>
             {
                 var a = o.GetComponent<Animation>();

@@ -138,7 +138,7 @@ public class PlayEffectsTests
         {
             glass.enabled = true;
             rig.Step(3);
-            Assert.True(image.color.a > 0.8f, $"flash {flash} peaks at {image.color.a}");
+            Assert.True(image.color.a > 0.6f, $"flash {flash} peaks at {image.color.a}");
             // A switch-on while it flashes lets the flash run on.
             glass.enabled = true;
             rig.Step(27);
