@@ -103,23 +103,22 @@ public sealed class Timer : Component
         ShowAdsNow(ShowAdsMenu.UpLevel);
         if (GameConfigAds.m_instance != null) GameConfigAds.m_instance.analytics_LogEvent_WIN(PLayerInfo.MapPlayer.m_iLevel);
         yield return Wait.Seconds(1f);
-        int next = PLayerInfo.MapPlayer.m_iLevel + 1;
-        var prefs = world.services.prefs;
-        PLayerInfo.MODE = 0;
-        PLayerInfo.MapPlayer = new Player(next) { HightScore = prefs.GetInt(ProgressPrefs.CLASSIC_HISCORE, ProgressPrefs.CLASSIC_HISCORE_DEFAULT) };
-        Time.timeScale = 1f;
-        world.LoadScene("PlayScene");
+        Navigation()?.ClassicScene(PLayerInfo.MapPlayer.m_iLevel + 1);
+    }
+
+    static ButtonActionController Navigation()
+    {
+        var nav = ButtonActionController.Click;
+        if (nav == null) Log.Error("No scene navigation to move on with");
+        return nav;
     }
 
     /// <summary>Plays the next map level; the last level has none.</summary>
     public void NextLevel_PlayScene()
     {
         int level = PLayerInfo.MapPlayer.m_iLevel;
-        if (level > 3499 || DataLoader.MyData.Count <= level) return;
-        PLayerInfo.MODE = 1;
-        PLayerInfo.MapPlayer = DataLoader.MyData[level];
-        Time.timeScale = 1f;
-        world.LoadScene("PlayScene");
+        if (level > 3499) return;
+        Navigation()?.ArcadeScene(DataLoader.MyData[level]);
     }
 
     /// <summary>Asks the advertising service for an interstitial for this screen.</summary>

@@ -22,6 +22,10 @@ public static class PlayScene
         // Run-long players; the copies of a later visit remove themselves.
         world.Create("SoundController").AddComponent<SoundController>(s => s.SoundClips = Sounds.Effects);
         world.Create("MusicController").AddComponent<MusicController>(m => m.MusicClips = Sounds.Music);
+        world.Create("ButtonActionController").AddComponent<ButtonActionController>(b => b.ButtonSprite = new[]
+        {
+            Pictures.IconMusicOn, Pictures.IconMusicOff, Pictures.IconSoundOn, Pictures.IconSoundOff,
+        });
 
         var camera = world.Create("Main Camera");
         camera.AddComponent<Camera>();

@@ -1,6 +1,7 @@
 using Lumora.Board;
 using Lumora.Level;
 using Lumora.Scenes;
+using Lumora.Shell;
 using Lumora.Turn;
 
 namespace Lumora.Tests.Board;
@@ -64,6 +65,8 @@ public sealed class BoardFixture
         int seed = 7, bool start = true, Player record = null, World world = null)
     {
         world ??= new World(new FixedClock(Frame), seed);
+        // The navigation slot outlives the worlds of other tests; this board brings its own.
+        ButtonActionController.Click = null;
         world.random.Reseed(seed);
         world.services.resources.Set("Maps/" + (mode == 1 ? MapName : "classic"), mapText ?? MapText(cells));
         PLayerInfo.MODE = mode;
