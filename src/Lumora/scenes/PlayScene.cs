@@ -19,6 +19,8 @@ public static class PlayScene
 
     public static void Build(World world)
     {
+        PlaySceneLaunch.Apply(world);
+
         // Run-long players; the copies of a later visit remove themselves.
         world.Create("SoundController").AddComponent<SoundController>(s => s.SoundClips = Sounds.Effects);
         world.Create("MusicController").AddComponent<MusicController>(m => m.MusicClips = Sounds.Music);
