@@ -24,7 +24,7 @@ namespace Lumora.Scenes;
 /// | 1 | bomb blast | 0.47 | Effect 0–5 |
 /// | 2 | enchant sparkles circling a jewel | loops 2.0 | Jewel −1, 6 |
 /// | 3 | — (the game has no effect 3) | | |
-/// | 4 | floating score (first child: <see cref="FloatingScore"/>) | 0.45 | Effect 20 |
+/// | 4 | floating score (first child: its <see cref="Text"/> or <see cref="FloatingScore"/> takes the score) | 0.45 | Effect 20 |
 /// | 5 | crackling lightning on a lightning jewel, along the row; rotation 0 = column | loops 0.4 | Jewel −1, 6 |
 /// | 6 | fire arrows along the column, both ways; turn 90° for a row | 0.8 | Effect 0–4 |
 /// | 7 | clock badge on a time jewel | loops 1.6 | Jewel 4–5 |
@@ -399,7 +399,9 @@ public static class PlayEffects
     static SceneObject BuildScore(World w)
     {
         var root = w.Create("ScoreEffect");
-        w.Create("Score", root).AddComponent<FloatingScore>();
+        var score = w.Create("Score", root);
+        score.AddComponent<Text>();
+        score.AddComponent<FloatingScore>();
         return root;
     }
 

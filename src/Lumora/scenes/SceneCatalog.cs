@@ -12,6 +12,7 @@ public static class SceneCatalog
     {
         (Gallery, GalleryScene.Build),
         (LevelListScene.SceneName, LevelListScene.Build),
+        (PlayScene.Name, PlayScene.Build),
         (EffectsReviewScene.Name, EffectsReviewScene.Build),
     };
 

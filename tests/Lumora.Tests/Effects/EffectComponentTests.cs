@@ -72,6 +72,30 @@ public class EffectComponentTests
     }
 
     [Fact]
+    public void Floating_score_shows_what_the_game_writes_into_its_text_in_the_same_frame()
+    {
+        var rig = new EffectRig();
+        SceneObject score = null;
+        int drawnDigits = -1;
+        rig.onDraw = f =>
+        {
+            if (f != 0) return;
+            var shown = new List<SpriteRenderer>();
+            score.GetComponentsInChildren(shown);
+            drawnDigits = shown.Count(r => r.enabled && r.sprite != null);
+        };
+        rig.Fire(() =>
+        {
+            var obj = rig.Place(PlayEffects.EffectTemplates[4], Vector3.Zero, 0.5f);
+            score = obj.GetChild(0);
+            score.GetComponent<Text>().text = "40";
+            return obj;
+        });
+        Assert.Equal(2, drawnDigits);
+        Assert.Equal("40", score.GetComponent<FloatingScore>().text);
+    }
+
+    [Fact]
     public void Floating_score_pops_rises_and_fades_out_over_its_seconds()
     {
         var rig = new EffectRig();

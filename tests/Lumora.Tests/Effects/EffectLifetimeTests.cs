@@ -21,7 +21,7 @@ public class EffectLifetimeTests
         ["4 floating score"] = (0.5f, PlayEffects.Durations[4], r =>
         {
             var s = r.Place(PlayEffects.EffectTemplates[4], At, 0.5f);
-            s.GetChild(0).GetComponent<FloatingScore>().text = "30";
+            s.GetChild(0).GetComponent<Text>().text = "30";
             return s;
         }),
         ["6 fire arrow, row"] = (1.0f, PlayEffects.Durations[6], r =>

@@ -5,8 +5,10 @@ namespace Lumora.Turn;
 /// <summary>
 /// A score drawn in the world from digit pictures that pops up, rises and fades. Setting
 /// <see cref="text"/> lays the digits out centred on the object (other characters are
-/// skipped); the rise starts in the frame after the object was made and ends after
-/// <see cref="seconds"/>, fully faded, so it is gone before its owner removes it.
+/// skipped); so does writing the score into a <see cref="Text"/> on the same object, which
+/// is only read here (the host draws texts on canvases only). The rise starts in the frame
+/// after the object was made and ends after <see cref="seconds"/>, fully faded, so it is
+/// gone before its owner removes it.
 /// </summary>
 public sealed class FloatingScore : Animator2D
 {
@@ -25,6 +27,7 @@ public sealed class FloatingScore : Animator2D
     public int sortingOrder = 20;
 
     readonly List<SpriteRenderer> digits = new(6);
+    Text source;
     string shown = "";
     Vector3 basePosition;
     double elapsed;
@@ -44,6 +47,7 @@ public sealed class FloatingScore : Animator2D
     protected internal override void Awake()
     {
         bornFrame = world.time.frameCount;
+        source = GetComponent<Text>();
         basePosition = gameObject.localPosition;
         Apply(0f);
     }
@@ -82,6 +86,7 @@ public sealed class FloatingScore : Animator2D
 
     protected internal override void Animate(float deltaTime, float unscaledDeltaTime)
     {
+        if (source != null && !ReferenceEquals(source.text, shown) && source.text != shown) Show(source.text);
         if (isDone || world.time.frameCount <= bornFrame) return;
         elapsed += deltaTime;
         Apply(isDone ? seconds : (float)elapsed);
