@@ -1,0 +1,100 @@
+using System.CommandLine;
+using System.Text;
+using Lumora.Levels;
+using Spectre.Console;
+
+var utf8 = new UTF8Encoding(false);
+
+var seedOption = new Option<long>("--seed") { Description = "Generator seed; the same seed writes the same files", Required = true };
+var outOption = new Option<string>("--out") { Description = "Folder for the level files (default: src/Lumora/data/Maps)" };
+var tableOption = new Option<string>("--table") { Description = "Where levels.tsv goes (default: tools/Lumora.Levels/levels.tsv)" };
+var generate = new Command("generate", "Write the level files 1 … 3500 (other files in the folder are kept)") { seedOption, outOption, tableOption };
+generate.SetAction(parse =>
+{
+    long seed = parse.GetValue(seedOption);
+    string outDir = parse.GetValue(outOption) ?? RepoPaths.Maps;
+    string table = parse.GetValue(tableOption) ?? (parse.GetValue(outOption) == null ? RepoPaths.LevelTable : Path.Combine(outDir, "..", "levels.tsv"));
+    Directory.CreateDirectory(outDir);
+    var levels = new List<GeneratedLevel>(DifficultyCurve.LevelCount);
+    AnsiConsole.Progress().Start(ctx =>
+    {
+        var task = ctx.AddTask("generating levels", maxValue: DifficultyCurve.LevelCount);
+        foreach (var level in new LevelGenerator(seed).Generate())
+        {
+            LevelFiles.Write(outDir, level);
+            levels.Add(level);
+            task.Increment(1);
+        }
+    });
+    File.WriteAllText(table, LevelTable.Write(levels), utf8);
+    Console.WriteLine($"{levels.Count} levels written to {Path.GetFullPath(outDir)} (seed {seed}); table {Path.GetFullPath(table)}");
+    return 0;
+});
+
+var levelsOption = new Option<LevelRange>("--levels")
+{
+    Description = "Levels to check, e.g. 1-500 (default: all)",
+    DefaultValueFactory = _ => LevelRange.All,
+    CustomParser = result =>
+    {
+        try { return LevelRange.Parse(result.Tokens.Count > 0 ? result.Tokens[0].Value : null); }
+        catch (FormatException e) { result.AddError(e.Message); return LevelRange.All; }
+    },
+};
+var dirOption = new Option<string>("--dir") { Description = "Folder of the level files (default: src/Lumora/data/Maps)" };
+var validate = new Command("validate", "Check level files against the level rules") { levelsOption, dirOption };
+validate.SetAction(parse =>
+{
+    var range = parse.GetValue(levelsOption);
+    string dir = parse.GetValue(dirOption) ?? RepoPaths.Maps;
+    int valid = 0, invalid = 0;
+    foreach (int level in range.Levels)
+    {
+        var faults = LevelRules.Check(level, LevelFiles.Read(dir, level));
+        foreach (var fault in faults) Console.WriteLine(fault);
+        if (faults.Count == 0) valid++; else invalid++;
+    }
+    Console.WriteLine($"{valid} levels valid, {invalid} invalid");
+    return invalid > 0 ? 1 : 0;
+});
+
+var tableOut = new Option<string>("--out") { Description = "Source file to write (default: src/Lumora/level/MapPositionTable.cs)" };
+var positions = new Command("positions", "Write the built-in table of the 3500 level-button positions") { tableOut };
+positions.SetAction(parse =>
+{
+    string path = parse.GetValue(tableOut) ?? RepoPaths.PositionTable;
+    var stored = PositionPath.Generate();
+    File.WriteAllText(path, PositionTableWriter.Source(stored), utf8);
+    Console.WriteLine($"{stored.Length} stored positions written to {Path.GetFullPath(path)}");
+    return 0;
+});
+
+var reportOut = new Option<string>("--out") { Description = "Folder for the chart PNGs (default: tools/Lumora.Levels/out)" };
+var resultsOption = new Option<string>("--results") { Description = "Bot results TSV (default: tools/Lumora.Levels/results.tsv when present)" };
+var report = new Command("report", "Draw the difficulty chart of the level files") { reportOut, dirOption, resultsOption };
+report.SetAction(parse =>
+{
+    string dir = parse.GetValue(dirOption) ?? RepoPaths.Maps;
+    string outDir = parse.GetValue(reportOut) ?? RepoPaths.ReportFolder;
+    string resultsPath = parse.GetValue(resultsOption) ?? (File.Exists(RepoPaths.Results) ? RepoPaths.Results : null);
+    var results = resultsPath != null ? BotResults.Read(resultsPath) : null;
+    var scores = new List<(int level, double score)>();
+    foreach (int level in LevelRange.All.Levels)
+    {
+        if (MapText.TryParse(level, LevelFiles.Read(dir, level), out var map) == null)
+            scores.Add((level, DifficultyScore.Of(map)));
+    }
+    string all = Path.Combine(outDir, "difficulty.png"), first = Path.Combine(outDir, "difficulty-1-100.png");
+    ReportChart.Save(all, scores, results);
+    ReportChart.Save(first, scores.Where(s => s.level <= 100).ToList(), results, 1600, 700);
+    PositionChart.Save(Path.Combine(outDir, "map-positions.png"), Lumora.Level.MapPositionTable.Get);
+    Console.WriteLine($"{scores.Count} levels charted in {Path.GetFullPath(outDir)}: difficulty.png, difficulty-1-100.png, map-positions.png"
+        + (results != null ? $" with bot results from {resultsPath}" : " (no bot results yet)"));
+    return 0;
+});
+
+var root = new RootCommand("Lumora level content: generator, validator, map positions, reports")
+{
+    generate, validate, positions, report,
+};
+return root.Parse(args).Invoke();
