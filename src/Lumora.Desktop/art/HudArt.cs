@@ -216,8 +216,8 @@ internal static class HudArt
                 c.RotateDegrees(side * 38, cx, cy);
                 c.DrawOval(new SKRect(cx - r * 0.42f, cy - r * 1.33f, cx + r * 0.42f, cy - r * 0.88f), metal);
                 c.Restore();
-                using var leg = ArtKit.Stroke(ArtKit.Hex(0x7A3A10), r * 0.13f);
-                c.DrawLine(cx + side * r * 0.55f, cy + r * 0.7f, cx + side * r * 0.8f, cy + r * 1.08f, leg);
+                using var leg = ArtKit.Stroke(ArtKit.Hex(0x8A1020), r * 0.16f);
+                c.DrawLine(cx + side * r * 0.5f, cy + r * 0.72f, cx + side * r * 0.66f, cy + r * 1.02f, leg);
             }
             c.DrawRoundRect(new SKRect(cx - r * 0.1f, cy - r * 1.22f, cx + r * 0.1f, cy - r * 0.9f), 3, 3, metal);
         }
@@ -254,10 +254,10 @@ internal static class HudArt
     static void TimeUp(SKCanvas c)
     {
         ArtKit.Glow(c, 100, 104, 96, ArtKit.Hex(0xFFD6A0, 140));
-        AlarmClock(c, 96, 110, 62);
-        PlusBadge(c, 156, 156, 28, ArtKit.Hex(0x9BF06A), ArtKit.Hex(0x1A7A26));
-        ArtKit.Twinkle(c, 40, 40, 12, SKColors.White);
-        ArtKit.Twinkle(c, 168, 52, 9, SKColors.White);
+        AlarmClock(c, 94, 106, 62);
+        PlusBadge(c, 158, 150, 27, ArtKit.Hex(0x9BF06A), ArtKit.Hex(0x1A7A26));
+        ArtKit.Twinkle(c, 34, 44, 12, SKColors.White);
+        ArtKit.Twinkle(c, 170, 40, 9, SKColors.White);
     }
 
     static void Rosette(SKCanvas c)
@@ -506,7 +506,7 @@ internal static class HudArt
     static void HelpSwap(SKCanvas c, ArtBook book)
     {
         // Before: ruby, ruby, sapphire on the lower row with a ruby above the sapphire.
-        const float cell = 50, left = 40, top = 68;
+        const float cell = 58, left = 50, top = 96;
         for (int row = 0; row < 2; row++)
             for (int col = 0; col < 3; col++)
                 Square(c, book, left + col * cell, top + row * cell, cell, row + col);
@@ -516,21 +516,22 @@ internal static class HudArt
         Put(c, book, Pictures.Ruby, left, top + cell, cell * 0.86f);
         Put(c, book, Pictures.Ruby, left + cell, top + cell, cell * 0.86f);
         Put(c, book, Pictures.Sapphire, left + 2 * cell, top + cell, cell * 0.86f);
-        SwapArrow(c, new SKPoint(left + 2 * cell + 30, top + 4), new SKPoint(left + 2 * cell + 30, top + cell - 4), 24);
+        SwapArrow(c, new SKPoint(left + 2 * cell + 34, top + 4), new SKPoint(left + 2 * cell + 34, top + cell - 4), 26);
 
-        Arrow(c, 206, 118, 250, 118, 16);
+        const float y = top + cell;
+        Arrow(c, 242, y, 274, y, 14);
 
         // After: three rubies in a line, shining.
-        const float rx = 290;
+        const float rx = 300, step = 36;
         for (int col = 0; col < 3; col++)
         {
-            Square(c, book, rx + col * 40, 118, 40, col);
-            ArtKit.Glow(c, rx + col * 40, 118, 30, ArtKit.Hex(0xFF6F86, 170));
-            Put(c, book, Pictures.Ruby, rx + col * 40, 118, 36);
+            Square(c, book, rx + col * step, y, step, col);
+            ArtKit.Glow(c, rx + col * step, y, 30, ArtKit.Hex(0xFF6F86, 170));
+            Put(c, book, Pictures.Ruby, rx + col * step, y, 33);
         }
-        ArtKit.Twinkle(c, rx - 6, 88, 10, SKColors.White);
-        ArtKit.Twinkle(c, rx + 86, 146, 12, SKColors.White);
-        ArtKit.Twinkle(c, rx + 60, 84, 7, SKColors.White);
+        ArtKit.Twinkle(c, rx - 4, y - 34, 10, SKColors.White);
+        ArtKit.Twinkle(c, rx + 84, y + 30, 12, SKColors.White);
+        ArtKit.Twinkle(c, rx + 58, y - 38, 7, SKColors.White);
     }
 
     static void RowOfSmall(SKCanvas c, ArtBook book, Sprite jewel, int count, float x0, float y, float size)

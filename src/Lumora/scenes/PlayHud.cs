@@ -36,6 +36,8 @@ public sealed class PlayHud
     public SceneObject ClockTarget { get; init; }
     /// <summary>Star icon shown at the bar's end in classic mode.</summary>
     public SceneObject ClassicIcon { get; init; }
+    /// <summary>The step's target score at the bar's right end (classic mode).</summary>
+    public Text ClassicGoal { get; init; }
 
     /// <summary>Hint button and the credit count on its badge.</summary>
     public Button Hint { get; init; }
@@ -57,14 +59,21 @@ public sealed class PlayHud
     /// <summary>"Time bonus" banner; slides in whenever shown.</summary>
     public SceneObject TxBonusTime { get; init; }
 
-    /// <summary>Switches the bars between arcade (clock and energy) and classic (score progress).</summary>
+    /// <summary>
+    /// Switches the bars between arcade (clock and energy) and classic: the clock bar turns
+    /// into the step's gold score bar across the whole row, with the goal at its end.
+    /// </summary>
     public void SetClassicMode(bool classic)
     {
         ClockTarget.SetActive(!classic);
         ClassicIcon.SetActive(classic);
+        ClassicGoal.gameObject.SetActive(classic);
         EnergyBar.SetActive(!classic);
         TimeBar.sprite = classic ? Pictures.BarFillGold : Pictures.BarFill;
         LevelCaption.text = classic ? "STEP" : "LEVEL";
+        var bar = TimeBar.gameObject.parent.GetComponent<UIRect>();
+        bar.anchoredPosition.X = classic ? PlayHudLayout.Width / 2 : PlayHudLayout.ClockBarX;
+        bar.sizeDelta.X = classic ? PlayHudLayout.ClassicBarWidth : PlayHudLayout.ClockBarWidth;
         if (classic) TimebarWarn.SetActive(false);
     }
 
@@ -83,6 +92,7 @@ public sealed class PlayHud
         yield return (nameof(TimebarWarn), TimebarWarn);
         yield return (nameof(ClockTarget), ClockTarget);
         yield return (nameof(ClassicIcon), ClassicIcon);
+        yield return (nameof(ClassicGoal), ClassicGoal);
         yield return (nameof(Hint), Hint);
         yield return (nameof(HintCount), HintCount);
         yield return (nameof(Pause), Pause);

@@ -36,6 +36,12 @@ internal static class PlayHudClips
     public static AnimationClip Breathe(string name, float low, float period) => new AnimationClip(name) { loop = true }
         .Curve("", ClipProperty.Alpha, new AnimationCurve((0f, low), (period / 2, 1f), (period, low)));
 
+    /// <summary>A looping alarm shake: quick side to side turns with a swell, then a rest.</summary>
+    public static AnimationClip Shake(string name) => new AnimationClip(name) { loop = true }
+        .Curve("", ClipProperty.RotationZ, new AnimationCurve((0f, 0f), (0.06f, 16f), (0.12f, -16f), (0.18f, 12f), (0.24f, -12f), (0.3f, 0f), (0.6f, 0f)))
+        .Curve("", ClipProperty.ScaleX, new AnimationCurve((0f, 1f), (0.15f, 1.18f), (0.3f, 1f), (0.6f, 1f)))
+        .Curve("", ClipProperty.ScaleY, new AnimationCurve((0f, 1f), (0.15f, 1.18f), (0.3f, 1f), (0.6f, 1f)));
+
     /// <summary>Adds an Animation with a clip shown every time the object is switched on.</summary>
     public static Animation PlayOnShow(SceneObject obj, AnimationClip clip, bool unscaled = true)
     {

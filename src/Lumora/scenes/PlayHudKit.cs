@@ -105,15 +105,18 @@ internal static class PlayHudKit
             i.sliceBorder = 52;
         });
         var button = obj.AddComponent<Button>();
-        float textShift = 0;
+        // The caption fills what the end caps and the icon leave, shrunk to fit long words.
+        float left = -width / 2 + height * 0.38f, right = width / 2 - height * 0.38f;
         if (icon != null)
         {
-            float iconSize = height * 0.52f;
-            var glyph = Element(world, obj, "Icon", 0.5f, 0.5f, -width * 0.5f + height * 0.62f, height * 0.04f, iconSize, iconSize);
-            Picture(glyph, icon);
-            textShift = height * 0.3f;
+            float iconSize = height * 0.5f;
+            float iconX = -width / 2 + height * 0.66f;
+            Picture(Element(world, obj, "Icon", 0.5f, 0.5f, iconX, height * 0.04f, iconSize, iconSize), icon);
+            left = iconX + iconSize * 0.62f;
         }
-        Label(world, obj, "Caption", caption, height * 0.4f, 0.5f, 0.5f, textShift, height * 0.05f, width - height * 0.6f, height * 0.7f, Text.Style.Title);
+        float room = right - left;
+        float size = Math.Min(height * 0.4f, room / (0.56f * Math.Max(1, caption.Length)));
+        Label(world, obj, "Caption", caption, size, 0.5f, 0.5f, (left + right) / 2, height * 0.05f, room, height * 0.7f, Text.Style.Title);
         return button;
     }
 

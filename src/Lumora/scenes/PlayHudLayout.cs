@@ -18,6 +18,9 @@ public static class PlayHudLayout
     /// <summary>Centre of the board on the canvas, where the banners show.</summary>
     public const float BoardCentreY = 445;
 
+    /// <summary>Centre and width of the clock bar (arcade) and of the classic score bar.</summary>
+    public const float ClockBarX = 167, ClockBarWidth = 246, ClassicBarWidth = 470;
+
     const float HeaderHeight = 170;
     const float RowA = -50, RowB = -126;       // row centres, down from the top edge
     const float PlateHeight = 74, ButtonSize = 70;
@@ -41,27 +44,32 @@ public static class PlayHudLayout
         var score = NumberPlate(world, header, "Score", "SCORE", "0", 0.5f, 1, 0, RowA, 176, PlateHeight, 36);
         var best = NumberPlate(world, header, "Best", "BEST", "0", 1, 1, -130, RowA, 92, PlateHeight, 24);
         var hint = RoundButton(world, header, "BtnHint", Pictures.IconHint, 1, 1, -43, RowA, ButtonSize, iconShare: 0.56f);
-        var badge = Element(world, hint.gameObject, "Badge", 1, 1, -6, -8, 32, 32);
+        var badge = Element(world, hint.gameObject, "Badge", 1, 1, -12, -10, 32, 32);
         Picture(badge, Pictures.HudBadge);
         var hintCount = Label(world, badge, "HintCount", "2", 18, 0.5f, 0.5f, 0, 1, 32, 26, Text.Style.Number);
 
         // Clock bar on the left of the second row, energy on the right.
-        var clock = Element(world, header, "Timebar", 0, 1, 167, RowB, 246, BarHeight);
+        var clock = Element(world, header, "Timebar", 0, 1, ClockBarX, RowB, ClockBarWidth, BarHeight);
         Sliced(clock, Pictures.BarFrame, 22);
         var timeFill = Fill(Filling(world, clock, "Fill", BarInset), Pictures.BarFill, 0f);
         var scrollObj = Filling(world, clock, "TimeScroll", BarInset);
         // The bar's picture only feeds the handle; the track itself stays unseen.
         scrollObj.AddComponent<Image>(i => { i.sprite = Pictures.HudBarKnob; i.color = Color.clear; i.raycastTarget = false; });
         var scroll = scrollObj.AddComponent<Scrollbar>(s => { s.vertical = false; s.size = 0.1f; });
-        var warn = Filling(world, clock, "TimebarWarn", -12);
-        Sliced(warn, Pictures.HudWarnGlow, Pictures.HudWarnGlowBorderPx);
-        PlayHudClips.Loop(warn, PlayHudClips.Breathe(PlayHudClips.Pulse, 0.3f, 0.7f));
-        warn.SetActive(false);
         var clockIcon = Element(world, clock, "ClockTarget", 0, 0.5f, 0, 2, 54, 54);
         Picture(clockIcon, Pictures.JewelClock);
         var classicIcon = Element(world, clock, "ClassicIcon", 0, 0.5f, 0, 2, 50, 50);
         Picture(classicIcon, Pictures.StarMini);
         classicIcon.SetActive(false);
+        var goal = Label(world, clock, "ClassicGoal", "", 18, 1, 0.5f, -44, 1, 80, 28, Text.Style.Number, align: Text.Align.MiddleRight);
+        goal.gameObject.SetActive(false);
+        var warn = Filling(world, clock, "TimebarWarn", -12);
+        Sliced(warn, Pictures.HudWarnGlow, Pictures.HudWarnGlowBorderPx);
+        PlayHudClips.Loop(warn, PlayHudClips.Breathe(PlayHudClips.Pulse, 0.3f, 0.7f));
+        var alarm = Element(world, warn, "Clock", 0, 0.5f, 12, 2, 58, 58);
+        Picture(alarm, Pictures.JewelClock, Color.FromBytes(255, 170, 170));
+        PlayHudClips.Loop(alarm, PlayHudClips.Shake("Shake"));
+        warn.SetActive(false);
 
         var energyBar = Element(world, header, "EnergyBar", 0, 1, 432, RowB, 184, BarHeight - 4);
         Sliced(energyBar, Pictures.BarFrame, 20);
@@ -88,6 +96,7 @@ public static class PlayHudLayout
             TimebarWarn = warn,
             ClockTarget = clockIcon,
             ClassicIcon = classicIcon,
+            ClassicGoal = goal,
             Hint = hint,
             HintCount = hintCount,
             Pause = pause,
@@ -117,15 +126,17 @@ public static class PlayHudLayout
 
     static SceneObject LevelCompleteBanner(World world, SceneObject parent)
     {
-        var banner = Element(world, parent, "TxLevelComplete", 0.5f, 0, 0, BoardCentreY, 520, 260);
+        var banner = Element(world, parent, "TxLevelComplete", 0.5f, 0, 0, BoardCentreY, 520, 300);
         banner.SetActive(false);
         banner.AddComponent<CanvasGroup>(g => g.blocksRaycasts = false);
-        var rays = Element(world, banner, "Rays", 0.5f, 0.5f, 0, 0, 380, 380);
-        Picture(rays, Pictures.HudRays, new Color(1, 0.9f, 0.6f, 0.85f));
+        Picture(Element(world, banner, "Shade", 0.5f, 0.5f, 0, 0, 760, 480), Pictures.FxGlow, new Color(0.04f, 0, 0.12f, 1f)).preserveAspect = false;
+        var rays = Element(world, banner, "Rays", 0.5f, 0.5f, 0, 0, 440, 440);
+        Picture(rays, Pictures.HudRays, new Color(1, 0.9f, 0.6f, 0.8f));
         PlayHudClips.Loop(rays, new AnimationClip("Spin") { loop = true }.Curve("", ClipProperty.RotationZ, new AnimationCurve((0f, 0f), (12f, 360f))));
-        Picture(Element(world, banner, "Ribbon", 0.5f, 0.5f, 0, -6, 510, 128), Pictures.Ribbon);
-        Label(world, banner, "Title", "Level Complete!", 40, 0.5f, 0.5f, 0, 2, 390, 64, Text.Style.Title, Gold);
-        foreach (var (x, y, s) in new[] { (-200f, 70f, 34f), (210f, 60f, 26f), (-150f, -74f, 22f), (170f, -80f, 30f) })
+        Sliced(Element(world, banner, "Plate", 0.5f, 0.5f, 0, 0, 440, 186), Pictures.HudPlate, Pictures.HudPlateBorderPx);
+        var title = Label(world, banner, "Title", "Level\nComplete!", 58, 0.5f, 0.5f, 0, 4, 420, 170, Text.Style.Title, Color.FromBytes(255, 214, 40));
+        title.outlineColor = new Color(0.22f, 0.04f, 0.3f, 1f);
+        foreach (var (x, y, s) in new[] { (-200f, 90f, 38f), (214f, 74f, 28f), (-176f, -92f, 24f), (190f, -96f, 34f), (10f, 132f, 20f) })
             Picture(Element(world, banner, "Sparkle", 0.5f, 0.5f, x, y, s, s), Pictures.FxSparkle);
         PlayHudClips.PlayOnShow(banner, PlayHudClips.Pop());
         return banner;

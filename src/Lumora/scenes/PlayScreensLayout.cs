@@ -76,11 +76,11 @@ public static class PlayScreensLayout
 
     static PlayScreensHintPanel HintPanel(World world, SceneObject parent)
     {
-        var shell = MakeShell(world, parent, "RequestHintTable", 440, 500);
+        var shell = MakeShell(world, parent, "RequestHintTable", 440, 480);
         var panel = shell.panel;
         SceneObject Picture(string name, Sprite sprite, string caption)
         {
-            var obj = Element(world, panel, name, 0.5f, 1, 0, -196, 400, 270);
+            var obj = Element(world, panel, name, 0.5f, 1, 0, -200, 400, 270);
             PlayHudKit.Picture(Element(world, obj, "Image", 0.5f, 1, 0, -92, 262, 186), sprite);
             Label(world, obj, "Caption", caption, 23, 0.5f, 0, 0, 34, 380, 66, color: Ink, bold: true);
             obj.SetActive(false);
@@ -153,7 +153,7 @@ public static class PlayScreensLayout
         Label(world, plate, "Caption", "BEST", 19, 0, 0.5f, 60, 0, 100, 30, color: Caption, align: Text.Align.MiddleLeft, bold: true);
         var best = Label(world, plate, "Best", "0", 28, 1, 0.5f, -84, 1, 150, 40, Text.Style.Number, align: Text.Align.MiddleRight);
         var home = RoundButton(world, panel, "BtnHome", Pictures.IconHome, 0.5f, 0, -136, 78, 84);
-        var restart = PillButton(world, panel, "BtnRestart", Pictures.ButtonOrange, "Try Again", 0.5f, 0, 50, 78, 236, 84, Pictures.IconRestart);
+        var restart = PillButton(world, panel, "BtnRestart", Pictures.ButtonOrange, "Try Again", 0.5f, 0, 48, 78, 252, 84, Pictures.IconRestart);
         var title = Ribbon(world, panel, "Level Failed", 500);
         return new PlayScreensLose
         {
