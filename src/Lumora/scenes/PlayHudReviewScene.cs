@@ -14,6 +14,9 @@ public static class PlayHudReviewScene
     const float CameraSize = 6.06f, BoardScale = 0.88f;
     static readonly Vector2 BoardCentre = new(0f, -0.45f);
 
+    /// <summary>Registers the scene on a world under <see cref="Name"/>.</summary>
+    public static void Register(World world) => world.RegisterScene(Name, Build);
+
     public static void Build(World world)
     {
         var camera = world.Create("Main Camera");

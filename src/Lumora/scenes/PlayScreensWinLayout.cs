@@ -150,9 +150,13 @@ internal static class PlayScreensWinLayout
     {
         var root = Filling(world, parent, "FireWork");
         root.SetActive(false);
-        // Burst zones in canvas units: above the card, and beside its upper corners.
-        var zones = new[] { new Vector4(70, 800, 140, 90), new Vector4(330, 800, 140, 90), new Vector4(200, 860, 140, 60), new Vector4(20, 600, 60, 150), new Vector4(460, 600, 60, 150) };
-        const int perShell = 32;
+        // Burst zones in canvas units (x, y, width, height): the open space above and below the card.
+        var zones = new[]
+        {
+            new Vector4(60, 800, 140, 100), new Vector4(340, 800, 140, 100), new Vector4(200, 850, 140, 70),
+            new Vector4(60, 40, 140, 70), new Vector4(340, 40, 140, 70),
+        };
+        const int perShell = 40;
         var shells = new ParticleEmitter[zones.Length];
         var flashes = new Image[zones.Length];
         var sparks = new Image[zones.Length * perShell];
@@ -165,12 +169,12 @@ internal static class PlayScreensWinLayout
                 e.worldSpace = false;
                 e.startColor = Color.clear;     // drawn by the pictures below, above the canvas
                 e.lifetime = 1.1f;
-                e.speedMin = 70; e.speedMax = 210;
-                e.sizeMin = 10; e.sizeMax = 22;
+                e.speedMin = 80; e.speedMax = 240;
+                e.sizeMin = 12; e.sizeMax = 26;
                 e.gravity = new Vector2(0, -150);
                 e.maxParticles = perShell;
             });
-            flashes[s] = Picture(Element(world, shellObj, "Flash", 0.5f, 0.5f, 0, 0, 120, 120), Pictures.FxGlow, Color.clear);
+            flashes[s] = Picture(Element(world, shellObj, "Flash", 0.5f, 0.5f, 0, 0, 160, 160), Pictures.FxGlow, Color.clear);
             for (int k = 0; k < perShell; k++)
                 sparks[s * perShell + k] = Picture(Element(world, shellObj, "Spark", 0.5f, 0.5f, 0, 0, 0, 0), Pictures.FxSparkle, Color.clear);
         }
