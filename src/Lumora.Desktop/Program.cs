@@ -1,10 +1,129 @@
+using Lumora.Desktop.Art;
+using Lumora.Desktop.Audio;
+using Lumora.Desktop.Platform;
+using Lumora.Scenes;
+
 namespace Lumora.Desktop;
 
 public static class Program
 {
+    /// <summary>Exit codes: 0 done, 1 failed while running, 2 wrong command line, 3 no usable font.</summary>
     public static int Main(string[] args)
     {
-        Console.Error.WriteLine("The desktop host is not built yet.");
-        return 1;
+        var options = HostOptions.Parse(args, out var error);
+        if (options == null)
+        {
+            Console.Error.WriteLine($"Lumora.Desktop: {error}");
+            Console.Error.WriteLine();
+            Console.Error.WriteLine(HostOptions.Usage);
+            return 2;
+        }
+        if (options.help)
+        {
+            Console.WriteLine(HostOptions.Usage);
+            return 0;
+        }
+        options.scene ??= SceneCatalog.DefaultScene;
+        if (!SceneCatalog.Has(options.scene))
+        {
+            Console.Error.WriteLine($"Lumora.Desktop: there is no scene '{options.scene}'. Scenes: {string.Join(", ", SceneCatalog.Names)}");
+            return 2;
+        }
+
+        try
+        {
+            return Run(options);
+        }
+        catch (FontsMissingException e)
+        {
+            Log.Error("fonts: " + e.Message);
+            Console.Error.WriteLine($"Lumora Match 3 cannot start: {e.Message}");
+            return 3;
+        }
+        catch (Exception e)
+        {
+            Log.Error("the game stopped", e);
+            Console.Error.WriteLine($"Lumora Match 3 stopped: {e.Message}");
+            return 1;
+        }
+    }
+
+    static int Run(HostOptions options)
+    {
+        string folder;
+        try
+        {
+            folder = DataFolder.Resolve(options.dataDir);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine($"Lumora Match 3 cannot use its data folder: {e.Message}");
+            return 1;
+        }
+        Log.Info($"data folder: {folder}");
+
+        // Fonts first: without them there is no point opening a window.
+        var chains = FontLocator.Find();
+        var fonts = TextFonts.Load(chains);
+        Log.Info($"fonts: {string.Join(", ", fonts.regularFiles.Select(Path.GetFileName))}; bold: {string.Join(", ", fonts.boldFiles.Select(Path.GetFileName))}");
+
+        FolderLock folderLock = null;
+        DesktopAudio audio = null;
+        IPreferenceStore prefs;
+        if (FolderLock.TryAcquire(folder, out folderLock, out var lockMessage))
+        {
+            prefs = new FilePreferenceStore(folder);
+        }
+        else
+        {
+            // Another game owns the folder: show the saved progress but never write it.
+            Console.Error.WriteLine($"{lockMessage} This window runs without saving progress.");
+            prefs = new FilePreferenceStore(folder, readOnly: true);
+        }
+
+        try
+        {
+            var started = System.Diagnostics.Stopwatch.StartNew();
+            _ = Pictures.All;
+            var atlas = AtlasBuilder.Build(Sprite.All);
+            Log.Info($"pictures: {atlas.regions.Count} in a {atlas.width}×{atlas.height} atlas in {started.ElapsedMilliseconds} ms");
+
+            audio = new DesktopAudio(new SoundBank());
+
+            LumoraGame game = null;
+            var services = PlatformServices.Headless();
+            services.audio = audio;
+            services.app = new DesktopAppControl(() => game?.Exit());
+            services.prefs = prefs;
+            services.launch = options.launch;
+
+            // A scripted run steps exact frames so its screenshot is the same every time.
+            IClock clock = options.frames != null ? new FixedClock(1f / 60f) : new RealTimeClock();
+            var world = new World(clock, options.seed ?? Environment.TickCount, services);
+            SceneCatalog.RegisterAll(world);
+
+            using (game = new LumoraGame(world, atlas, fonts, options, folder, prefs))
+            {
+                game.Run();
+                if (world.time.frameCount == 0)
+                {
+                    // MonoGame returns quietly when SDL finds no video device.
+                    Console.Error.WriteLine("Lumora Match 3 could not open its window: no frame was drawn. Is there a display (DISPLAY or WAYLAND_DISPLAY)?");
+                    return 1;
+                }
+                if (options.screenshot != null && !game.screenshotTaken)
+                {
+                    Console.Error.WriteLine($"Lumora Match 3 closed before frame {options.frames}; no screenshot was saved.");
+                    return 1;
+                }
+                return game.exitCode;
+            }
+        }
+        finally
+        {
+            prefs.Flush();
+            audio?.Dispose();
+            folderLock?.Dispose();
+        }
     }
 }

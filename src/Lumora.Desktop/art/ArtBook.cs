@@ -19,6 +19,7 @@ public sealed class ArtBook
         CellArt.Register(book);
         FrameArt.Register(book);
         EffectArt.Register(book);
+        EffectExtraArt.Register(book);
         UiArt.Register(book);
         IconArt.Register(book);
         BackgroundArt.Register(book);

@@ -12,6 +12,8 @@ public sealed class PlatformServices
     public IEventAnalytics analytics;
     public IProgressionAnalytics progression;
     public IPreferenceStore prefs;
+    /// <summary>How the player started the game (level to open, classic mode).</summary>
+    public LaunchOptions launch = LaunchOptions.Default;
 
     public static PlatformServices Headless(string dataRoot = null)
     {

@@ -191,8 +191,13 @@ public static partial class Pictures
         Color.FromBytes(220, 245, 255),
     };
 
-    /// <summary>Every picture of this catalog, in declaration order.</summary>
-    public static readonly IReadOnlyList<Sprite> All = Collect();
+    /// <summary>
+    /// Every picture of this catalog, in declaration order. Collected on first use: the order
+    /// in which the partial files' fields are initialised is not fixed, so collecting in a
+    /// field initialiser would miss the pictures of the files initialised after this one.
+    /// </summary>
+    public static IReadOnlyList<Sprite> All => all ??= Collect();
+    static Sprite[] all;
 
     static Sprite[] BuildCellTiles()
     {
@@ -213,7 +218,7 @@ public static partial class Pictures
 
     static Sprite[] Collect()
     {
-        // Everything above is declared by now (field initialisers run in order).
+        // Every part's fields are initialised by now (the type initialiser has run).
         var list = new List<Sprite>();
         foreach (var f in typeof(Pictures).GetFields(System.Reflection.BindingFlags.Public | System.Reflection.BindingFlags.Static))
         {

@@ -87,13 +87,17 @@ public sealed class UiInputModule : IInputModule
         var group = obj.GetComponent<CanvasGroup>();
         bool groupOn = group != null && group.enabled;
         if (groupOn && !group.blocksRaycasts) return null;
+        var ui = obj.GetComponent<UIRect>();
+        // A scroll view shows its content only inside itself (the host clips it there), so
+        // content scrolled out of sight takes no taps.
+        var scroll = obj.GetComponent<ScrollRect>();
+        bool clipped = scroll != null && scroll.enabled && ui != null && !ui.worldRect.Contains(point);
         var children = obj.children;
-        for (int i = children.Count - 1; i >= 0; i--)
+        for (int i = clipped ? -1 : children.Count - 1; i >= 0; i--)
         {
             var hit = HitTree(children[i], point);
             if (hit != null) return hit;
         }
-        var ui = obj.GetComponent<UIRect>();
         if (ui == null || !TakesTaps(obj, groupOn)) return null;
         return ui.worldRect.Contains(point) ? obj : null;
     }

@@ -1,0 +1,64 @@
+using Lumora.Desktop.Art;
+using Microsoft.Xna.Framework.Graphics;
+
+namespace Lumora.Desktop;
+
+/// <summary>
+/// The picture atlas on the GPU: one premultiplied texture with the texture rectangle of
+/// each sprite and a white area for plain colour. A sprite the atlas lacks is
+/// reported once and drawn as a magenta square, so a missing picture is seen, not hidden.
+/// </summary>
+public sealed class AtlasTexture : IDisposable
+{
+    /// <summary>Texture coordinates of a picture and its size in atlas pixels.</summary>
+    public readonly record struct Region(float u0, float v0, float u1, float v1, int width, int height);
+
+    readonly Dictionary<string, AtlasRegion> regions;
+    readonly Dictionary<Sprite, Region> bySprite = new(256);
+    readonly HashSet<Sprite> missing = new();
+
+    // Below the pictures: a white block for plain colour, then room for text glyphs. With
+    // everything in one texture a canvas of pictures, panels and text is one draw call.
+    const int WhiteRows = 4;
+    public const int GlyphRows = 1024;
+
+    public Texture2D texture { get; }
+    /// <summary>Texture coordinates of a plain white area of <see cref="texture"/>.</summary>
+    public Region white { get; }
+    /// <summary>First row of the texture free for glyphs; everything above is taken.</summary>
+    public int glyphTop { get; }
+
+    public AtlasTexture(GraphicsDevice device, Atlas atlas)
+    {
+        int w = atlas.width, h = atlas.height + WhiteRows + GlyphRows;
+        glyphTop = atlas.height + WhiteRows;
+        var pixels = new byte[w * h * 4];
+        Buffer.BlockCopy(atlas.rgba, 0, pixels, 0, atlas.rgba.Length);
+        pixels.AsSpan(atlas.rgba.Length, w * WhiteRows * 4).Fill(255);
+        texture = new Texture2D(device, w, h, false, SurfaceFormat.Color);
+        texture.SetData(pixels);
+        // The middle of the block, clear of its edges, so filtering never reaches a picture.
+        float u = 1.5f / w, v0 = (atlas.height + 1.5f) / h, v1 = (atlas.height + 2.5f) / h;
+        white = new Region(u, v0, 2.5f / w, v1, 1, 1);
+        regions = atlas.regions;
+    }
+
+    /// <summary>The sprite's region; false (reported once) when the atlas has no such picture.</summary>
+    public bool TryGet(Sprite sprite, out Region region)
+    {
+        if (bySprite.TryGetValue(sprite, out region)) return true;
+        if (missing.Contains(sprite)) return false;
+        if (regions.TryGetValue(sprite.name, out var r))
+        {
+            float w = texture.Width, h = texture.Height;
+            region = new Region(r.x / w, r.y / h, (r.x + r.w) / w, (r.y + r.h) / h, r.w, r.h);
+            bySprite.Add(sprite, region);
+            return true;
+        }
+        missing.Add(sprite);
+        Log.Error($"renderer: the atlas has no picture '{sprite.name}'; it is drawn as a magenta square");
+        return false;
+    }
+
+    public void Dispose() => texture.Dispose();
+}

@@ -1,0 +1,100 @@
+using System.Globalization;
+
+namespace Lumora.Desktop;
+
+/// <summary>What the command line asked of the desktop host.</summary>
+public sealed class HostOptions
+{
+    public const int DefaultScreenshotFrames = 60;
+
+    public string dataDir;
+    public string scene;
+    public int? seed;
+    public string screenshot;
+    /// <summary>Frames to run before saving the screenshot (or before quitting without one).</summary>
+    public int? frames;
+    public bool help;
+    public LaunchOptions launch = LaunchOptions.Default;
+
+    public const string Usage =
+        """
+        Usage: Lumora.Desktop [options]
+
+          --data-dir DIR       keep preferences and screenshots in DIR instead of the user data folder
+          --scene NAME         start in the scene NAME
+          --seed N             seed the game's random generator with N
+          --screenshot FILE    save a PNG of the window to FILE after --frames frames, then exit
+          --frames N           run N frames, then exit (default 60 with --screenshot)
+          --level N            open level N at start
+          --classic            start in classic mode
+          --help               show this help and exit
+
+        In the window: F11 or Alt+Enter toggles full screen, F12 saves a screenshot, Escape goes back.
+        """;
+
+    /// <summary>Parses the arguments; on a mistake returns null with a message saying what was wrong.</summary>
+    public static HostOptions Parse(IReadOnlyList<string> args, out string error)
+    {
+        var o = new HostOptions();
+        error = null;
+        for (int i = 0; i < args.Count; i++)
+        {
+            string flag = args[i];
+            string value = null;
+            int eq = flag.StartsWith("--", StringComparison.Ordinal) ? flag.IndexOf('=') : -1;
+            if (eq > 0) { value = flag[(eq + 1)..]; flag = flag[..eq]; }
+
+            bool TakeValue(out string v)
+            {
+                if (value != null) { v = value; return true; }
+                if (i + 1 < args.Count && !args[i + 1].StartsWith("--", StringComparison.Ordinal)) { v = args[++i]; return true; }
+                v = null;
+                return false;
+            }
+
+            bool TakeInt(int min, out int n)
+            {
+                n = 0;
+                if (!TakeValue(out var v)) { return false; }
+                return int.TryParse(v, NumberStyles.Integer, CultureInfo.InvariantCulture, out n) && n >= min;
+            }
+
+            switch (flag)
+            {
+                case "--help" or "-h" or "-?":
+                    o.help = true;
+                    break;
+                case "--data-dir":
+                    if (!TakeValue(out o.dataDir) || o.dataDir.Length == 0) { error = "--data-dir needs a folder"; return null; }
+                    break;
+                case "--scene":
+                    if (!TakeValue(out o.scene) || o.scene.Length == 0) { error = "--scene needs a scene name"; return null; }
+                    break;
+                case "--seed":
+                    if (!TakeInt(int.MinValue, out var seed)) { error = "--seed needs a whole number"; return null; }
+                    o.seed = seed;
+                    break;
+                case "--screenshot":
+                    if (!TakeValue(out o.screenshot) || o.screenshot.Length == 0) { error = "--screenshot needs a file name"; return null; }
+                    break;
+                case "--frames":
+                    if (!TakeInt(1, out var frames)) { error = "--frames needs a number of frames (1 or more)"; return null; }
+                    o.frames = frames;
+                    break;
+                case "--level":
+                    if (!TakeInt(1, out var level)) { error = "--level needs a level number (1 or more)"; return null; }
+                    o.launch = o.launch with { level = level };
+                    break;
+                case "--classic":
+                    if (value != null) { error = "--classic takes no value"; return null; }
+                    o.launch = o.launch with { classic = true };
+                    break;
+                default:
+                    error = $"unknown option '{args[i]}'";
+                    return null;
+            }
+        }
+        if (o.screenshot != null && o.frames == null) o.frames = DefaultScreenshotFrames;
+        return o;
+    }
+}

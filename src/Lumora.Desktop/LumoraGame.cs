@@ -1,0 +1,319 @@
+using Microsoft.Xna.Framework;
+using Microsoft.Xna.Framework.Graphics;
+using Microsoft.Xna.Framework.Input;
+using Lumora.Desktop.Art;
+using XnaColor = Microsoft.Xna.Framework.Color;
+using XnaRectangle = Microsoft.Xna.Framework.Rectangle;
+
+namespace Lumora.Desktop;
+
+/// <summary>
+/// The window and its frame loop: one world step per update, drawn inside the step's draw
+/// slot into a 9:16 viewport letterboxed in the window. Mouse, Escape and the window's
+/// focus are turned into the world's input and app events.
+/// </summary>
+public sealed class LumoraGame : Game
+{
+    public const int DesignWidth = 540, DesignHeight = 960;
+
+    readonly GraphicsDeviceManager graphics;
+    readonly World world;
+    readonly Atlas atlasPixels;
+    readonly TextFonts fonts;
+    readonly string startScene;
+    readonly string screenshotFolder;
+    readonly int? frameLimit;
+    readonly string screenshotAtEnd;
+    readonly IPreferenceStore prefs;
+
+    AtlasTexture atlas;
+    Renderer renderer;
+    XnaRectangle viewport;
+    readonly HashSet<Keys> heldKeys = new();
+    SdlPointerWatch pointerWatch;
+    bool lastLeft, pointerDown, resizing, toggleFullScreen;
+    System.Numerics.Vector2 lastPointer = new(float.NaN, float.NaN);
+    Point windowedSize = new(DesignWidth, DesignHeight);
+    string pendingScreenshot;
+    long allocatedAtRest;
+    int measuredFrames;
+
+    /// <summary>0 when the run went as asked; set when a requested screenshot failed.</summary>
+    public int exitCode { get; private set; }
+    /// <summary>The screenshot asked for on the command line is on disk.</summary>
+    public bool screenshotTaken { get; private set; }
+
+    public LumoraGame(World world, Atlas atlasPixels, TextFonts fonts, HostOptions options, string dataFolder, IPreferenceStore prefs)
+    {
+        this.world = world;
+        this.atlasPixels = atlasPixels;
+        this.fonts = fonts;
+        this.prefs = prefs;
+        startScene = options.scene;
+        screenshotFolder = dataFolder;
+        frameLimit = options.frames;
+        screenshotAtEnd = options.screenshot;
+
+        graphics = new GraphicsDeviceManager(this)
+        {
+            PreferredBackBufferWidth = DesignWidth,
+            PreferredBackBufferHeight = DesignHeight,
+            HardwareModeSwitch = false,
+            // A scripted run renders as fast as it can; a played one follows the display.
+            SynchronizeWithVerticalRetrace = frameLimit == null,
+            GraphicsProfile = GraphicsProfile.HiDef,
+        };
+        IsFixedTimeStep = false;
+        IsMouseVisible = true;
+        Window.AllowUserResizing = true;
+        Window.Title = "Lumora Match 3";
+    }
+
+    protected override void Initialize()
+    {
+        base.Initialize();
+        Window.ClientSizeChanged += OnClientSizeChanged;
+        Window.KeyDown += OnKeyDown;
+        Window.KeyUp += OnKeyUp;
+        pointerWatch = SdlPointerWatch.TryStart();
+        Activated += (_, _) =>
+        {
+            Log.Info("window: focused");
+            world.ReportFocus(true);
+        };
+        Deactivated += (_, _) =>
+        {
+            Log.Info("window: lost focus");
+            world.ReportFocus(false);
+            prefs.Flush();
+        };
+        Exiting += (_, _) =>
+        {
+            world.ReportQuit();
+            prefs.Flush();
+        };
+    }
+
+    protected override void LoadContent()
+    {
+        atlas = new AtlasTexture(GraphicsDevice, atlasPixels);
+        fonts.RenderInto(atlas.texture, atlas.glyphTop);
+        renderer = new Renderer(GraphicsDevice, atlas, fonts);
+        UpdateViewport();
+        world.onDraw = DrawFrame;
+        world.LoadScene(startScene);
+        if (screenshotAtEnd != null) Log.Info($"screenshot: {Path.GetFullPath(screenshotAtEnd)} after {frameLimit} frames");
+    }
+
+    protected override void UnloadContent()
+    {
+        pointerWatch?.Dispose();
+        renderer?.Dispose();
+        atlas?.Dispose();
+        fonts.Dispose();
+    }
+
+    // ---- the frame ---------------------------------------------------------------------
+
+    protected override void Update(GameTime gameTime)
+    {
+        UpdateViewport();
+        ApplyFullScreenToggle();
+        ReadMouse();
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        world.Step();
+        MeasureAllocations(before);
+
+        if (frameLimit is int limit && world.time.frameCount >= limit)
+        {
+            if (measuredFrames > 0)
+                Log.Info($"frames: {world.time.frameCount}, {allocatedAtRest / measuredFrames} bytes allocated per frame over the last {measuredFrames}, "
+                    + $"{renderer.lastBatchCount} batches, {renderer.lastDrawCalls} draw calls");
+            Exit();
+        }
+        base.Update(gameTime);
+    }
+
+    void MeasureAllocations(long before)
+    {
+        // The last quarter of a scripted run counts as rest (the scene is built and warm),
+        // all but its final frame, which takes the screenshot.
+        if (frameLimit is not int limit) return;
+        int frame = world.time.frameCount;
+        if (frame <= limit - Math.Max(1, limit / 4) || frame >= limit) return;
+        allocatedAtRest += GC.GetAllocatedBytesForCurrentThread() - before;
+        measuredFrames++;
+    }
+
+    /// <summary>The world's draw slot: the letterbox, then the scene inside it.</summary>
+    void DrawFrame(World w)
+    {
+        var device = GraphicsDevice;
+        var full = new Viewport(0, 0, device.PresentationParameters.BackBufferWidth, device.PresentationParameters.BackBufferHeight);
+        device.Viewport = full;
+        device.Clear(XnaColor.Black);
+        device.Viewport = new Viewport(viewport);
+        renderer.Draw(w);
+        device.Viewport = full;
+
+        if (screenshotAtEnd != null && frameLimit is int limit && w.time.frameCount == limit)
+            screenshotTaken = SaveScreenshot(screenshotAtEnd, required: true);
+        if (pendingScreenshot != null)
+        {
+            SaveScreenshot(pendingScreenshot, required: false);
+            pendingScreenshot = null;
+        }
+    }
+
+    protected override void Draw(GameTime gameTime)
+    {
+        // The frame was drawn in the world's step; presenting it is all that is left.
+        base.Draw(gameTime);
+    }
+
+    bool SaveScreenshot(string path, bool required)
+    {
+        try
+        {
+            Screenshot.Save(GraphicsDevice, path);
+            Log.Info($"screenshot saved: {Path.GetFullPath(path)} (frame {world.time.frameCount})");
+            return true;
+        }
+        catch (Exception e)
+        {
+            Log.Error($"screenshot {path} could not be saved", e);
+            if (required) exitCode = 1;
+            return false;
+        }
+    }
+
+    // ---- window ------------------------------------------------------------------------
+
+    void OnClientSizeChanged(object sender, EventArgs e)
+    {
+        if (resizing || graphics.IsFullScreen) return;
+        var b = Window.ClientBounds;
+        if (b.Width <= 0 || b.Height <= 0) return;
+        if (b.Width == graphics.PreferredBackBufferWidth && b.Height == graphics.PreferredBackBufferHeight) return;
+        resizing = true;
+        graphics.PreferredBackBufferWidth = b.Width;
+        graphics.PreferredBackBufferHeight = b.Height;
+        graphics.ApplyChanges();
+        resizing = false;
+    }
+
+    void ToggleFullScreen()
+    {
+        resizing = true;
+        if (!graphics.IsFullScreen)
+        {
+            windowedSize = new Point(Window.ClientBounds.Width, Window.ClientBounds.Height);
+            var mode = GraphicsAdapter.DefaultAdapter.CurrentDisplayMode;
+            graphics.PreferredBackBufferWidth = mode.Width;
+            graphics.PreferredBackBufferHeight = mode.Height;
+            graphics.IsFullScreen = true;
+        }
+        else
+        {
+            graphics.IsFullScreen = false;
+            graphics.PreferredBackBufferWidth = windowedSize.X;
+            graphics.PreferredBackBufferHeight = windowedSize.Y;
+        }
+        graphics.ApplyChanges();
+        resizing = false;
+    }
+
+    void UpdateViewport()
+    {
+        var pp = GraphicsDevice.PresentationParameters;
+        viewport = Letterbox(pp.BackBufferWidth, pp.BackBufferHeight);
+        world.SetScreenSize(viewport.Width, viewport.Height);
+    }
+
+    /// <summary>The largest 9:16 rectangle centred in a window of this size.</summary>
+    public static XnaRectangle Letterbox(int width, int height)
+    {
+        width = Math.Max(1, width);
+        height = Math.Max(1, height);
+        // Compare width/height against 9/16 in integers to avoid rounding flicker.
+        if ((long)width * DesignHeight > (long)height * DesignWidth)
+        {
+            int w = Math.Max(1, (int)Math.Round(height * (double)DesignWidth / DesignHeight));
+            return new XnaRectangle((width - w) / 2, 0, w, height);
+        }
+        int h = Math.Max(1, (int)Math.Round(width * (double)DesignHeight / DesignWidth));
+        return new XnaRectangle(0, (height - h) / 2, width, h);
+    }
+
+    // ---- input ------------------------------------------------------------------------
+
+    // Keys come as window events, so a tap shorter than a frame still counts.
+    void OnKeyDown(object sender, InputKeyEventArgs e)
+    {
+        if (!heldKeys.Add(e.Key)) return; // auto-repeat
+        if (!IsActive) return;
+        switch (e.Key)
+        {
+            case Keys.Escape: world.input.QueueBack(); break;
+            case Keys.F11: toggleFullScreen = true; break;
+            case Keys.Enter when heldKeys.Contains(Keys.LeftAlt) || heldKeys.Contains(Keys.RightAlt): toggleFullScreen = true; break;
+            case Keys.F12: pendingScreenshot = Path.Combine(screenshotFolder, $"screenshot-{DateTime.Now:yyyyMMdd-HHmmss-fff}.png"); break;
+        }
+    }
+
+    void OnKeyUp(object sender, InputKeyEventArgs e) => heldKeys.Remove(e.Key);
+
+    void ApplyFullScreenToggle()
+    {
+        if (!toggleFullScreen) return;
+        toggleFullScreen = false;
+        ToggleFullScreen();
+    }
+
+    void ReadMouse()
+    {
+        if (pointerWatch != null)
+        {
+            while (pointerWatch.TryTake(out var e))
+                Pointer(e.kind, e.x, e.y);
+            return;
+        }
+        // Polling: what the mouse does between two frames is seen as where it is now.
+        var m = Mouse.GetState();
+        bool left = m.LeftButton == ButtonState.Pressed;
+        Pointer(SdlPointerWatch.Kind.Move, m.X, m.Y);
+        if (left != lastLeft) Pointer(left ? SdlPointerWatch.Kind.Down : SdlPointerWatch.Kind.Up, m.X, m.Y);
+        lastLeft = left;
+    }
+
+    /// <summary>One mouse event in window pixels, passed on in the view's screen pixels (origin bottom left, y up).</summary>
+    void Pointer(SdlPointerWatch.Kind kind, int x, int y)
+    {
+        var p = new System.Numerics.Vector2(x - viewport.X, viewport.Height - (y - viewport.Y));
+        if (!IsActive)
+        {
+            // An inactive window still hears the mouse; let go of a held press and ignore the rest.
+            if (pointerDown) { world.input.QueueRelease(lastPointer); pointerDown = false; }
+            return;
+        }
+        switch (kind)
+        {
+            case SdlPointerWatch.Kind.Move:
+                if (p == lastPointer) return;
+                world.input.QueueMove(p);
+                break;
+            case SdlPointerWatch.Kind.Down:
+                if (pointerDown || !viewport.Contains(x, y)) return; // a press on the bars is no press
+                world.input.QueuePress(p);
+                pointerDown = true;
+                break;
+            case SdlPointerWatch.Kind.Up:
+                if (!pointerDown) return;
+                world.input.QueueRelease(p);
+                pointerDown = false;
+                break;
+        }
+        lastPointer = p;
+    }
+}

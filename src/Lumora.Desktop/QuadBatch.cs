@@ -1,0 +1,207 @@
+using FontStashSharp.Interfaces;
+using Microsoft.Xna.Framework.Graphics;
+using XnaColor = Microsoft.Xna.Framework.Color;
+using XnaMatrix = Microsoft.Xna.Framework.Matrix;
+using XnaRectangle = Microsoft.Xna.Framework.Rectangle;
+using XnaVector2 = Microsoft.Xna.Framework.Vector2;
+using XnaVector3 = Microsoft.Xna.Framework.Vector3;
+
+namespace Lumora.Desktop;
+
+/// <summary>
+/// Collects textured, coloured triangles in viewport pixels (origin top left, y down) and
+/// draws them with as few calls as the textures allow. Unlike a sprite batch it takes
+/// free quads and fans (radial fills, rotated corners) and per-vertex colours, and it is
+/// the text renderer too, which is how titles get their vertical gradient.
+/// Colours are premultiplied, like the textures.
+/// </summary>
+public sealed class QuadBatch : IFontStashRenderer2, IDisposable
+{
+    const int MaxVertices = 8192;
+    const int MaxIndices = MaxVertices * 3 / 2;
+
+    readonly GraphicsDevice device;
+    readonly BasicEffect effect;
+    readonly VertexPositionColorTexture[] vertices = new VertexPositionColorTexture[MaxVertices];
+    readonly short[] indices = new short[MaxIndices];
+    readonly RasterizerState clipped = new() { CullMode = CullMode.None, ScissorTestEnable = true };
+    int vertexCount, indexCount;
+    Texture2D texture;
+    bool began, scissorOn;
+
+    // Vertical gradient applied to text quads while set: colour by the vertex's height.
+    bool gradient;
+    XnaColor gradientTop, gradientBottom;
+    float gradientY0, gradientY1;
+
+    /// <summary>Draw calls issued since the last <see cref="Begin"/>; for the frame statistics.</summary>
+    public int drawCalls { get; private set; }
+
+    public QuadBatch(GraphicsDevice device)
+    {
+        this.device = device;
+        effect = new BasicEffect(device) { TextureEnabled = true, VertexColorEnabled = true, LightingEnabled = false };
+    }
+
+    public GraphicsDevice GraphicsDevice => device;
+
+    /// <summary>Starts a batch for the current viewport.</summary>
+    public void Begin()
+    {
+        if (began) throw new InvalidOperationException("QuadBatch.Begin called twice without End");
+        began = true;
+        drawCalls = 0;
+        var vp = device.Viewport;
+        effect.Projection = XnaMatrix.CreateOrthographicOffCenter(0, vp.Width, vp.Height, 0, 0, -1);
+        effect.View = XnaMatrix.Identity;
+        effect.World = XnaMatrix.Identity;
+        scissorOn = false;
+        ApplyStates();
+    }
+
+    public void End()
+    {
+        Flush();
+        began = false;
+        texture = null;
+        if (scissorOn) { scissorOn = false; device.RasterizerState = RasterizerState.CullNone; }
+    }
+
+    /// <summary>Clips what follows to a rectangle in viewport pixels; null stops clipping.</summary>
+    public void SetClip(XnaRectangle? viewportRect)
+    {
+        Flush();
+        if (viewportRect is { } r)
+        {
+            var vp = device.Viewport;
+            // The scissor rectangle is in render-target pixels, not viewport pixels.
+            var rt = new XnaRectangle(vp.X + r.X, vp.Y + r.Y, r.Width, r.Height);
+            device.ScissorRectangle = XnaRectangle.Intersect(rt, vp.Bounds);
+            if (!scissorOn) { scissorOn = true; device.RasterizerState = clipped; }
+        }
+        else if (scissorOn)
+        {
+            scissorOn = false;
+            device.RasterizerState = RasterizerState.CullNone;
+        }
+    }
+
+    void ApplyStates()
+    {
+        device.BlendState = BlendState.AlphaBlend;
+        device.DepthStencilState = DepthStencilState.None;
+        device.SamplerStates[0] = SamplerState.LinearClamp;
+        device.RasterizerState = scissorOn ? clipped : RasterizerState.CullNone;
+    }
+
+    public void SetGradient(XnaColor top, XnaColor bottom, float y0, float y1)
+    {
+        gradient = true;
+        gradientTop = top; gradientBottom = bottom;
+        gradientY0 = y0; gradientY1 = Math.Abs(y1 - y0) < 0.5f ? y0 + 1 : y1;
+    }
+
+    public void ClearGradient() => gradient = false;
+
+    /// <summary>A quad given by its four corners (top left, top right, bottom left, bottom right) and their texture coordinates.</summary>
+    public void Quad(Texture2D tex,
+        XnaVector2 tl, XnaVector2 tr, XnaVector2 bl, XnaVector2 br,
+        XnaVector2 uvTl, XnaVector2 uvBr, XnaColor color)
+    {
+        Reserve(tex, 4, 6);
+        int v = vertexCount;
+        vertices[v] = new VertexPositionColorTexture(new XnaVector3(tl, 0), color, uvTl);
+        vertices[v + 1] = new VertexPositionColorTexture(new XnaVector3(tr, 0), color, new XnaVector2(uvBr.X, uvTl.Y));
+        vertices[v + 2] = new VertexPositionColorTexture(new XnaVector3(bl, 0), color, new XnaVector2(uvTl.X, uvBr.Y));
+        vertices[v + 3] = new VertexPositionColorTexture(new XnaVector3(br, 0), color, uvBr);
+        AddQuadIndices(v);
+        vertexCount += 4;
+    }
+
+    /// <summary>An axis-aligned quad.</summary>
+    public void Rect(Texture2D tex, float x0, float y0, float x1, float y1, float u0, float v0, float u1, float v1, XnaColor color)
+        => Quad(tex, new XnaVector2(x0, y0), new XnaVector2(x1, y0), new XnaVector2(x0, y1), new XnaVector2(x1, y1),
+            new XnaVector2(u0, v0), new XnaVector2(u1, v1), color);
+
+    /// <summary>A fan of triangles around the first point: points[0] is the centre.</summary>
+    public void Fan(Texture2D tex, ReadOnlySpan<XnaVector2> points, ReadOnlySpan<XnaVector2> uvs, XnaColor color)
+    {
+        int n = points.Length;
+        if (n < 3) return;
+        Reserve(tex, n, (n - 2) * 3);
+        int v = vertexCount;
+        for (int i = 0; i < n; i++)
+            vertices[v + i] = new VertexPositionColorTexture(new XnaVector3(points[i], 0), color, uvs[i]);
+        for (int i = 1; i < n - 1; i++)
+        {
+            indices[indexCount++] = (short)v;
+            indices[indexCount++] = (short)(v + i);
+            indices[indexCount++] = (short)(v + i + 1);
+        }
+        vertexCount += n;
+    }
+
+    // Text glyphs arrive here from FontStashSharp.
+    public void DrawQuad(Texture2D tex, ref VertexPositionColorTexture topLeft, ref VertexPositionColorTexture topRight,
+        ref VertexPositionColorTexture bottomLeft, ref VertexPositionColorTexture bottomRight)
+    {
+        Reserve(tex, 4, 6);
+        int v = vertexCount;
+        vertices[v] = topLeft;
+        vertices[v + 1] = topRight;
+        vertices[v + 2] = bottomLeft;
+        vertices[v + 3] = bottomRight;
+        if (gradient)
+            for (int i = 0; i < 4; i++)
+            {
+                ref var vx = ref vertices[v + i];
+                float t = Math.Clamp((vx.Position.Y - gradientY0) / (gradientY1 - gradientY0), 0f, 1f);
+                var shade = XnaColor.Lerp(gradientTop, gradientBottom, t);
+                // The glyph's own colour carries the text alpha; the gradient only shades it.
+                vx.Color = new XnaColor(shade.R * vx.Color.A / 255, shade.G * vx.Color.A / 255, shade.B * vx.Color.A / 255, vx.Color.A);
+            }
+        AddQuadIndices(v);
+        vertexCount += 4;
+    }
+
+    void AddQuadIndices(int v)
+    {
+        indices[indexCount++] = (short)v;
+        indices[indexCount++] = (short)(v + 1);
+        indices[indexCount++] = (short)(v + 2);
+        indices[indexCount++] = (short)(v + 1);
+        indices[indexCount++] = (short)(v + 3);
+        indices[indexCount++] = (short)(v + 2);
+    }
+
+    void Reserve(Texture2D tex, int vertexNeed, int indexNeed)
+    {
+        if (!began) throw new InvalidOperationException("QuadBatch used outside Begin/End");
+        if (tex != texture || vertexCount + vertexNeed > MaxVertices || indexCount + indexNeed > MaxIndices)
+        {
+            Flush();
+            texture = tex;
+        }
+    }
+
+    public void Flush()
+    {
+        if (indexCount == 0 || texture == null) { vertexCount = indexCount = 0; return; }
+        // Text rendering may have changed the device's states in between.
+        ApplyStates();
+        effect.Texture = texture;
+        foreach (var pass in effect.CurrentTechnique.Passes)
+        {
+            pass.Apply();
+            device.DrawUserIndexedPrimitives(PrimitiveType.TriangleList, vertices, 0, vertexCount, indices, 0, indexCount / 3);
+        }
+        drawCalls++;
+        vertexCount = indexCount = 0;
+    }
+
+    public void Dispose()
+    {
+        effect.Dispose();
+        clipped.Dispose();
+    }
+}

@@ -1,0 +1,44 @@
+namespace Lumora.Shell;
+
+/// <summary>
+/// The background-music player for the whole run: one looping track each for the home, play
+/// and map scenes. The first instance stays alive across scenes; a later copy removes itself.
+/// </summary>
+public sealed class MusicController : Component
+{
+    public static MusicController Music;
+
+    /// <summary>Home, play and map tracks, in that order.</summary>
+    public AudioClip[] MusicClips = Array.Empty<AudioClip>();
+
+    IAudioSource source;
+
+    public IAudioSource Source => source;
+
+    protected internal override void Awake()
+    {
+        if (Music != null && Music.world == world)
+        {
+            Destroy(gameObject);
+            return;
+        }
+        Music = this;
+        world.DontDestroyOnLoad(gameObject);
+        source = world.services.audio.CreateSource();
+        source.loop = true;
+    }
+
+    void PlayTrack(int index)
+    {
+        if (index >= MusicClips.Length || MusicClips[index] == null) return;
+        source.clip = MusicClips[index];
+        source.Play();
+    }
+
+    public void BG_menu() => PlayTrack(0);
+    public void BG_play() => PlayTrack(1);
+    public void BG_map() => PlayTrack(2);
+
+    public void MusicON() => source.mute = false;
+    public void MusicOFF() => source.mute = true;
+}

@@ -1,0 +1,108 @@
+using Lumora.Scenes;
+
+namespace Lumora.Turn;
+
+/// <summary>
+/// A score drawn in the world from digit pictures that pops up, rises and fades. Setting
+/// <see cref="text"/> lays the digits out centred on the object (other characters are
+/// skipped); so does writing the score into a <see cref="Text"/> on the same object, which
+/// is only read here (the host draws texts on canvases only). The rise starts in the frame
+/// after the object was made and ends after <see cref="seconds"/>, fully faded, so it is
+/// gone before its owner removes it.
+/// </summary>
+public sealed class FloatingScore : Animator2D
+{
+    /// <summary>Height of one digit in world units.</summary>
+    public float digitHeight = 0.42f;
+    /// <summary>Distance between digit centres, as a share of a digit's width.</summary>
+    public float spacing = 0.72f;
+    public float seconds = 0.45f;
+    /// <summary>How far it rises over its life, in world units.</summary>
+    public float rise = 0.55f;
+    /// <summary>The pop: scale at birth, the overshoot and when it settles at 1.</summary>
+    public float popFrom = 0.45f, popPeak = 1.3f, popPeakAt = 0.07f, popSettleAt = 0.15f;
+    /// <summary>Share of the life it stays fully opaque before fading.</summary>
+    public float holdShare = 0.5f;
+    public string sortingLayerName = "Effect";
+    public int sortingOrder = 20;
+
+    readonly List<SpriteRenderer> digits = new(6);
+    Text source;
+    string shown = "";
+    Vector3 basePosition;
+    double elapsed;
+    int bornFrame = -1;
+
+    public string text
+    {
+        get => shown;
+        set => Show(value ?? "");
+    }
+
+    /// <summary>Seconds since the rise began.</summary>
+    public float age => (float)elapsed;
+
+    public bool isDone => elapsed + TimeSlack >= seconds;
+
+    protected internal override void Awake()
+    {
+        bornFrame = world.time.frameCount;
+        source = GetComponent<Text>();
+        basePosition = gameObject.localPosition;
+        Apply(0f);
+    }
+
+    void Show(string value)
+    {
+        shown = value;
+        int count = 0;
+        foreach (char ch in value) if (ch >= '0' && ch <= '9') count++;
+        while (digits.Count < count)
+        {
+            var d = world.Create("Digit" + digits.Count, gameObject);
+            var r = d.AddComponent<SpriteRenderer>();
+            r.sortingLayerName = sortingLayerName;
+            r.sortingOrder = sortingOrder;
+            digits.Add(r);
+        }
+        var size = Pictures.Digits[0].size;
+        float scale = digitHeight / size.Y;
+        float step = size.X * scale * spacing;
+        float x = -(count - 1) * step * 0.5f;
+        int i = 0;
+        foreach (char ch in value)
+        {
+            if (ch < '0' || ch > '9') continue;
+            var r = digits[i++];
+            r.sprite = Pictures.Digits[ch - '0'];
+            r.enabled = true;
+            r.gameObject.localPosition = new Vector3(x, 0, 0);
+            r.gameObject.localScale = new Vector3(scale, scale, 1);
+            x += step;
+        }
+        for (; i < digits.Count; i++) digits[i].enabled = false;
+        Apply((float)elapsed);
+    }
+
+    protected internal override void Animate(float deltaTime, float unscaledDeltaTime)
+    {
+        if (source != null && !ReferenceEquals(source.text, shown) && source.text != shown) Show(source.text);
+        if (isDone || world.time.frameCount <= bornFrame) return;
+        elapsed += deltaTime;
+        Apply(isDone ? seconds : (float)elapsed);
+    }
+
+    void Apply(float t)
+    {
+        float k = Math.Clamp(t / seconds, 0f, 1f);
+        // Rises fast and slows down (out-quad).
+        float up = rise * (1f - (1f - k) * (1f - k));
+        gameObject.localPosition = basePosition + new Vector3(0, up, 0);
+        float s = t < popPeakAt ? popFrom + (popPeak - popFrom) * (t / popPeakAt)
+            : t < popSettleAt ? popPeak + (1f - popPeak) * ((t - popPeakAt) / (popSettleAt - popPeakAt))
+            : 1f;
+        gameObject.localScale = new Vector3(s, s, 1);
+        float alpha = k <= holdShare ? 1f : 1f - (k - holdShare) / (1f - holdShare);
+        for (int i = 0; i < digits.Count; i++) digits[i].color.a = alpha;
+    }
+}

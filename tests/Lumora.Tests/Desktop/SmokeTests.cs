@@ -1,0 +1,96 @@
+using SkiaSharp;
+
+namespace Lumora.Tests.Desktop;
+
+/// <summary>
+/// The real executable, started as a player would start it. The window test needs a display;
+/// without one it is skipped, unless LUMORA_REQUIRE_DISPLAY=1 (the CI run) makes that a failure.
+/// </summary>
+public class SmokeTests
+{
+    static readonly TimeSpan Quick = TimeSpan.FromSeconds(60);
+    static readonly TimeSpan WindowRun = TimeSpan.FromSeconds(180);
+
+    [SkippableFact]
+    public void Gallery_opens_a_window_and_draws_a_real_picture()
+    {
+        bool haveDisplay = !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
+            || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"))
+            || OperatingSystem.IsWindows() || OperatingSystem.IsMacOS();
+        if (!haveDisplay)
+        {
+            if (Environment.GetEnvironmentVariable("LUMORA_REQUIRE_DISPLAY") == "1")
+                Assert.Fail("LUMORA_REQUIRE_DISPLAY=1 but there is no DISPLAY: run the tests through .ci/run (it starts a virtual display)");
+            Skip.If(true, "no display (DISPLAY is not set): the window smoke test needs one; .ci/run provides a virtual display");
+        }
+
+        var folder = Directory.CreateTempSubdirectory("lumora-smoke-");
+        try
+        {
+            var png = Path.Combine(folder.FullName, "gallery.png");
+            var data = Path.Combine(folder.FullName, "data");
+            var r = DesktopProcess.Run(WindowRun, "--scene", "Gallery", "--screenshot", png, "--frames", "30", "--data-dir", data);
+
+            Assert.True(r.exitCode == 0, $"exit code {r.exitCode}. Its log:\n{r.stderr}");
+            Assert.True(File.Exists(png), "no screenshot was written. Its log:\n" + r.stderr);
+            // Errors in the log mean a missing picture, a failing component or a broken draw.
+            var errors = r.stderr.Split('\n').Where(l => l.StartsWith("[error]", StringComparison.Ordinal)).ToArray();
+            Assert.True(errors.Length == 0, "the run logged errors:\n" + string.Join('\n', errors));
+
+            using var bitmap = SKBitmap.Decode(png);
+            Assert.NotNull(bitmap);
+            Assert.Equal((540, 960), (bitmap.Width, bitmap.Height));
+            var counts = new Dictionary<uint, int>();
+            for (int y = 0; y < bitmap.Height; y += 2)
+                for (int x = 0; x < bitmap.Width; x += 2)
+                {
+                    var c = bitmap.GetPixel(x, y);
+                    uint key = (uint)((c.Red >> 3) << 10 | (c.Green >> 3) << 5 | (c.Blue >> 3));
+                    counts[key] = counts.GetValueOrDefault(key) + 1;
+                }
+            int total = counts.Values.Sum();
+            int commonest = counts.Values.Max();
+            Assert.True(counts.Count >= 64, $"only {counts.Count} distinct colours: the window is nearly blank");
+            Assert.True(commonest < total * 0.85, $"one colour covers {100.0 * commonest / total:0}% of the window");
+
+            // The right way up: the gold title sits in the top band, not the bottom one.
+            int Gold(int y0, int y1)
+            {
+                int n = 0;
+                for (int y = y0; y < y1; y++)
+                    for (int x = 0; x < bitmap.Width; x++)
+                    {
+                        var c = bitmap.GetPixel(x, y);
+                        if (c.Red > 190 && c.Green > 150 && c.Blue < 130 && c.Red - c.Blue > 90) n++;
+                    }
+                return n;
+            }
+            int top = Gold(0, 70), bottom = Gold(bitmap.Height - 70, bitmap.Height);
+            Assert.True(top > 300 && bottom < top / 4, $"gold title pixels: {top} in the top band, {bottom} in the bottom one");
+        }
+        finally
+        {
+            try { folder.Delete(recursive: true); } catch (IOException) { }
+        }
+    }
+
+    [Fact]
+    public void Help_prints_the_flags_and_exits_cleanly()
+    {
+        var r = DesktopProcess.Run(Quick, "--help");
+        Assert.Equal(0, r.exitCode);
+        foreach (var flag in new[] { "--data-dir", "--scene", "--seed", "--screenshot", "--frames", "--help" })
+            Assert.Contains(flag, r.stdout);
+    }
+
+    [Theory]
+    [InlineData("unknown option '--bogus'", "--bogus")]
+    [InlineData("--frames needs a number", "--screenshot", "x.png", "--frames", "many")]
+    [InlineData("there is no scene 'Nowhere'. Scenes: ", "--scene", "Nowhere")]
+    public void A_wrong_command_line_is_refused_with_the_reason(string reason, params string[] args)
+    {
+        var r = DesktopProcess.Run(Quick, args);
+        Assert.Equal(2, r.exitCode);
+        Assert.Contains(reason, r.stderr);
+    }
+}
