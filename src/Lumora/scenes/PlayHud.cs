@@ -32,8 +32,10 @@ public sealed class PlayHud
     public Scrollbar TimeScroll { get; init; }
     /// <summary>Low-time warning: a pulsing red glow around the clock bar. Hidden at the start.</summary>
     public SceneObject TimebarWarn { get; init; }
-    /// <summary>Clock icon at the bar's end: where flying clocks land.</summary>
+    /// <summary>Clock icon at the bar's end.</summary>
     public SceneObject ClockTarget { get; init; }
+    /// <summary>Scene-space object kept over <see cref="ClockTarget"/>: where flying clocks land.</summary>
+    public SceneObject ClockTargetPos { get; init; }
     /// <summary>Star icon shown at the bar's end in classic mode.</summary>
     public SceneObject ClassicIcon { get; init; }
     /// <summary>The step's target score at the bar's right end (classic mode).</summary>
@@ -91,6 +93,7 @@ public sealed class PlayHud
         yield return (nameof(TimeScroll), TimeScroll);
         yield return (nameof(TimebarWarn), TimebarWarn);
         yield return (nameof(ClockTarget), ClockTarget);
+        yield return (nameof(ClockTargetPos), ClockTargetPos);
         yield return (nameof(ClassicIcon), ClassicIcon);
         yield return (nameof(ClassicGoal), ClassicGoal);
         yield return (nameof(Hint), Hint);

@@ -81,6 +81,8 @@ public static class PlayHudLayout
 
         var noSelect = world.Create("NoSelect", null, new Vector3(0, 0, -5f));
         noSelect.AddComponent<BoxCollider2D>(c => c.size = new Vector2(40f, 40f));
+        var clockTargetPos = world.Create("ClockTargetPos");
+        clockTargetPos.AddComponent<PlayHudWorldAnchor>(a => a.target = clockIcon.GetComponent<UIRect>());
 
         return new PlayHud
         {
@@ -95,6 +97,7 @@ public static class PlayHudLayout
             TimeScroll = scroll,
             TimebarWarn = warn,
             ClockTarget = clockIcon,
+            ClockTargetPos = clockTargetPos,
             ClassicIcon = classicIcon,
             ClassicGoal = goal,
             Hint = hint,

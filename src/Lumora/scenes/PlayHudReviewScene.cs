@@ -1,3 +1,5 @@
+using Lumora.Shell;
+
 namespace Lumora.Scenes;
 
 /// <summary>
@@ -10,20 +12,18 @@ public static class PlayHudReviewScene
 {
     public const string Name = "HudReview";
 
-    /// <summary>The play camera's size on a 540 × 960 screen, and where the board sits.</summary>
-    const float CameraSize = 6.06f, BoardScale = 0.88f;
-    static readonly Vector2 BoardCentre = new(0f, -0.45f);
-
     /// <summary>Registers the scene on a world under <see cref="Name"/>.</summary>
     public static void Register(World world) => world.RegisterScene(Name, Build);
 
     public static void Build(World world)
     {
+        // The play scene's camera and board placement, so the HUD is judged where it will be.
+        float cameraSize = CameraResolution.aiken(world.screenWidth / (float)world.screenHeight, PlayScene.Name, 5f);
         var camera = world.Create("Main Camera");
-        camera.AddComponent<Camera>(c => c.orthographicSize = CameraSize);
+        camera.AddComponent<Camera>(c => c.orthographicSize = cameraSize);
 
         var background = world.Create("Background");
-        float fill = 2 * CameraSize / (Pictures.PlayBackgrounds[0].height / (float)Pictures.UiPpu);
+        float fill = 2 * cameraSize / (Pictures.PlayBackgrounds[0].height / (float)Pictures.UiPpu);
         background.localScale = new Vector3(fill, fill, 1);
         background.AddComponent<SpriteRenderer>(r => { r.sprite = Pictures.PlayBackgrounds[1]; r.sortingLayerName = "Background"; });
         StandInBoard(world);
@@ -42,8 +42,10 @@ public static class PlayHudReviewScene
     /// <summary>Checker squares and jewels where the board goes, so the HUD can be judged against it.</summary>
     static void StandInBoard(World world)
     {
-        var board = world.Create("Board", null, new Vector3(BoardCentre.X - 3f * BoardScale, BoardCentre.Y - 4f * BoardScale, 0));
-        board.localScale = new Vector3(BoardScale, BoardScale, 1);
+        var centre = PlayScene.BoardCentre;
+        float scale = PlayScene.BoardScale;
+        var board = world.Create("Board", null, new Vector3(centre.X - 3f * scale, centre.Y - 4f * scale, 0));
+        board.localScale = new Vector3(scale, scale, 1);
         var random = new GameRandom(7);
         for (int x = 0; x < 7; x++)
             for (int y = 0; y < 9; y++)

@@ -21,6 +21,15 @@ public class PlayHudLayoutTests
         Assert.Equal(0, int.Parse(rig.hud.Score.text, CultureInfo.InvariantCulture));
     }
 
+    /// <summary>Top edge of the play scene's board frame on a 540 × 960 canvas.</summary>
+    static float PlaySceneBoardTop()
+    {
+        float size = Lumora.Shell.CameraResolution.aiken(540f / 960f, PlayScene.Name, 5f);
+        float unitsToCanvas = 960f / (2 * size);
+        float top = PlayScene.BoardCentre.Y + (4.5f + Pictures.FrameThickness) * PlayScene.BoardScale;
+        return 480f + top * unitsToCanvas;
+    }
+
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
@@ -28,13 +37,14 @@ public class PlayHudLayoutTests
     {
         var rig = new HudRig();
         rig.hud.SetClassicMode(classic);
+        float boardTop = Math.Max(PlayHudLayout.BoardTop, PlaySceneBoardTop());
         var header = rig.hud.Root.Find("Header");
         foreach (var o in HudRig.Tree(header))
         {
             var ui = o.GetComponent<UIRect>();
             if (ui == null) continue;
             var r = ui.worldRect;
-            Assert.True(r.y >= PlayHudLayout.BoardTop, $"'{o.name}' reaches down to {r.y}, into the board");
+            Assert.True(r.y >= boardTop, $"'{o.name}' reaches down to {r.y}, into the board (top {boardTop})");
             Assert.True(HudRig.Inside(HudRig.CanvasRect, r), $"'{o.name}' at {r} leaves the canvas");
         }
     }
@@ -139,5 +149,22 @@ public class PlayHudLayoutTests
                 banner.SetActive(false);
             }
         }
+    }
+
+    [Theory]
+    [InlineData(540, 960)]
+    [InlineData(720, 1280)]
+    [InlineData(600, 900)]
+    public void Flying_clocks_aim_at_the_clock_icon_as_drawn_on_any_screen(int width, int height)
+    {
+        var rig = new HudRig();
+        rig.world.SetScreenSize(width, height);
+        rig.world.Create("Main Camera", null, new Vector3(0.3f, -0.2f, -10)).AddComponent<Camera>(c => c.orthographicSize = 6.06f);
+        rig.Frames(2);
+        var icon = rig.hud.ClockTarget.GetComponent<UIRect>();
+        var drawn = icon.canvas.CanvasToScreen(icon.worldRect.center);
+        var aimed = rig.world.mainCamera.WorldToScreenPoint(rig.hud.ClockTargetPos.position);
+        Assert.Equal(drawn.X, aimed.X, 2);
+        Assert.Equal(drawn.Y, aimed.Y, 2);
     }
 }

@@ -222,8 +222,10 @@ public class PlayScreensLayoutTests
         var seen = fireworks.sparks.Where(s => s.color.a > 0).ToList();
         Assert.NotEmpty(seen);
         Assert.All(fireworks.shells, s => Assert.Equal(0f, s.startColor.a));
-        var stage = new UIRect.Rect(-100, -100, 740, 1160);
-        Assert.All(seen, s => Assert.True(HudRig.Inside(stage, s.GetComponent<UIRect>().worldRect)));
+        // Sparks fly out in canvas units around their shell: well spread, never far off.
+        var spread = seen.Select(s => s.GetComponent<UIRect>().anchoredPosition.Length()).ToList();
+        Assert.True(spread.Max() > 40, $"sparks stay within {spread.Max()} units of their shell");
+        Assert.True(spread.Max() < 600, $"a spark flew {spread.Max()} units away");
 
         win.FireWork.SetActive(false);
         int bursts = fireworks.burstCount;
