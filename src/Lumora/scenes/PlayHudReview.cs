@@ -83,7 +83,7 @@ public sealed class PlayHudReview : Component
     void ShowHintPicture(int index)
     {
         var panel = screens.HintPanel;
-        var pictures = panel.Pictures;
+        var pictures = panel.Images;
         for (int i = 0; i < pictures.Length; i++) pictures[i].SetActive(i == index);
         bool result = index != 0;
         panel.BtnNo1.gameObject.SetActive(!result);

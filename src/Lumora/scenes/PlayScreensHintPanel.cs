@@ -19,7 +19,7 @@ public sealed class PlayScreensHintPanel : PlayScreensScreen
     public Button BtnOK2 { get; init; }
 
     /// <summary>The four pictures in `HintImgShowType` order.</summary>
-    public SceneObject[] Pictures => new[] { ObjImgContent, ObjImgSuccess, ObjImgSkiped, ObjImgFalse };
+    public SceneObject[] Images => new[] { ObjImgContent, ObjImgSuccess, ObjImgSkiped, ObjImgFalse };
 
     public override IEnumerable<(string name, object value)> References()
     {

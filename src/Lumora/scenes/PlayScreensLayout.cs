@@ -78,19 +78,19 @@ public static class PlayScreensLayout
     {
         var shell = MakeShell(world, parent, "RequestHintTable", 440, 480);
         var panel = shell.panel;
-        SceneObject Picture(string name, Sprite sprite, string caption)
+        SceneObject Page(string name, Sprite sprite, string caption)
         {
             var obj = Element(world, panel, name, 0.5f, 1, 0, -200, 400, 270);
-            PlayHudKit.Picture(Element(world, obj, "Image", 0.5f, 1, 0, -92, 262, 186), sprite);
+            Picture(Element(world, obj, "Image", 0.5f, 1, 0, -92, 262, 186), sprite);
             Label(world, obj, "Caption", caption, 23, 0.5f, 0, 0, 34, 380, 66, color: Ink, bold: true);
             obj.SetActive(false);
             return obj;
         }
-        var content = Picture("ObjImgContent", Pictures.HintOffer, "Watch a short video\nto get 10 more hints!");
+        var content = Page("ObjImgContent", Pictures.HintOffer, "Watch a short video\nto get 10 more hints!");
         content.SetActive(true);
-        var success = Picture("ObjImgSuccess", Pictures.HintSuccess, "+10 hints!\nEnjoy your game.");
-        var skipped = Picture("ObjImgSkiped", Pictures.HintSkipped, "The video was skipped.\nNo hints this time.");
-        var unavailable = Picture("ObjImgFalse", Pictures.HintUnavailable, "No video right now.\nPlease try again later.");
+        var success = Page("ObjImgSuccess", Pictures.HintSuccess, "+10 hints!\nEnjoy your game.");
+        var skipped = Page("ObjImgSkiped", Pictures.HintSkipped, "The video was skipped.\nNo hints this time.");
+        var unavailable = Page("ObjImgFalse", Pictures.HintUnavailable, "No video right now.\nPlease try again later.");
 
         var no = PillButton(world, panel, "btnNo1", Pictures.ButtonOrange, "No", 0.5f, 0, -104, 70, 170, 76);
         var yes = PillButton(world, panel, "btnYes1", Pictures.ButtonGreen, "Watch", 0.5f, 0, 96, 70, 196, 76, Pictures.IconVideo);

@@ -157,10 +157,10 @@ public class PlayScreensLayoutTests
     public void The_hint_panel_starts_on_its_offer_with_the_result_button_hidden()
     {
         var panel = new HudRig().screens.HintPanel;
-        Assert.Equal(new[] { true, false, false, false }, panel.Pictures.Select(p => p.activeSelf));
+        Assert.Equal(new[] { true, false, false, false }, panel.Images.Select(p => p.activeSelf));
         Assert.True(panel.BtnNo1.gameObject.activeSelf && panel.BtnYes1.gameObject.activeSelf && panel.BtnClose1.gameObject.activeSelf);
         Assert.False(panel.BtnOK2.gameObject.activeSelf);
-        Assert.Equal(new[] { "ObjImgContent", "ObjImgSuccess", "ObjImgSkiped", "ObjImgFalse" }, panel.Pictures.Select(p => p.name));
+        Assert.Equal(new[] { "ObjImgContent", "ObjImgSuccess", "ObjImgSkiped", "ObjImgFalse" }, panel.Images.Select(p => p.name));
     }
 
     [Theory]
