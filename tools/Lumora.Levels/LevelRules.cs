@@ -1,3 +1,6 @@
+using Lumora.Board;
+using Lumora.Engine;
+
 namespace Lumora.Levels;
 
 /// <summary>
@@ -6,15 +9,41 @@ namespace Lumora.Levels;
 /// </summary>
 public static class LevelRules
 {
+    /// <summary>
+    /// Reads the text with the game's own map reader (<see cref="GribManager.ParseMap"/>);
+    /// when it refuses, <see cref="MapText"/> names the value it stopped on.
+    /// </summary>
     public static List<MapFault> Check(int level, string text)
     {
         var faults = new List<MapFault>();
-        if (MapText.TryParse(level, text, out var map) is { } parseFault)
+        int[,] codes;
+        bool console = Log.ConsoleEnabled;
+        Log.ConsoleEnabled = false;
+        try { codes = GribManager.ParseMap(level.ToString(), text); }
+        finally { Log.ConsoleEnabled = console; }
+        if (codes == null)
         {
-            faults.Add(parseFault);
+            faults.Add(MapText.TryParse(level, text, out _) ?? new MapFault(level, -1, -1, "the map reader refuses the file"));
             return faults;
         }
+        var map = new LevelMap();
+        Array.Copy(codes, map.Codes, codes.Length);
         faults.AddRange(Check(level, map));
+        return faults;
+    }
+
+    /// <summary>The rules, then a real deal of the level: a move within the game's 30 re-deals.</summary>
+    public static List<MapFault> CheckWithDeal(int level, string text, int seed) => CheckWithDeal(level, text, seed, out _);
+
+    /// <param name="reDeals">re-deals the deal needed, −1 when the rules already failed</param>
+    public static List<MapFault> CheckWithDeal(int level, string text, int seed, out int reDeals)
+    {
+        reDeals = -1;
+        var faults = Check(level, text);
+        if (faults.Count > 0) return faults;
+        reDeals = DealCheck.ReDeals(level, text, seed);
+        if (reDeals > GribManager.MaxReCreate)
+            faults.Add(new MapFault(level, -1, -1, $"no move after {GribManager.MaxReCreate} re-deals (seed {seed}): the game would skip the level"));
         return faults;
     }
 

@@ -42,18 +42,39 @@ var levelsOption = new Option<LevelRange>("--levels")
     },
 };
 var dirOption = new Option<string>("--dir") { Description = "Folder of the level files (default: src/Lumora/data/Maps)" };
-var validate = new Command("validate", "Check level files against the level rules") { levelsOption, dirOption };
+var dealSeedOption = new Option<int>("--deal-seed") { Description = "Seed of the test deals (level L deals with seed + L)", DefaultValueFactory = _ => 1 };
+var noDealOption = new Option<bool>("--no-deal") { Description = "Check the rules only, without dealing each level in a headless play scene" };
+var validate = new Command("validate", "Check level files: the game's map reader, the level rules and a real deal") { levelsOption, dirOption, dealSeedOption, noDealOption };
 validate.SetAction(parse =>
 {
     var range = parse.GetValue(levelsOption);
     string dir = parse.GetValue(dirOption) ?? RepoPaths.Maps;
-    int valid = 0, invalid = 0;
-    foreach (int level in range.Levels)
+    int dealSeed = parse.GetValue(dealSeedOption);
+    bool deal = !parse.GetValue(noDealOption);
+    var faults = new List<MapFault>();
+    int valid = 0, invalid = 0, dealt = 0, totalReDeals = 0, mostReDeals = -1, mostLevel = 0;
+    AnsiConsole.Progress().Start(ctx =>
     {
-        var faults = LevelRules.Check(level, LevelFiles.Read(dir, level));
-        foreach (var fault in faults) Console.WriteLine(fault);
-        if (faults.Count == 0) valid++; else invalid++;
-    }
+        var task = ctx.AddTask(deal ? "checking and dealing" : "checking", maxValue: range.Last - range.First + 1);
+        foreach (int level in range.Levels)
+        {
+            string text = LevelFiles.Read(dir, level);
+            int reDeals = -1;
+            var found = deal ? LevelRules.CheckWithDeal(level, text, dealSeed + level, out reDeals) : LevelRules.Check(level, text);
+            if (reDeals >= 0)
+            {
+                dealt++;
+                totalReDeals += reDeals;
+                if (reDeals > mostReDeals) (mostReDeals, mostLevel) = (reDeals, level);
+            }
+            faults.AddRange(found);
+            if (found.Count == 0) valid++; else invalid++;
+            task.Increment(1);
+        }
+    });
+    foreach (var fault in faults) Console.WriteLine(fault);
+    if (dealt > 0)
+        Console.WriteLine($"dealt {dealt} levels: {totalReDeals / (double)dealt:0.###} re-deals on average, at most {mostReDeals} (level {mostLevel})");
     Console.WriteLine($"{valid} levels valid, {invalid} invalid");
     return invalid > 0 ? 1 : 0;
 });

@@ -1,0 +1,43 @@
+using Lumora.Levels;
+
+namespace Lumora.Tests.Content;
+
+[Collection("Singletons")]
+public class DealCheckTests
+{
+    // Passes the level rules (the three open cells free the ice around them, and so on),
+    // but a deal leaves three open jewels in a row that no swap can line up: never a move.
+    const string Blocked = """
+        25,25,25,25,25,25,25
+        25,25,25,25,25,25,25
+        25,25,25,25,25,25,25
+        25,25,25,25,25,25,25
+        25,25,1,1,1,25,25
+        25,25,25,25,25,25,25
+        25,25,25,25,25,25,25
+        25,25,25,25,25,25,25
+        25,25,25,25,25,25,25
+        """;
+
+    [Fact]
+    public void A_level_whose_deals_never_offer_a_move_is_named()
+    {
+        Assert.Empty(LevelRules.Check(9, Blocked));
+
+        var faults = LevelRules.CheckWithDeal(9, Blocked, seed: 5);
+
+        var fault = Assert.Single(faults);
+        Assert.Contains("no move after 30 re-deals", fault.Reason);
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(1480)]
+    [InlineData(3500)]
+    public void Shipped_levels_deal_with_a_move_in_the_play_scene(int level)
+    {
+        string text = LevelFiles.Read(Path.Combine(AppContext.BaseDirectory, "data", "Maps"), level);
+
+        Assert.InRange(DealCheck.ReDeals(level, text, seed: level), 0, 30);
+    }
+}
