@@ -23,6 +23,7 @@ public sealed class ArtBook
         UiArt.Register(book);
         IconArt.Register(book);
         BackgroundArt.Register(book);
+        HudArt.Register(book);
         return book;
     }
 

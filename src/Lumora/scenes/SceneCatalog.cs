@@ -14,6 +14,7 @@ public static class SceneCatalog
         (LevelListScene.SceneName, LevelListScene.Build),
         (PlayScene.Name, PlayScene.Build),
         (EffectsReviewScene.Name, EffectsReviewScene.Build),
+        (PlayHudReviewScene.Name, PlayHudReviewScene.Build),
     };
 
     public static IEnumerable<string> Names
