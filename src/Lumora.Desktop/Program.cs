@@ -105,6 +105,7 @@ public static class Program
             IClock clock = options.frames != null ? new FixedClock(1f / 60f) : new RealTimeClock();
             var world = new World(clock, options.seed ?? Environment.TickCount, services);
             SceneCatalog.RegisterAll(world);
+            ServiceObjects.Create(world);
 
             using (game = new LumoraGame(world, atlas, fonts, options, folder, SaveAll))
             {
