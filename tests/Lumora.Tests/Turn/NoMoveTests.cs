@@ -79,6 +79,7 @@ public class NoMoveTests
     {
         var f = BoardFixture.Create();
         f.Place(With(HintTests.NoMove, (0, "M120120")));
+        TimerUpdate.Instance.bIsAllowUpdateTick = true;
         Arm(f);
 
         f.StepSeconds(2.5f);
@@ -86,6 +87,39 @@ public class NoMoveTests
         Assert.False(f.game.NoSelect.activeSelf);
         Assert.True(TimerUpdate.Instance.bIsAllowUpdateTick);
         Assert.Equal(BoardFixture.Board(With(HintTests.NoMove, (0, "M120120"))), f.Jewels());
+    }
+
+    [Fact]
+    public void A_classic_board_without_moves_loses_the_game()
+    {
+        var f = BoardFixture.Create(mode: 0);
+        f.Place(HintTests.NoMove);
+        Arm(f);
+
+        f.StepSeconds(0.75f);
+
+        Assert.Equal((int)Timer.GameState.LOST, f.game.GameState);
+        Assert.True(f.game.NoSelect.activeSelf);
+        Assert.False(Timer.timer.Nomove.activeSelf);
+        f.StepSeconds(3f);
+        Assert.True(Timer.timer.LoseUI.activeSelf);
+        Assert.Equal(BoardFixture.Board(HintTests.NoMove), f.Jewels());   // no re-deal
+    }
+
+    [Fact]
+    public void A_map_level_without_moves_shows_the_banner_while_it_is_dealt_again()
+    {
+        var f = BoardFixture.Create();
+        f.Place(HintTests.NoMove);
+        var banner = Timer.timer.Nomove;
+        Arm(f);
+
+        f.StepSeconds(0.75f);
+        Assert.True(banner.activeSelf);
+        Assert.Equal(Lumora.Scenes.PlayHud.NoMoveActionName, banner.GetComponent<TrackAnimation>().CurrentAnimation(0));
+        f.StepSeconds(3f);
+        Assert.False(banner.activeSelf);
+        Assert.Equal((int)Timer.GameState.PLAYING, f.game.GameState);
     }
 
     [Theory]

@@ -1,6 +1,7 @@
 using Lumora.Board;
 using Lumora.Tests.Board;
 using Lumora.Turn;
+using Timer = Lumora.Level.Timer;
 
 namespace Lumora.Tests.Turn;
 
@@ -267,5 +268,23 @@ public class SwapTests
         f.Step();
         f.Tap(2, 0);
         Assert.Same(f.At(2, 0).gameObject, f.game.Pointer);
+    }
+
+    [Theory]
+    [InlineData(Timer.GameState.PLAYING, Timer.GameState.PAUSE)]
+    [InlineData(Timer.GameState.PAUSE, Timer.GameState.PLAYING)]
+    [InlineData(Timer.GameState.WIN, Timer.GameState.WIN)]
+    [InlineData(Timer.GameState.LOST, Timer.GameState.LOST)]
+    public void The_back_key_pauses_a_running_level_and_resumes_a_paused_one(Timer.GameState before, Timer.GameState after)
+    {
+        var f = BoardFixture.Create();
+        if (before == Timer.GameState.PAUSE) Timer.timer.Pause();
+        else f.game.GameState = (int)before;
+
+        f.world.input.QueueBack();
+        f.Step();
+
+        Assert.Equal((int)after, f.game.GameState);
+        Assert.Equal(after == Timer.GameState.PAUSE, Timer.timer.PauseUI.activeSelf);
     }
 }
