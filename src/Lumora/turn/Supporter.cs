@@ -110,7 +110,7 @@ public sealed class Supporter : Component
     }
 
     /// <summary>
-    /// The neighbour the jewel can swap with: a colour bomb, or the first candidate square
+    /// The neighbour the jewel can swap with: a colour bomb (not for the star), or the first candidate square
     /// where the jewel would complete a line of three; none otherwise. The test ends at the
     /// first square with a line even when no jewel stands there.
     /// </summary>
@@ -121,7 +121,8 @@ public sealed class Supporter : Component
         {
             int qx = (int)q.X, qy = (int)q.Y;
             var there = jewels[qx, qy];
-            if (there != null && there.jewel.JewelType == JewelSpawner.MagicType) return there;
+            // The star and a colour bomb never swap: counting them as a move would leave a board without moves un-dealt.
+            if (there != null && there.jewel.JewelType == JewelSpawner.MagicType && jewel.jewel.JewelType != JewelSpawner.StarType) return there;
             if (CompletesLine(jewel, qx, qy)) return there;
         }
         return null;
