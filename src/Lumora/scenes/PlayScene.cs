@@ -146,7 +146,6 @@ public static class PlayScene
             gc.Selector = selector;
         });
         PlaySceneLevelFlow.Wire(world, controllers, hud, screens);
-        PlaySceneAutoPlay.AttachIfAsked(controllers);
     }
 
     static SceneObject MakeCanvas(World world, string name, int order)

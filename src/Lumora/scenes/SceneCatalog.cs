@@ -17,6 +17,7 @@ public static class SceneCatalog
         (PlayHudReviewScene.Name, PlayHudReviewScene.Build),
         (PlayReviewScene.WinName, PlayReviewScene.BuildWin),
         (PlayReviewScene.LoseName, PlayReviewScene.BuildLose),
+        (PlaySceneReviewNoMove.Name, PlaySceneReviewNoMove.Build),
     };
 
     public static IEnumerable<string> Names
