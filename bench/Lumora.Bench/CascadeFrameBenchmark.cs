@@ -10,7 +10,8 @@ namespace Lumora.Bench;
 /// cells, 20 destroyed jewels waiting out their destruction step, and the effects of the
 /// 20 jewels destroyed just before them (crash rings, star bursts, floating scores, mini
 /// stars flying to the energy bar) animating. Target: at most 50 µs and 1 KB allocated.
-/// Each measurement is four frames after the scene has been put back into that state.
+/// The same scene with a resting board is the baseline. Each measurement is four frames
+/// after the scene has been put back into its state, reported per frame.
 /// </summary>
 [MemoryDiagnoser]
 [SimpleJob(RunStrategy.Monitoring, launchCount: 1, warmupCount: 300, iterationCount: 300, invocationCount: 1)]
@@ -22,12 +23,12 @@ public class CascadeFrameBenchmark
     [GlobalSetup]
     public void Setup() => world = PlayBoard.Start();
 
-    [IterationSetup]
-    public void Cascade()
+    /// <summary>A full resting board without lines, and no effects.</summary>
+    [IterationSetup(Target = nameof(FrameAtRest))]
+    public void RestingBoard()
     {
         var spawner = JewelSpawner.spawn;
         var fx = EffectSpawner.effect;
-        // Back to a full resting board without lines, and no effects.
         scratch.Clear();
         scratch.AddRange(spawner.JewelParent.Children);
         scratch.AddRange(fx.parent.Children);
@@ -48,7 +49,15 @@ public class CascadeFrameBenchmark
                 j.render.sprite = spawner.JewelSprite[j.jewel.JewelType];
                 j.render.enabled = true;
             }
+        for (int i = 0; i < 4; i++) world.Step();
+    }
 
+    [IterationSetup(Target = nameof(FrameOfACascade))]
+    public void Cascade()
+    {
+        RestingBoard();
+        var spawner = JewelSpawner.spawn;
+        var fx = EffectSpawner.effect;
         // The effects of an earlier burst, then its successors start their destruction and
         // the upper rows fall from six cells up.
         int destroyed = 0, falling = 0;
@@ -77,9 +86,14 @@ public class CascadeFrameBenchmark
         if (!spawner.CheckIsJewelsMoving()) throw new InvalidOperationException("Nothing is falling");
     }
 
-    /// <summary>Four frames in flight (the falls last 30 frames, the next destruction step is due in the 12th); reported per frame.</summary>
+    [Benchmark(Baseline = true, OperationsPerInvoke = 4)]
+    public void FrameAtRest() => Frames();
+
+    /// <summary>The falls last 30 frames and the next destruction step is due in the 12th: all four are in flight.</summary>
     [Benchmark(OperationsPerInvoke = 4)]
-    public void FrameOfACascade()
+    public void FrameOfACascade() => Frames();
+
+    void Frames()
     {
         world.Step();
         world.Step();
