@@ -24,7 +24,8 @@ public sealed class LumoraGame : Game
     readonly string screenshotFolder;
     readonly int? frameLimit;
     readonly string screenshotAtEnd;
-    readonly IPreferenceStore prefs;
+    // Saves progress and anything else kept on disk: on focus loss and at exit.
+    readonly Action saveAll;
 
     AtlasTexture atlas;
     Renderer renderer;
@@ -43,12 +44,12 @@ public sealed class LumoraGame : Game
     /// <summary>The screenshot asked for on the command line is on disk.</summary>
     public bool screenshotTaken { get; private set; }
 
-    public LumoraGame(World world, Atlas atlasPixels, TextFonts fonts, HostOptions options, string dataFolder, IPreferenceStore prefs)
+    public LumoraGame(World world, Atlas atlasPixels, TextFonts fonts, HostOptions options, string dataFolder, Action saveAll)
     {
         this.world = world;
         this.atlasPixels = atlasPixels;
         this.fonts = fonts;
-        this.prefs = prefs;
+        this.saveAll = saveAll;
         startScene = options.scene;
         screenshotFolder = dataFolder;
         frameLimit = options.frames;
@@ -85,12 +86,12 @@ public sealed class LumoraGame : Game
         {
             Log.Info("window: lost focus");
             world.ReportFocus(false);
-            prefs.Flush();
+            saveAll();
         };
         Exiting += (_, _) =>
         {
             world.ReportQuit();
-            prefs.Flush();
+            saveAll();
         };
     }
 

@@ -96,15 +96,21 @@ public static class Program
             services.app = new DesktopAppControl(() => game?.Exit());
             services.prefs = prefs;
             services.launch = options.launch;
+            var analytics = new JsonLinesAnalytics(folder);
+            services.analytics = analytics;
+            services.progression = analytics;
+            void SaveAll() { prefs.Flush(); analytics.Flush(); }
 
             // A scripted run steps exact frames so its screenshot is the same every time.
             IClock clock = options.frames != null ? new FixedClock(1f / 60f) : new RealTimeClock();
             var world = new World(clock, options.seed ?? Environment.TickCount, services);
             SceneCatalog.RegisterAll(world);
+            ServiceObjects.Create(world);
 
-            using (game = new LumoraGame(world, atlas, fonts, options, folder, prefs))
+            using (game = new LumoraGame(world, atlas, fonts, options, folder, SaveAll))
             {
                 game.Run();
+                analytics.Flush();
                 if (world.time.frameCount == 0)
                 {
                     // MonoGame returns quietly when SDL finds no video device.

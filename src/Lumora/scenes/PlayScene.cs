@@ -22,12 +22,7 @@ public static class PlayScene
         PlaySceneLaunch.Apply(world);
 
         // Run-long players; the copies of a later visit remove themselves.
-        world.Create("SoundController").AddComponent<SoundController>(s => s.SoundClips = Sounds.Effects);
-        world.Create("MusicController").AddComponent<MusicController>(m => m.MusicClips = Sounds.Music);
-        world.Create("ButtonActionController").AddComponent<ButtonActionController>(b => b.ButtonSprite = new[]
-        {
-            Pictures.IconMusicOn, Pictures.IconMusicOff, Pictures.IconSoundOn, Pictures.IconSoundOff,
-        });
+        ServiceObjects.Players(world);
 
         var camera = world.Create("Main Camera");
         camera.AddComponent<Camera>();
@@ -48,13 +43,23 @@ public static class PlayScene
         var borderLayer = world.Create("BorderLayer", board);
         var jewelLayer = world.Create("JewelLayer", board);
 
+        var selector = PlaySceneTemplates.Selector(world, board, PlaySceneClips.SelectorPulse());
+
         // Effects and the star marker live in scene coordinates.
         var effects = world.Create("Effects");
         var marker = PlaySceneTemplates.StarMarker(world, PlaySceneClips.MarkerPulse());
+        var mge = PlayEffects.BuildMge(world, effects);
 
-        // Taps land here, not on the jewels, until play starts (and during the colour sequence).
-        var noSelect = world.Create("NoSelect", null, new Vector3(0, 0, -5f));
-        noSelect.AddComponent<BoxCollider2D>(c => c.size = new Vector2(40f, 40f));
+        // The red flash under the HUD, the HUD, then the screens over both. The HUD brings the
+        // blocker in front of the board: taps land there, not on the jewels, until play starts
+        // (and during the colour sequence and the re-deal).
+        var flashCanvas = MakeCanvas(world, "CanvasFlash", -1);
+        var redglass = PlayEffects.BuildRedGlass(world, flashCanvas);
+        var hud = PlayHudLayout.Build(world, MakeCanvas(world, "CanvasHud", 0));
+        hud.SetClassicMode(PLayerInfo.MODE != 1);
+        var screens = PlayScreensLayout.Build(world, MakeCanvas(world, "CanvasScreens", 10));
+        var noSelect = hud.NoSelect;
+        hud.Nomove.AddComponent<NoMoveActionController>(n => n.NoMoveAction_Animation = PlayHud.NoMoveActionName);
 
         var jewelClips = PlaySceneClips.Jewel().ToArray();
         var controllers = world.Create("GameController");
@@ -91,25 +96,73 @@ public static class PlayScene
             d.scriptNoMoreMoveC = noMove;
             d.enabled = false;
         });
-        controllers.AddComponent<Supporter>();
+        var panel = screens.HintPanel;
+        var supporter = controllers.AddComponent<Supporter>(s =>
+        {
+            s.textHint = hud.HintCount;
+            s.objRequestHintTable = panel.Root;
+            s.btnNo1 = panel.BtnNo1.gameObject;
+            s.btnYes1 = panel.BtnYes1.gameObject;
+            s.btnClose1 = panel.BtnClose1.gameObject;
+            s.btnOK2 = panel.BtnOK2.gameObject;
+            s.ObjImgContent = panel.ObjImgContent;
+            s.ObjImgSuccess = panel.ObjImgSuccess;
+            s.ObjImgSkiped = panel.ObjImgSkiped;
+            s.ObjImgFalse = panel.ObjImgFalse;
+        });
+        hud.Hint.onClick = supporter.PlaySuggestionAnim;
+        panel.BtnYes1.onClick = supporter.ShowVideoAdsToGetHintTime;
+        panel.BtnNo1.onClick = supporter.closeRequestHintTable;
+        panel.BtnClose1.onClick = supporter.closeRequestHintTable;
+        panel.BtnOK2.onClick = supporter.closeRequestHintTable;
+
         controllers.AddComponent<EffectSpawner>(fx =>
         {
             fx.parent = effects;
             fx.objScreen = effects;
             fx.JewelCrashParent = effects;
-            PlaySceneEffects.Wire(fx);
+            fx.EffectTemplates = PlayEffects.EffectTemplates.ToList();
+            fx.prefExpEffCirle = PlayEffects.ExplosionRing;
+            fx.objRainbowCrash = PlayEffects.RainbowCrash;
+            fx.prefClock = PlayEffects.Clock;
+            fx.objEffMGE = mge;
+            fx.redglass = redglass;
+            fx.ClockTargetPos = hud.ClockTarget;
+            fx.Score = hud.Score;
+            fx.level = hud.Level;
+            fx.best = hud.Best;
+            fx.Energy = hud.Energy;
         });
         var tick = controllers.AddComponent<TimerUpdate>(t => t.enabled = false);
         controllers.AddComponent<Timer>(t =>
         {
             t.update = tick;
             t.NoSelect = noSelect;
+            t.Timebar = hud.TimeBar;
+            t.m_pScrollBar = hud.TimeScroll;
+            t.objTimebarWarn = hud.TimebarWarn;
+            t.Nomove = hud.Nomove;
+            t.objTxLevelComplete = hud.TxLevelComplete;
+            t.objTxBonusTime = hud.TxBonusTime;
+            t.PauseUI = screens.Pause.Root;
+            t.WinUI = screens.Win.Root;
+            t.LoseUI = screens.Lose.Root;
+            t.ReviveMenuUI = screens.Revive.Root;
+            t.HelpUI = screens.Help.Root;
         });
         controllers.AddComponent<PLayerInfo>();
         controllers.AddComponent<GameController>(gc =>
         {
             gc.drop = drop;
             gc.NoSelect = noSelect;
+            gc.Selector = selector;
         });
+    }
+
+    static SceneObject MakeCanvas(World world, string name, int order)
+    {
+        var obj = world.Create(name);
+        obj.AddComponent<Canvas>(c => c.sortingOrder = order);
+        return obj;
     }
 }

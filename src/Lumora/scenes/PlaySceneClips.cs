@@ -86,4 +86,15 @@ public static class PlaySceneClips
         var clip = Scale(new AnimationClip("pulse") { loop = true }, pulse, pulse);
         return clip.Curve("", ClipProperty.RotationZ, Keys((0f, 0f), (0.5f, 72f)));
     }
+
+    /// <summary>The selection frame breathing while a jewel is chosen.</summary>
+    public static AnimationClip SelectorPulse()
+    {
+        var ring = Keys((0f, 0.5f), (0.35f, 0.56f), (0.7f, 0.5f));
+        var glow = Keys((0f, 0.75f), (0.35f, 0.45f), (0.7f, 0.75f));
+        return new AnimationClip("SelectorPulse") { loop = true }
+            .Curve("Ring", ClipProperty.ScaleX, ring)
+            .Curve("Ring", ClipProperty.ScaleY, ring)
+            .Curve("Glow", ClipProperty.Alpha, glow);
+    }
 }

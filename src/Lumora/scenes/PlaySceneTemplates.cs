@@ -10,6 +10,7 @@ public static class PlaySceneTemplates
     // jewels, then the frame (sides, corners over them).
     public const int MaskOrder = -1, CaroOrder = 0, CellOrder = 1;
     public const int JewelOrder = 0, GlowOrder = -1, BadgeOrder = 5, ObstacleOrder = 10, BorderOrder = 20, CornerOrder = 21;
+    public const int SelectorGlowOrder = -2, SelectorRingOrder = 7;
     public const string BoardLayer = "Board", JewelLayer = "Jewel";
 
     const float ArrowDistance = 0.62f;
@@ -30,6 +31,9 @@ public static class PlaySceneTemplates
         Renderer(root, null, BoardLayer, CellOrder);
         var overlay = w.Create("Effect", root);
         Renderer(overlay, null, JewelLayer, ObstacleOrder);
+        // Over a lock or ice it takes the taps meant for the jewel beneath.
+        overlay.AddComponent<BoxCollider2D>(c => { c.size = Vector2.One; c.enabled = false; });
+        overlay.AddComponent<ObstacleTouchGuard>();
         var anim = root.AddComponent<Animation>();
         anim.AddClip(changeClip);
         anim.enabled = false;
@@ -113,6 +117,26 @@ public static class PlaySceneTemplates
         });
         return root;
     });
+
+    /// <summary>
+    /// The selection frame over the first chosen jewel, in board units under the board: a soft
+    /// light behind the jewel and a ring around it, pulsing. Hidden until a jewel is chosen.
+    /// </summary>
+    public static SceneObject Selector(World world, SceneObject board, AnimationClip pulse)
+    {
+        var frame = world.Create("Selector", board, new Vector3(0, 0, -0.1f));
+        var glow = world.Create("Glow", frame);
+        glow.localScale = new Vector3(1.15f, 1.15f, 1);
+        Renderer(glow, Pictures.FxGlow, JewelLayer, SelectorGlowOrder).color = Color.FromBytes(255, 250, 225, 200);
+        var ring = world.Create("Ring", frame);
+        ring.localScale = new Vector3(0.5f, 0.5f, 1);
+        Renderer(ring, Pictures.FxRing, JewelLayer, SelectorRingOrder).color = Color.FromBytes(255, 236, 150, 255);
+        var anim = frame.AddComponent<Animation>();
+        anim.AddClip(pulse);
+        anim.playAutomatically = pulse.name;
+        frame.SetActive(false);
+        return frame;
+    }
 
     /// <summary>The star's flying marker: a pulsing gold glow that reveals the star when it gets there.</summary>
     public static SceneObject StarMarker(World world, AnimationClip pulse)

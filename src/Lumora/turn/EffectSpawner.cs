@@ -1,3 +1,5 @@
+using Lumora.Scenes;
+
 namespace Lumora.Turn;
 
 /// <summary>
@@ -13,8 +15,9 @@ public sealed class EffectSpawner : Component
     public SceneObject parent;
     /// <summary>Parent of effects that fly over the screen.</summary>
     public SceneObject objScreen;
-    /// <summary>Effect templates by index: 1 bomb blast, 4 floating score, 6 fire arrow, 7 clock badge,
-    /// 8 star win, 9 ice crash, 10 lock crash, 11 bolt, 12 mini star, 13 particle stars, 14 special glow.</summary>
+    /// <summary>Effect templates by index: 0 crash flash, 1 bomb blast, 2 enchant, 4 floating score,
+    /// 5 lightning crackle, 6 fire arrow, 7 clock badge, 8 star win, 9 ice crash, 10 lock crash,
+    /// 11 bolt, 12 mini star, 13 particle stars, 14 special glow.</summary>
     public List<Prefab> EffectTemplates = new();
     /// <summary>Red flash switched on by every processed line in map levels.</summary>
     public Animation redglass;
@@ -43,6 +46,10 @@ public sealed class EffectSpawner : Component
     public const float EnergyPerJewel = 1f / 21f;
     const float EnergyPerFrame = 1f / 210f;
     const string StarWinClip = "Startwin";
+    // Effects over the screen fly at this depth, nearer the viewer than the board; the bolt just in front of it.
+    const float ScreenDepth = -2.2f, BoltDepth = -0.22f;
+    // Sideways bulge of the flights to the bars, board units.
+    const float MiniStarArc = -1.2f, ClockArc = -0.6f;
 
     Sequence counter;
 
@@ -208,8 +215,7 @@ public sealed class EffectSpawner : Component
     {
         var obj = Place(12, objScreen, pos, 1.05f);
         if (obj == null) return;
-        var target = EnergyBarPosition();
-        Ulti.MoveTo(obj, new Vector2(obj.localPosition.X, obj.localPosition.Y), ToLocal(objScreen, target), 1.0f, -2.2f);
+        obj.AddComponent<FlyTo>(f => f.arc = MiniStarArc).Fly(EnergyBarPosition(), 1.0f, ScreenDepth);
     }
 
     public void ShowParticleStar(Vector3 pos) => Place(13, parent, pos, 1.5f);
@@ -221,14 +227,15 @@ public sealed class EffectSpawner : Component
         MGE(from, new Vector3(pos.X, pos.Y, pos.Z - 0.4f));
     }
 
+    /// <summary>The bolt: sparks sprayed from its start, the bolt turned towards its target and flown there.</summary>
     public void MGE(Vector3 from, Vector3 to)
     {
-        if (objEffMGE != null) objEffMGE.Emit(16);
-        var obj = Place(11, parent, new Vector3(from.X, from.Y, -0.22f), 0.38f);
+        PlayEffects.PlayMge(objEffMGE, from, to);
+        var obj = Place(11, parent, new Vector3(from.X, from.Y, BoltDepth), 0.38f);
         PlaySound(s => s.Gun());
         if (obj == null) return;
         obj.localRotation = MathF.Atan2(to.Y - from.Y, to.X - from.X) * 180f / MathF.PI;
-        Ulti.MoveTo(obj, ToLocal(parent, to), 0.35f, obj.localPosition.Z);
+        obj.AddComponent<FlyTo>().Fly(to, 0.35f, obj.localPosition.Z);
     }
 
     public void boom(Vector3 pos)
@@ -248,8 +255,8 @@ public sealed class EffectSpawner : Component
     {
         if (prefClock == null) return;
         var obj = Place(prefClock, objScreen, pos, 0.8f);
-        var target = ClockTargetPos != null ? ClockTargetPos.position : pos;
-        Ulti.MoveTo(obj, new Vector2(obj.localPosition.X, obj.localPosition.Y), ToLocal(objScreen, target), 0.8f, -2.2f);
+        var target = ClockTargetPos != null ? ScenePosition(ClockTargetPos) : pos;
+        obj.AddComponent<FlyTo>(f => f.arc = ClockArc).Fly(target, 0.8f, ScreenDepth);
     }
 
     /// <summary>The clock badge of a time jewel; it stays with the jewel.</summary>
@@ -284,6 +291,26 @@ public sealed class EffectSpawner : Component
         return c != null ? c.position : new Vector3(cellPosition, 0);
     }
 
+    /// <summary>A crash flash under the crash parent, 0.2 nearer the viewer; left to end by itself.</summary>
+    public SceneObject JewelCash(Vector3 pos)
+    {
+        var t = Template(0);
+        if (t == null) return null;
+        return Instantiate(t, JewelCrashParent, new Vector3(pos.X, pos.Y, -0.2f));
+    }
+
+    /// <summary>Sparkles circling an object, for as long as it lives.</summary>
+    public void Enchant(SceneObject obj) => Attach(2, obj);
+
+    /// <summary>Crackling lightning on a lightning jewel's holder; a column jewel's stands upright.</summary>
+    public void ThunderRow(SceneObject obj, int power)
+    {
+        var t = Template(5);
+        if (t == null || obj == null || obj.childCount == 0) return;
+        var crackle = Instantiate(t, obj.GetChild(0));
+        if (power == (int)GameController.Power.COLLUMN_LIGHTING) crackle.localRotation = 0f;
+    }
+
     // The energy bar in scene coordinates (it lives on the screen canvas).
     Vector3 EnergyBarPosition()
     {
@@ -294,9 +321,12 @@ public sealed class EffectSpawner : Component
         return cam.ScreenToWorldPoint(new Vector2(r.x, r.y));
     }
 
-    static Vector2 ToLocal(SceneObject under, Vector3 scenePos)
+    // Where an object shows in the scene: a canvas element's centre is taken through the camera.
+    Vector3 ScenePosition(SceneObject obj)
     {
-        var p = under != null ? under.InverseTransformPoint(scenePos) : scenePos;
-        return new Vector2(p.X, p.Y);
+        var ui = obj.GetComponent<UIRect>();
+        var cam = world.mainCamera;
+        if (ui == null || ui.canvas == null || cam == null) return obj.position;
+        return cam.ScreenToWorldPoint(ui.canvas.CanvasToScreen(ui.worldRect.center));
     }
 }

@@ -1,15 +1,73 @@
 namespace Lumora.Turn;
 
 /// <summary>
-/// Counts down to the check for a board without moves; armed with every clearing step and
-/// postponed by every destroyed jewel. Only the arming is here so far: the countdown and the
-/// reshuffle of a board without moves are still to come.
+/// Once the board has come to rest after a burst, checks whether any move is left: a map
+/// level without moves shows the banner and is re-dealt, a classic game without moves is
+/// lost. Armed by every clearing step, postponed by every destroyed jewel, and repeated
+/// while jewels are still falling; counts down only while enabled.
 /// </summary>
 public sealed class NoMoreMoveController : Component
 {
     /// <summary>Seconds from the last change on the board to the check.</summary>
     public const float CheckDelay = 0.7f;
+    /// <summary>Seconds the banner shows before the plain jewels go, and from then to the re-deal.</summary>
+    public const float BannerTime = 1.5f, VanishTime = 0.4f;
 
     /// <summary>Seconds left before the check.</summary>
     public float DELAY;
+
+    protected internal override void Update()
+    {
+        DELAY -= Time.deltaTime;
+        if (DELAY > 0) return;
+        StartCoroutine(checkNomoremove());
+        if (DELAY <= 0) enabled = false;
+    }
+
+    /// <summary>The check; its first step runs in the frame it is started.</summary>
+    public IEnumerator<Wait> checkNomoremove()
+    {
+        if (JewelSpawner.spawn.CheckIsJewelsMoving())
+        {
+            DELAY = CheckDelay;
+            enabled = true;
+        }
+        else if (!Supporter.sp.isNoMoreMove() && !PlayIsOver())
+        {
+            var timer = Timer.timer;
+            if (timer.NoSelect != null) timer.NoSelect.SetActive(true);
+            if (PLayerInfo.MODE == 1) StartCoroutine(ReSpawnGrib());
+            else LevelFlow.Lost();
+        }
+        yield return Wait.NextFrame;
+    }
+
+    // A classic step that was just reached (or a level already lost) is not lost again by a
+    // board left without moves while it winds down.
+    static bool PlayIsOver()
+    {
+        int state = GameController.action.GameState;
+        return state == (int)Timer.GameState.WIN || state == (int)Timer.GameState.LOST;
+    }
+
+    /// <summary>
+    /// The re-deal of a map level: banner up and clock stopped, the plain jewels shrink away
+    /// after 1.5 s and new ones are dealt 0.4 s later; special jewels and the star stay.
+    /// </summary>
+    public IEnumerator<Wait> ReSpawnGrib()
+    {
+        LevelFlow.ShowNoMoreMove();
+        TimerUpdate.Instance.bIsAllowUpdateTick = false;
+        yield return Wait.Seconds(BannerTime);
+        var jewels = JewelSpawner.spawn.JewelGribScript;
+        for (int x = 0; x < JewelSpawner.Width; x++)
+            for (int y = 0; y < JewelSpawner.Height; y++)
+            {
+                var j = jewels[x, y];
+                if (j != null && j.jewel.JewelType != JewelSpawner.StarType && j.jewel.JewelPower == 0) j.JewelDisable();
+            }
+        yield return Wait.Seconds(VanishTime);
+        var spawner = JewelSpawner.spawn;
+        spawner.StartCoroutine(spawner.Respawn());
+    }
 }

@@ -1,11 +1,17 @@
+using Lumora.Services;
+
 namespace Lumora.Turn;
 
 /// <summary>
-/// The move finder: tells whether the board still holds a move and records one as a pair of
-/// jewels for the hint. Searches again after five idle seconds of play.
+/// The move finder and hint service: tells whether the board still holds a move and records
+/// one as a pair of jewels; searches again after five idle seconds of play. The hint button
+/// plays the hint on that pair for one credit; without credits, the more-hints panel offers a
+/// rewarded video worth ten.
 /// </summary>
 public sealed class Supporter : Component
 {
+    public enum HintImgShowType { ShowContent = 0, ShowSuccess = 1, ShowSkiped = 2, ShowFalse = 3 }
+
     public static Supporter sp;
 
     /// <summary>The last search found no move.</summary>
@@ -15,12 +21,31 @@ public sealed class Supporter : Component
     public JewelObj[] AvaiableObj = new JewelObj[2];
     /// <summary>Seconds until the next idle search.</summary>
     public float SP_DELAY = IdleSearchTime;
-    public List<Vector2> vtmplist = new();
+    /// <summary>The candidate squares of the last <see cref="getListPos"/>.</summary>
+    public List<Vector2> vtmplist = new(4);
+    /// <summary>The jewel under test in the running search.</summary>
     public JewelObj obj;
+    /// <summary>Hint credits; every level starts with two.</summary>
+    public int m_iHintTime = 2;
+    public Text textHint;
+    /// <summary>The more-hints panel.</summary>
+    public SceneObject objRequestHintTable;
+    public Text textContainNotif;
+    public SceneObject btnNo1, btnYes1, btnClose1;
+    public SceneObject btnOK2;
+    public string strTextSuccess = "+10 Hint Times";
+    public string strTextSkiped = "The Video was skipped! /n +0 Hint Time";
+    public string strTextFalse = "The video not available! Please try again";
+    /// <summary>The panel's pictures: the offer, reward given, video skipped, video unavailable.</summary>
+    public SceneObject ObjImgContent, ObjImgSuccess, ObjImgSkiped, ObjImgFalse;
 
     public const float IdleSearchTime = 5f;
+    /// <summary>Credits a watched video gives.</summary>
+    public const int VideoHints = 10;
 
     protected internal override void Awake() => sp = this;
+
+    protected internal override void Start() => updateHintText();
 
     protected internal override void Update()
     {
@@ -34,7 +59,9 @@ public sealed class Supporter : Component
         isNoMoreMove();
     }
 
-    /// <summary>True when at least one move exists; records the first one found.</summary>
+    // ---- move search -------------------------------------------------------------------
+
+    /// <summary>True when at least one move exists; records the first one found (a colour bomb's move is not recorded).</summary>
     public bool isNoMoreMove()
     {
         StopSuggestionAnim();
@@ -45,6 +72,7 @@ public sealed class Supporter : Component
         return found;
     }
 
+    // Column by column from the left, bottom to top; jewels under an obstacle are skipped.
     bool Search()
     {
         var jewels = JewelSpawner.spawn.JewelGribScript;
@@ -54,7 +82,7 @@ public sealed class Supporter : Component
             {
                 var j = jewels[x, y];
                 if (j == null || cells[x, y].cell.CellEffect != 0) continue;
-                if (j.jewel.JewelType == JewelSpawner.MagicType && HasPlainNeighbour(x, y)) return true;
+                if (j.jewel.JewelType == JewelSpawner.MagicType && HasSwapPartner(x, y)) return true;
                 obj = j;
                 var partner = MoveChecker(x, y, obj);
                 if (partner == null) continue;
@@ -67,58 +95,190 @@ public sealed class Supporter : Component
         return false;
     }
 
-    // A colour bomb moves when any neighbour inside the board holds a jewel other than the star.
-    static bool HasPlainNeighbour(int x, int y)
+    // A colour bomb swaps with any neighbour inside the board except the star.
+    static bool HasSwapPartner(int x, int y)
     {
         var jewels = JewelSpawner.spawn.JewelGribScript;
-        var star = GameController.action.JewelStar;
-        ReadOnlySpan<(int dx, int dy)> sides = [(-1, 0), (1, 0), (0, -1), (0, 1)];
-        foreach (var (dx, dy) in sides)
-        {
-            int nx = x + dx, ny = y + dy;
-            if (nx < 0 || nx >= JewelSpawner.Width || ny < 0 || ny >= JewelSpawner.Height) continue;
-            var n = jewels[nx, ny];
-            if (n != null && n != star) return true;
-        }
-        return false;
+        return Swappable(jewels, x - 1, y) || Swappable(jewels, x + 1, y) || Swappable(jewels, x, y - 1) || Swappable(jewels, x, y + 1);
     }
 
-    /// <summary>The neighbour the jewel can swap with to complete a line at the neighbour's square, or none.</summary>
+    static bool Swappable(JewelObj[,] jewels, int x, int y)
+    {
+        if (x < 0 || x >= JewelSpawner.Width || y < 0 || y >= JewelSpawner.Height) return false;
+        var n = jewels[x, y];
+        return n != null && n.jewel.JewelType != JewelSpawner.StarType;
+    }
+
+    /// <summary>
+    /// The neighbour the jewel can swap with: a colour bomb, or the first candidate square
+    /// where the jewel would complete a line of three; none otherwise. The test ends at the
+    /// first square with a line even when no jewel stands there.
+    /// </summary>
     public JewelObj MoveChecker(int x, int y, JewelObj jewel)
     {
         var jewels = JewelSpawner.spawn.JewelGribScript;
         foreach (var q in getListPos(x, y))
         {
-            var there = jewels[(int)q.X, (int)q.Y];
+            int qx = (int)q.X, qy = (int)q.Y;
+            var there = jewels[qx, qy];
             if (there != null && there.jewel.JewelType == JewelSpawner.MagicType) return there;
-            int t = jewel.jewel.JewelType;
-            var line = Ulti.ListPlus(jewel.GetCollumn(q, t, null), jewel.GetRow(q, t, null), jewel);
-            if (line.Count > 2) return there;
+            if (CompletesLine(jewel, qx, qy)) return there;
         }
         return null;
     }
 
-    /// <summary>Above, below, right, left: the neighbouring cells without an obstacle.</summary>
+    /// <summary>Above, below, right, left: the neighbouring squares that have a cell without an obstacle.</summary>
     public List<Vector2> getListPos(int x, int y)
     {
         var cells = GribManager.cell.GribCellObj;
-        vtmplist = new List<Vector2>(4);
-        void Add(int cx, int cy)
-        {
-            var c = cells[cx, cy];
-            if (c != null && c.cell.CellEffect == 0) vtmplist.Add(new Vector2(cx, cy));
-        }
-        if (y + 1 <= JewelSpawner.Height - 1) Add(x, y + 1);
-        if (y - 1 >= 0) Add(x, y - 1);
-        if (x + 1 <= JewelSpawner.Width - 1) Add(x + 1, y);
-        if (x - 1 >= 0) Add(x - 1, y);
+        vtmplist.Clear();
+        if (y + 1 <= JewelSpawner.Height - 1) AddCandidate(cells, x, y + 1);
+        if (y - 1 >= 0) AddCandidate(cells, x, y - 1);
+        if (x + 1 <= JewelSpawner.Width - 1) AddCandidate(cells, x + 1, y);
+        if (x - 1 >= 0) AddCandidate(cells, x - 1, y);
         return vtmplist;
+    }
+
+    void AddCandidate(CellObj[,] cells, int x, int y)
+    {
+        var c = cells[x, y];
+        if (c != null && c.cell.CellEffect == 0) vtmplist.Add(new Vector2(x, y));
+    }
+
+    /// <summary>
+    /// Whether the jewel standing at (qx, qy) would complete a line of three of its own type:
+    /// the same answer as joining its column and row finders at that square and counting more
+    /// than two, counted here without building the lists (the search runs every few seconds
+    /// and after every burst).
+    /// </summary>
+    static bool CompletesLine(JewelObj jewel, int qx, int qy)
+    {
+        int t = jewel.jewel.JewelType;
+        int ox = (int)jewel.jewel.JewelPosition.X, oy = (int)jewel.jewel.JewelPosition.Y;
+        int column = Run(t, ox, oy, qx, qy, 0, 1) + Run(t, ox, oy, qx, qy, 0, -1);
+        if (column >= 2) return true;
+        int row = Run(t, ox, oy, qx, qy, -1, 0) + Run(t, ox, oy, qx, qy, 1, 0);
+        return row >= 2;
+    }
+
+    // Like jewels from (qx, qy) outwards in one direction, on cells without an obstacle,
+    // stopping at the tested jewel's own square as the finders do.
+    static int Run(int type, int ox, int oy, int qx, int qy, int dx, int dy)
+    {
+        var jewels = JewelSpawner.spawn.JewelGribScript;
+        var cells = GribManager.cell.GribCellObj;
+        int n = 0;
+        for (int x = qx + dx, y = qy + dy; x >= 0 && x < JewelSpawner.Width && y >= 0 && y < JewelSpawner.Height; x += dx, y += dy)
+        {
+            if ((dx != 0 && x == ox) || (dy != 0 && y == oy)) break;
+            var j = jewels[x, y];
+            if (j == null || j.jewel.JewelType != type) break;
+            var c = cells[x, y];
+            if (c != null && c.cell.CellEffect != 0) break;
+            n++;
+        }
+        return n;
     }
 
     public void RefreshTime() => SP_DELAY = IdleSearchTime;
 
+    // ---- hints -----------------------------------------------------------------------------
+
     public void StopSuggestionAnim()
     {
         foreach (var j in AvaiableObj) if (j != null) j.JewelStopSuggesttion();
+    }
+
+    /// <summary>The hint button: the hint on the recorded pair for one credit, or the more-hints panel without credits.</summary>
+    public void PlaySuggestionAnim()
+    {
+        if (SoundController.Sound != null) SoundController.Sound.Click();
+        if (m_iHintTime <= 0)
+        {
+            showRequestHintTimeTable();
+            return;
+        }
+        var a = AvaiableObj[0];
+        var b = AvaiableObj[1];
+        if (a == null || b == null) return;
+        a.JewelSuggesttion();
+        b.JewelSuggesttion();
+        m_iHintTime = Math.Max(0, m_iHintTime - 1);
+        updateHintText();
+    }
+
+    public void updateHintText()
+    {
+        if (textHint != null) textHint.text = m_iHintTime.ToString(System.Globalization.CultureInfo.InvariantCulture);
+    }
+
+    // ---- the more-hints panel -------------------------------------------------------------
+
+    public void showRequestHintTimeTable()
+    {
+        Show(btnNo1, true);
+        Show(btnYes1, true);
+        Show(btnClose1, true);
+        Show(btnOK2, false);
+        ShowTableImg(HintImgShowType.ShowContent);
+        Show(objRequestHintTable, true);
+    }
+
+    /// <summary>Shows exactly one of the panel's four pictures.</summary>
+    public void ShowTableImg(HintImgShowType type)
+    {
+        Show(ObjImgContent, type == HintImgShowType.ShowContent);
+        Show(ObjImgSuccess, type == HintImgShowType.ShowSuccess);
+        Show(ObjImgSkiped, type == HintImgShowType.ShowSkiped);
+        Show(ObjImgFalse, type == HintImgShowType.ShowFalse);
+    }
+
+    /// <summary>The panel's accept button: the video when one is ready, else the unavailability notice.</summary>
+    public void ShowVideoAdsToGetHintTime()
+    {
+        var ads = GameConfigAds.m_instance;
+        if (ads != null && ads.CheckReward_Available())
+        {
+            ads.ShowRewardVideoAds(WatchVideoSuccessful, showResultNotifVideoAds_Skip, showResultNotifVideoAds_False);
+            return;
+        }
+        showResultNotifVideoAds();
+        ShowTableImg(HintImgShowType.ShowFalse);
+    }
+
+    /// <summary>The result buttons: only the OK button stays.</summary>
+    public void showResultNotifVideoAds()
+    {
+        Show(btnNo1, false);
+        Show(btnYes1, false);
+        Show(btnClose1, false);
+        Show(btnOK2, true);
+    }
+
+    public void WatchVideoSuccessful()
+    {
+        showResultNotifVideoAds();
+        ShowTableImg(HintImgShowType.ShowSuccess);
+        m_iHintTime += VideoHints;
+        updateHintText();
+    }
+
+    public void showResultNotifVideoAds_Skip()
+    {
+        showResultNotifVideoAds();
+        ShowTableImg(HintImgShowType.ShowSkiped);
+    }
+
+    public void showResultNotifVideoAds_False()
+    {
+        showResultNotifVideoAds();
+        ShowTableImg(HintImgShowType.ShowFalse);
+    }
+
+    public void closeRequestHintTable() => Show(objRequestHintTable, false);
+
+    static void Show(SceneObject o, bool on)
+    {
+        if (o != null) o.SetActive(on);
     }
 }

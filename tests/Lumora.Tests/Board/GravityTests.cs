@@ -164,7 +164,7 @@ public class GravityTests
                 if (j != null && j.jewel.JewelPower == (int)GameController.Power.TIME)
                 {
                     time++;
-                    Assert.NotNull(j.Holder.Find("Clock"));
+                    Assert.NotNull(j.Holder.Find("ClockBadge"));
                 }
         }
         Assert.InRange(time, min, max);

@@ -1,0 +1,46 @@
+using Lumora.Services;
+
+namespace Lumora.Scenes;
+
+/// <summary>
+/// The objects that live for the whole run, made once when the world is made, before the
+/// first scene: settings, advertising (on the house ads unless an advertising service is
+/// given), the sound and music players and the scene navigation. Scenes that make their own
+/// copies of the players see those copies remove themselves.
+/// </summary>
+public static class ServiceObjects
+{
+    /// <summary>
+    /// Makes the run-long objects on the world; a second call on the same world adds nothing.
+    /// A slot still holding an object of another world (tests and tools make many) is cleared first.
+    /// </summary>
+    public static void Create(World world, IAdvertising advertising = null)
+    {
+        ForgetOtherWorlds(world);
+        if (GameConfigSetting.instance == null) world.Create("GameConfigSetting").AddComponent<GameConfigSetting>();
+        if (GameConfigAds.m_instance == null)
+        {
+            var sdk = advertising ?? HouseAds.Install(world);
+            world.Create("GameConfigAds").AddComponent<GameConfigAds>(a => a.advertising = sdk);
+        }
+        Players(world);
+    }
+
+    /// <summary>The sound and music players and the navigation, as a scene holds them.</summary>
+    public static void Players(World world)
+    {
+        world.Create("SoundController").AddComponent<SoundController>(s => s.SoundClips = Sounds.Effects);
+        world.Create("MusicController").AddComponent<MusicController>(m => m.MusicClips = Sounds.Music);
+        world.Create("ButtonActionController").AddComponent<ButtonActionController>(b => b.ButtonSprite = new[]
+        {
+            Pictures.IconMusicOn, Pictures.IconMusicOff, Pictures.IconSoundOn, Pictures.IconSoundOff,
+        });
+    }
+
+    static void ForgetOtherWorlds(World world)
+    {
+        if (GameConfigSetting.instance != null && GameConfigSetting.instance.world != world) GameConfigSetting.instance = null;
+        if (GameConfigAds.m_instance != null && GameConfigAds.m_instance.world != world) GameConfigAds.m_instance = null;
+        if (ButtonActionController.Click != null && ButtonActionController.Click.world != world) ButtonActionController.Click = null;
+    }
+}
