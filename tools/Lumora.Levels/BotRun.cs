@@ -3,8 +3,6 @@ using Lumora.Board;
 using Lumora.Engine;
 using Lumora.Level;
 using Lumora.Scenes;
-using Lumora.Services;
-using Lumora.Shell;
 using Lumora.Turn;
 using Timer = Lumora.Level.Timer;
 
@@ -70,23 +68,17 @@ public static class BotRun
     /// <summary>A world with the play scene of the level loaded (not yet stepped).</summary>
     public static World Load(int level, string mapText, int seed)
     {
-        // Slots the last run's scene filled: the new scene refills them, the run-long ones must not carry over.
+        // Slots the last run's scene filled; the new scene and the service objects refill them.
         JewelSpawner.spawn = null;
         GribManager.cell = null;
         GameController.action = null;
         Timer.timer = null;
-        ButtonActionController.Click = null;
-        GameConfigAds.m_instance = null;
-        GameConfigSetting.instance = null;
 
         var world = new World(new FixedClock(Frame), seed);
         string name = level.ToString(CultureInfo.InvariantCulture);
         if (mapText != null) world.services.resources.Set("Maps/" + name, mapText);
-
-        // The run-long services; no rewarded video ever loads, so the revive offer can only be declined.
-        var services = world.Create("Services");
-        services.AddComponent<GameConfigSetting>();
-        services.AddComponent<GameConfigAds>(a => a.advertising = new ScriptedAdvertising { autoLoad = null });
+        // No rewarded video ever loads, so the revive offer can only be declined.
+        ServiceObjects.Create(world, new ScriptedAdvertising { autoLoad = null });
 
         // The level's own record from fresh progress, as the map's play button hands it over.
         DataLoader.MyData = PlayerUtils.Load(world.services.prefs);
