@@ -92,7 +92,16 @@ positions.SetAction(parse =>
 
 var reportOut = new Option<string>("--out") { Description = "Folder for the chart PNGs (default: tools/Lumora.Levels/out)" };
 var resultsOption = new Option<string>("--results") { Description = "Bot results TSV (default: tools/Lumora.Levels/results.tsv when present)" };
-var report = new Command("report", "Draw the difficulty chart of the level files") { reportOut, dirOption, resultsOption };
+var sheetOption = new Option<LevelRange?>("--sheet")
+{
+    Description = "Also draw contact sheets of the level thumbnails for a range, e.g. 1-100 (100 levels a sheet)",
+    CustomParser = result =>
+    {
+        try { return LevelRange.Parse(result.Tokens.Count > 0 ? result.Tokens[0].Value : null); }
+        catch (FormatException e) { result.AddError(e.Message); return null; }
+    },
+};
+var report = new Command("report", "Draw the difficulty chart of the level files, and contact sheets") { reportOut, dirOption, resultsOption, sheetOption };
 report.SetAction(parse =>
 {
     string dir = parse.GetValue(dirOption) ?? RepoPaths.Maps;
@@ -109,6 +118,24 @@ report.SetAction(parse =>
     ReportChart.Save(all, scores, results);
     ReportChart.Save(first, scores.Where(s => s.level <= 100).ToList(), results, 1600, 700);
     PositionChart.Save(Path.Combine(outDir, "map-positions.png"), Lumora.Level.MapPositionTable.Get);
+    if (parse.GetValue(sheetOption) is LevelRange sheet)
+    {
+        for (int from = sheet.First; from <= sheet.Last; from += LevelSheet.MaxLevels)
+        {
+            int to = Math.Min(sheet.Last, from + LevelSheet.MaxLevels - 1);
+            var maps = new List<(int, LevelMap)>();
+            for (int level = from; level <= to; level++)
+            {
+                var fault = MapText.TryParse(level, LevelFiles.Read(dir, level), out var map);
+                if (fault == null) maps.Add((level, map));
+                else Console.WriteLine(fault);
+            }
+            if (maps.Count == 0) continue;
+            string sheetPath = Path.Combine(outDir, $"sheet-{from}-{to}.png");
+            LevelSheet.Save(sheetPath, maps, results);
+            Console.WriteLine($"contact sheet {Path.GetFullPath(sheetPath)}");
+        }
+    }
     Console.WriteLine($"{scores.Count} levels charted in {Path.GetFullPath(outDir)}: difficulty.png, difficulty-1-100.png, map-positions.png"
         + (results != null ? $" with bot results from {resultsPath}" : " (no bot results yet)"));
     return 0;
