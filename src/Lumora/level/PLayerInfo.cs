@@ -40,7 +40,13 @@ public sealed class PLayerInfo : Component
     protected internal override void Start()
     {
         Score = 0;
-        // The score panel (EffectSpawner: SetLevel, SetBest, SetScore) is told here once it exists.
+        var fx = EffectSpawner.effect;
+        if (fx != null)
+        {
+            fx.SetLevel(MapPlayer.m_iLevel);
+            fx.SetBest(MapPlayer.HightScore);
+            fx.SetScore(0);
+        }
         if (textlv != null) textlv.text = MapPlayer.m_iLevel.ToString(CultureInfo.InvariantCulture);
     }
 }

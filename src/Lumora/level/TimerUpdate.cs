@@ -3,7 +3,8 @@ namespace Lumora.Level;
 /// <summary>
 /// The level clock's driver with its two gates: the component's own enabled flag (opened when
 /// the clock starts, closed for good on a loss) and <see cref="bIsAllowUpdateTick"/>, which
-/// pause, menus and the reshuffle close and reopen.
+/// pause, menus and the reshuffle close and reopen. The clock steps once per frame while both
+/// are open.
 /// </summary>
 public sealed class TimerUpdate : Component
 {
@@ -12,6 +13,11 @@ public sealed class TimerUpdate : Component
     public bool bIsAllowUpdateTick = true;
 
     protected internal override void Awake() => Instance = this;
+
+    protected internal override void Update()
+    {
+        if (bIsAllowUpdateTick && Timer.timer != null) Timer.timer.Tick();
+    }
 
     public void disableUpdateTick() => bIsAllowUpdateTick = false;
     public void enableUpdateTick() => bIsAllowUpdateTick = true;

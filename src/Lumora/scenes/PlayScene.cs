@@ -157,6 +157,7 @@ public static class PlayScene
             gc.NoSelect = noSelect;
             gc.Selector = selector;
         });
+        PlaySceneLevelFlow.Wire(world, controllers, hud, screens);
     }
 
     static SceneObject MakeCanvas(World world, string name, int order)

@@ -59,10 +59,11 @@ public sealed class BoardFixture
 
     /// <summary>
     /// Builds the play scene on the given cells (or raw map text) and, unless told otherwise,
-    /// runs its start-up until play begins.
+    /// runs its start-up until play begins. Board tests run with the level clock held and
+    /// without the help that levels 1 to 3 show; <paramref name="levelFlow"/> keeps both.
     /// </summary>
     public static BoardFixture Create(string cells = FullCells, string mapText = null, byte mode = 1, int level = 1,
-        int seed = 7, bool start = true, Player record = null, World world = null)
+        int seed = 7, bool start = true, Player record = null, World world = null, bool levelFlow = false)
     {
         world ??= new World(new FixedClock(Frame), seed);
         // The navigation slot outlives the worlds of other tests; this board brings its own.
@@ -73,6 +74,11 @@ public sealed class BoardFixture
         PLayerInfo.MapPlayer = record ?? new Player(level) { Name = MapName };
         world.RegisterScene(PlayScene.Name, PlayScene.Build);
         world.LoadScene(PlayScene.Name);
+        if (!levelFlow)
+        {
+            Lumora.Level.Timer.timer.HelpUI = null;
+            TimerUpdate.Instance.bIsAllowUpdateTick = false;
+        }
         var f = new BoardFixture(world);
         if (start) f.StepSeconds(GameController.StartDelay + 0.1f);
         return f;
