@@ -2,6 +2,7 @@ using System.Numerics;
 using Lumora.Board;
 using Lumora.Engine;
 using Lumora.Level;
+using Lumora.Shell;
 using Lumora.Turn;
 using Timer = Lumora.Level.Timer;
 
@@ -25,11 +26,16 @@ public sealed class BotPlayer
     readonly int thinkFrames;
     readonly List<BotMove> moves = new(64);
     readonly HashSet<(JewelObj, JewelObj)> refused = new();
+    readonly List<Button> buttons = new(8);
 
     int restFrames, busyFrames;
     bool respawning;
     BotMove pending;
     Vector2 pendingFrom, pendingTo;
+
+    /// <summary>The move played last, for a look at what the bot did.</summary>
+    public BotMove LastMove => last;
+    BotMove last;
 
     public int Moves { get; private set; }
     /// <summary>Swaps the game turned down (the board had changed under the bot): should stay 0.</summary>
@@ -93,7 +99,7 @@ public sealed class BotPlayer
             world.input.QueueRelease(b);
             busyFrames = 4;
         }
-        pending = move;
+        pending = last = move;
         pendingFrom = move.From.jewel.JewelPosition;
         pendingTo = move.To.jewel.JewelPosition;
         Moves++;
@@ -148,12 +154,12 @@ public sealed class BotPlayer
     {
         var timer = Timer.timer;
         if (timer == null) return false;
-        if (Shown(timer.ReviveMenuUI) && TapButton(timer.ReviveMenuUI, "No", "Close"))
+        if (Shown(timer.ReviveMenuUI) && TapButton(timer.ReviveMenuUI, nameof(MenuReviveManager.OnClickBtn_No), nameof(MenuReviveManager.OnClickBtn_Close)))
         {
             RevivesDeclined++;
             return true;
         }
-        if (Shown(timer.HelpUI) && TapButton(timer.HelpUI, "Close"))
+        if (Shown(timer.HelpUI) && TapButton(timer.HelpUI, nameof(HelpMenuManager.OnClickBtn_CloseHelp)))
         {
             HelpClosed++;
             return true;
@@ -163,16 +169,15 @@ public sealed class BotPlayer
 
     static bool Shown(SceneObject screen) => screen != null && screen.activeInHierarchy;
 
-    /// <summary>Taps the first interactable button under the screen whose name holds one of the words, in order.</summary>
-    bool TapButton(SceneObject screen, params string[] words)
+    /// <summary>Taps the screen's first shown button that calls one of the operations, tried in order.</summary>
+    bool TapButton(SceneObject screen, params string[] operations)
     {
-        var buttons = new List<Button>();
+        buttons.Clear();
         screen.GetComponentsInChildren(buttons);
-        foreach (var word in words)
+        foreach (var operation in operations)
             foreach (var b in buttons)
             {
-                if (!b.interactable || !b.isActiveAndEnabled) continue;
-                if (b.gameObject.name.IndexOf(word, StringComparison.OrdinalIgnoreCase) < 0) continue;
+                if (!b.interactable || !b.isActiveAndEnabled || b.onClick?.Method.Name != operation) continue;
                 var rect = b.GetComponent<UIRect>();
                 if (rect?.canvas == null) continue;
                 var p = rect.canvas.CanvasToScreen(rect.worldRect.center);

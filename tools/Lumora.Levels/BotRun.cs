@@ -80,7 +80,8 @@ public static class BotRun
         // No rewarded video ever loads, so the revive offer can only be declined.
         ServiceObjects.Create(world, new ScriptedAdvertising { autoLoad = null });
 
-        // The level's own record from fresh progress, as the map's play button hands it over.
+        // The level's own record from a first start's progress, as the map's play button hands it over.
+        DataLoader.StoreBuiltInProgressOnFirstStart(world.services.prefs);
         DataLoader.MyData = PlayerUtils.Load(world.services.prefs);
         PLayerInfo.MODE = 1;
         PLayerInfo.MapPlayer = DataLoader.MyData[level - 1];

@@ -13,7 +13,11 @@ namespace Lumora.Levels;
 public sealed class BotSession
 {
     public sealed record Options(LevelRange Levels, int Runs, long Seed, int Jobs, int FrameCap, string Dir,
-        BotPlayer.Gesture Gesture, float Think);
+        BotPlayer.Gesture Gesture, float Think, int Step = 1)
+    {
+        /// <summary>The levels played: every <see cref="Step"/>-th of the range, from its first.</summary>
+        public IReadOnlyList<int> LevelList => Levels.Levels.Where(l => (l - Levels.First) % Math.Max(1, Step) == 0).ToList();
+    }
 
     const string RunPrefix = "run\t", ErrorPrefix = "error\t";
 
@@ -21,22 +25,36 @@ public sealed class BotSession
     public readonly List<BotRunResult> Results = new();
     public readonly List<string> Errors = new();
 
-    public BotSession(Options options) => this.options = options;
+    readonly IReadOnlyList<int> levels;
 
-    public int Total => (options.Levels.Last - options.Levels.First + 1) * options.Runs;
+    public BotSession(Options options)
+    {
+        this.options = options;
+        levels = options.LevelList;
+    }
+
+    public int Total => levels.Count * options.Runs;
 
     /// <summary>Run i of the session: levels in order, the runs of a level together.</summary>
-    (int level, int run) Task(int i) => (options.Levels.First + i / options.Runs, i % options.Runs);
+    (int level, int run) Task(int i) => (levels[i / options.Runs], i % options.Runs);
 
-    public void Run()
+    /// <summary>Plays every run, here or in worker processes; <paramref name="progressed"/> hears of each one ended.</summary>
+    public void Run(Action progressed = null)
+    {
+        progressed ??= static () => { };
+        if (options.Jobs <= 1) RunHere(0, 1, r => { Add(r); progressed(); });
+        else RunWorkers(progressed);
+    }
+
+    /// <summary><see cref="Run"/> under one progress bar over all runs.</summary>
+    public void RunWithProgress()
     {
         AnsiConsole.Progress()
             .Columns(new TaskDescriptionColumn(), new ProgressBarColumn(), new PercentageColumn(), new RemainingTimeColumn(), new SpinnerColumn())
             .Start(ctx =>
             {
                 var bar = ctx.AddTask($"playing {Total} runs", maxValue: Total);
-                if (options.Jobs <= 1) RunHere(0, 1, r => { Add(r); bar.Increment(1); });
-                else RunWorkers(() => bar.Increment(1));
+                Run(() => bar.Increment(1));
             });
     }
 
@@ -129,16 +147,25 @@ public sealed class BotSession
             RedirectStandardError = true,
             UseShellExecute = false,
         };
-        // Started through the dotnet host, the tool passes its own assembly on; as an app host it is the program itself.
+        // As its own app host the tool starts itself; through the dotnet host, or from another
+        // program (a test), the host runs the tool's assembly.
         string exe = Environment.ProcessPath!;
-        start.FileName = exe;
-        if (Path.GetFileNameWithoutExtension(exe).Equals("dotnet", StringComparison.OrdinalIgnoreCase))
-            start.ArgumentList.Add(typeof(BotSession).Assembly.Location);
+        string tool = typeof(BotSession).Assembly.Location;
+        bool self = System.Reflection.Assembly.GetEntryAssembly() == typeof(BotSession).Assembly;
+        if (self && !Path.GetFileNameWithoutExtension(exe).Equals("dotnet", StringComparison.OrdinalIgnoreCase))
+            start.FileName = exe;
+        else
+        {
+            start.FileName = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host ? host
+                : Path.GetFileNameWithoutExtension(exe).Equals("dotnet", StringComparison.OrdinalIgnoreCase) ? exe : "dotnet";
+            start.ArgumentList.Add(tool);
+        }
         var inv = CultureInfo.InvariantCulture;
         foreach (var arg in new[]
         {
             "play",
             "--levels", $"{options.Levels.First}-{options.Levels.Last}",
+            "--step", options.Step.ToString(inv),
             "--runs", options.Runs.ToString(inv),
             "--seed", options.Seed.ToString(inv),
             "--frame-cap", options.FrameCap.ToString(inv),

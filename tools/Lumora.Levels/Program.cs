@@ -148,13 +148,14 @@ var resultsOut = new Option<string>("--out") { Description = "Per-level results 
 var frameCapOption = new Option<int>("--frame-cap") { Description = "Frames after which a run stops unfinished", DefaultValueFactory = _ => BotRun.DefaultFrameCap };
 var gestureOption = new Option<BotPlayer.Gesture>("--gesture") { Description = "How the bot swaps: drag (press on one jewel, release on the other) or taps", DefaultValueFactory = _ => BotPlayer.Gesture.Drag };
 var thinkOption = new Option<float>("--think") { Description = "Seconds the board must rest before the bot moves", DefaultValueFactory = _ => 0.2f };
+var stepOption = new Option<int>("--step") { Description = "Play every N-th level of the range only (e.g. 50 for a sample)", DefaultValueFactory = _ => 1 };
 var workerOption = new Option<string>("--worker") { Description = "Internal: play part K of J (K/J) and write run lines", Hidden = true };
-var play = new Command("play", "Let the bot play levels through the headless play scene") { levelsOption, runsOption, playSeedOption, jobsOption, resultsOut, frameCapOption, dirOption, gestureOption, thinkOption, workerOption };
+var play = new Command("play", "Let the bot play levels through the headless play scene") { levelsOption, runsOption, playSeedOption, jobsOption, resultsOut, frameCapOption, dirOption, gestureOption, thinkOption, stepOption, workerOption };
 play.SetAction(parse =>
 {
     var options = new BotSession.Options(parse.GetValue(levelsOption), Math.Max(1, parse.GetValue(runsOption)), parse.GetValue(playSeedOption),
         Math.Max(1, parse.GetValue(jobsOption)), Math.Max(1, parse.GetValue(frameCapOption)), parse.GetValue(dirOption) ?? RepoPaths.Maps,
-        parse.GetValue(gestureOption), Math.Max(0f, parse.GetValue(thinkOption)));
+        parse.GetValue(gestureOption), Math.Max(0f, parse.GetValue(thinkOption)), Math.Max(1, parse.GetValue(stepOption)));
     var session = new BotSession(options);
     string worker = parse.GetValue(workerOption);
     if (worker != null)
@@ -163,7 +164,7 @@ play.SetAction(parse =>
         return session.RunAsWorker(int.Parse(kj[0]), int.Parse(kj[1]));
     }
     var clock = System.Diagnostics.Stopwatch.StartNew();
-    session.Run();
+    session.RunWithProgress();
     clock.Stop();
     string outPath = parse.GetValue(resultsOut) ?? RepoPaths.Results;
     string runsPath = Path.Combine(Path.GetDirectoryName(Path.GetFullPath(outPath))!, Path.GetFileNameWithoutExtension(outPath) + "-runs.tsv");
