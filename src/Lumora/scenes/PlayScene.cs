@@ -56,7 +56,6 @@ public static class PlayScene
         var flashCanvas = MakeCanvas(world, "CanvasFlash", -1);
         var redglass = PlayEffects.BuildRedGlass(world, flashCanvas);
         var hud = PlayHudLayout.Build(world, MakeCanvas(world, "CanvasHud", 0));
-        hud.SetClassicMode(PLayerInfo.MODE != 1);
         var screens = PlayScreensLayout.Build(world, MakeCanvas(world, "CanvasScreens", 10));
         var noSelect = hud.NoSelect;
         hud.Nomove.AddComponent<NoMoveActionController>(n => n.NoMoveAction_Animation = PlayHud.NoMoveActionName);
@@ -138,17 +137,6 @@ public static class PlayScene
         {
             t.update = tick;
             t.NoSelect = noSelect;
-            t.Timebar = hud.TimeBar;
-            t.m_pScrollBar = hud.TimeScroll;
-            t.objTimebarWarn = hud.TimebarWarn;
-            t.Nomove = hud.Nomove;
-            t.objTxLevelComplete = hud.TxLevelComplete;
-            t.objTxBonusTime = hud.TxBonusTime;
-            t.PauseUI = screens.Pause.Root;
-            t.WinUI = screens.Win.Root;
-            t.LoseUI = screens.Lose.Root;
-            t.ReviveMenuUI = screens.Revive.Root;
-            t.HelpUI = screens.Help.Root;
         });
         controllers.AddComponent<PLayerInfo>();
         controllers.AddComponent<GameController>(gc =>

@@ -15,6 +15,8 @@ public static class SceneCatalog
         (PlayScene.Name, PlayScene.Build),
         (EffectsReviewScene.Name, EffectsReviewScene.Build),
         (PlayHudReviewScene.Name, PlayHudReviewScene.Build),
+        (PlayReviewScene.WinName, PlayReviewScene.BuildWin),
+        (PlayReviewScene.LoseName, PlayReviewScene.BuildLose),
     };
 
     public static IEnumerable<string> Names

@@ -130,7 +130,8 @@ public sealed class EffectSpawner : Component
         isEnergyInc = true;
         while (true)
         {
-            if (EnergyStack <= 0)
+            // What float rounding leaves after a jewel's ten steps is no energy: it would make an eleventh.
+            if (EnergyStack < EnergyPerFrame / 2)
             {
                 EnergyStack = 0;
                 isEnergyInc = false;

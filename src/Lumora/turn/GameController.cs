@@ -271,8 +271,8 @@ public sealed class GameController : Component
     public void backpress()
     {
         if (!Input.backKeyDown) return;
-        if (GameState == (int)Timer.GameState.PLAYING) LevelFlow.Pause();
-        else if (GameState == (int)Timer.GameState.PAUSE) LevelFlow.Resume();
+        if (GameState == (int)Timer.GameState.PLAYING) Timer.timer.Pause();
+        else if (GameState == (int)Timer.GameState.PAUSE) Timer.timer.Resume();
     }
 
     // ---- match resolution --------------------------------------------------------------

@@ -37,7 +37,7 @@ public sealed class NoMoreMoveController : Component
             var timer = Timer.timer;
             if (timer.NoSelect != null) timer.NoSelect.SetActive(true);
             if (PLayerInfo.MODE == 1) StartCoroutine(ReSpawnGrib());
-            else LevelFlow.Lost();
+            else timer.Lost();
         }
         yield return Wait.NextFrame;
     }
@@ -56,7 +56,7 @@ public sealed class NoMoreMoveController : Component
     /// </summary>
     public IEnumerator<Wait> ReSpawnGrib()
     {
-        LevelFlow.ShowNoMoreMove();
+        Timer.timer.ShowNoMoreMove();
         TimerUpdate.Instance.bIsAllowUpdateTick = false;
         yield return Wait.Seconds(BannerTime);
         var jewels = JewelSpawner.spawn.JewelGribScript;

@@ -75,56 +75,101 @@ public sealed class Supporter : Component
     // Column by column from the left, bottom to top; jewels under an obstacle are skipped.
     bool Search()
     {
-        var jewels = JewelSpawner.spawn.JewelGribScript;
-        var cells = GribManager.cell.GribCellObj;
-        for (int x = 0; x < JewelSpawner.Width; x++)
-            for (int y = 0; y < JewelSpawner.Height; y++)
+        Snapshot();
+        for (int x = 0; x < W; x++)
+            for (int y = 0; y < H; y++)
             {
-                var j = jewels[x, y];
-                if (j == null || cells[x, y].cell.CellEffect != 0) continue;
+                var j = at[x * H + y];
+                if (j is null || !free[x * H + y]) continue;
                 if (j.jewel.JewelType == JewelSpawner.MagicType && HasSwapPartner(x, y)) return true;
                 obj = j;
-                var partner = MoveChecker(x, y, obj);
+                var partner = Partner(x, y, obj);
                 if (partner == null) continue;
                 var a = obj.jewel.JewelPosition;
                 var b = partner.jewel.JewelPosition;
-                AvaiableObj[0] = jewels[(int)a.X, (int)a.Y];
-                AvaiableObj[1] = jewels[(int)b.X, (int)b.Y];
+                AvaiableObj[0] = at[(int)a.X * H + (int)a.Y];
+                AvaiableObj[1] = at[(int)b.X * H + (int)b.Y];
                 return true;
             }
         return false;
     }
 
-    // A colour bomb swaps with any neighbour inside the board except the star.
-    static bool HasSwapPartner(int x, int y)
+    const int W = JewelSpawner.Width, H = JewelSpawner.Height;
+
+    // The board as one search sees it, read once: the living jewel of each square, the type
+    // it lines up with (-1 when there is none or its cell has an obstacle), and whether the
+    // square is a cell without an obstacle. A search runs after every burst; reading the
+    // grids square by square for every neighbour of every jewel costs several times more.
+    readonly JewelObj[] at = new JewelObj[W * H];
+    readonly int[] lineType = new int[W * H];
+    readonly bool[] free = new bool[W * H];
+
+    void Snapshot()
     {
         var jewels = JewelSpawner.spawn.JewelGribScript;
-        return Swappable(jewels, x - 1, y) || Swappable(jewels, x + 1, y) || Swappable(jewels, x, y - 1) || Swappable(jewels, x, y + 1);
+        var cells = GribManager.cell.GribCellObj;
+        for (int x = 0; x < W; x++)
+            for (int y = 0; y < H; y++)
+            {
+                int i = x * H + y;
+                var j = jewels[x, y];
+                if (j != null && j.jewel != null) at[i] = j;
+                else { at[i] = null; j = null; }
+                var c = cells[x, y];
+                bool clear = c != null && c.cell.CellEffect == 0;
+                free[i] = clear;
+                lineType[i] = j is not null && (clear || c == null) ? j.jewel.JewelType : -1;
+            }
     }
 
-    static bool Swappable(JewelObj[,] jewels, int x, int y)
+    // A colour bomb swaps with any neighbour inside the board except the star.
+    bool HasSwapPartner(int x, int y) =>
+        Swappable(x - 1, y) || Swappable(x + 1, y) || Swappable(x, y - 1) || Swappable(x, y + 1);
+
+    bool Swappable(int x, int y)
     {
-        if (x < 0 || x >= JewelSpawner.Width || y < 0 || y >= JewelSpawner.Height) return false;
-        var n = jewels[x, y];
-        return n != null && n.jewel.JewelType != JewelSpawner.StarType;
+        if (x < 0 || x >= W || y < 0 || y >= H) return false;
+        var n = at[x * H + y];
+        return n is not null && n.jewel.JewelType != JewelSpawner.StarType;
     }
 
     /// <summary>
-    /// The neighbour the jewel can swap with: a colour bomb, or the first candidate square
+    /// The neighbour the jewel can swap with: a colour bomb (not for the star), or the first candidate square
     /// where the jewel would complete a line of three; none otherwise. The test ends at the
     /// first square with a line even when no jewel stands there.
     /// </summary>
     public JewelObj MoveChecker(int x, int y, JewelObj jewel)
     {
-        var jewels = JewelSpawner.spawn.JewelGribScript;
-        foreach (var q in getListPos(x, y))
-        {
-            int qx = (int)q.X, qy = (int)q.Y;
-            var there = jewels[qx, qy];
-            if (there != null && there.jewel.JewelType == JewelSpawner.MagicType) return there;
-            if (CompletesLine(jewel, qx, qy)) return there;
-        }
+        Snapshot();
+        return Partner(x, y, jewel);
+    }
+
+    // The candidates in the order of getListPos: above, below, right, left.
+    JewelObj Partner(int x, int y, JewelObj jewel)
+    {
+        JewelObj found;
+        if (y + 1 <= H - 1 && Candidate(x, y + 1, jewel, out found)) return found;
+        if (y - 1 >= 0 && Candidate(x, y - 1, jewel, out found)) return found;
+        if (x + 1 <= W - 1 && Candidate(x + 1, y, jewel, out found)) return found;
+        if (x - 1 >= 0 && Candidate(x - 1, y, jewel, out found)) return found;
         return null;
+    }
+
+    bool Candidate(int qx, int qy, JewelObj jewel, out JewelObj found)
+    {
+        found = null;
+        int q = qx * H + qy;
+        if (!free[q]) return false;
+        var there = at[q];
+        // The star and a colour bomb never swap: counting them as a move would leave a board without moves un-dealt.
+        if (there is not null && there.jewel.JewelType == JewelSpawner.MagicType && jewel.jewel.JewelType != JewelSpawner.StarType)
+        {
+            found = there;
+            return true;
+        }
+        if (!CompletesLine(jewel, qx, qy)) return false;
+        found = there;
+        return true;
     }
 
     /// <summary>Above, below, right, left: the neighbouring squares that have a cell without an obstacle.</summary>
@@ -132,9 +177,9 @@ public sealed class Supporter : Component
     {
         var cells = GribManager.cell.GribCellObj;
         vtmplist.Clear();
-        if (y + 1 <= JewelSpawner.Height - 1) AddCandidate(cells, x, y + 1);
+        if (y + 1 <= H - 1) AddCandidate(cells, x, y + 1);
         if (y - 1 >= 0) AddCandidate(cells, x, y - 1);
-        if (x + 1 <= JewelSpawner.Width - 1) AddCandidate(cells, x + 1, y);
+        if (x + 1 <= W - 1) AddCandidate(cells, x + 1, y);
         if (x - 1 >= 0) AddCandidate(cells, x - 1, y);
         return vtmplist;
     }
@@ -148,33 +193,25 @@ public sealed class Supporter : Component
     /// <summary>
     /// Whether the jewel standing at (qx, qy) would complete a line of three of its own type:
     /// the same answer as joining its column and row finders at that square and counting more
-    /// than two, counted here without building the lists (the search runs every few seconds
-    /// and after every burst).
+    /// than two, counted here without building the lists.
     /// </summary>
-    static bool CompletesLine(JewelObj jewel, int qx, int qy)
+    bool CompletesLine(JewelObj jewel, int qx, int qy)
     {
         int t = jewel.jewel.JewelType;
         int ox = (int)jewel.jewel.JewelPosition.X, oy = (int)jewel.jewel.JewelPosition.Y;
-        int column = Run(t, ox, oy, qx, qy, 0, 1) + Run(t, ox, oy, qx, qy, 0, -1);
-        if (column >= 2) return true;
-        int row = Run(t, ox, oy, qx, qy, -1, 0) + Run(t, ox, oy, qx, qy, 1, 0);
-        return row >= 2;
+        if (Run(t, oy, qx, qy, 0, 1) + Run(t, oy, qx, qy, 0, -1) >= 2) return true;
+        return Run(t, ox, qx, qy, -1, 0) + Run(t, ox, qx, qy, 1, 0) >= 2;
     }
 
-    // Like jewels from (qx, qy) outwards in one direction, on cells without an obstacle,
-    // stopping at the tested jewel's own square as the finders do.
-    static int Run(int type, int ox, int oy, int qx, int qy, int dx, int dy)
+    // Like jewels from (qx, qy) outwards along one axis, on cells without an obstacle, stopping
+    // at the tested jewel's own row or column (own), as the finders do: after a swap its square
+    // holds the other jewel.
+    int Run(int type, int own, int qx, int qy, int dx, int dy)
     {
-        var jewels = JewelSpawner.spawn.JewelGribScript;
-        var cells = GribManager.cell.GribCellObj;
         int n = 0;
-        for (int x = qx + dx, y = qy + dy; x >= 0 && x < JewelSpawner.Width && y >= 0 && y < JewelSpawner.Height; x += dx, y += dy)
+        for (int x = qx + dx, y = qy + dy; x >= 0 && x < W && y >= 0 && y < H; x += dx, y += dy)
         {
-            if ((dx != 0 && x == ox) || (dy != 0 && y == oy)) break;
-            var j = jewels[x, y];
-            if (j == null || j.jewel.JewelType != type) break;
-            var c = cells[x, y];
-            if (c != null && c.cell.CellEffect != 0) break;
+            if ((dx != 0 ? x : y) == own || lineType[x * H + y] != type) break;
             n++;
         }
         return n;
