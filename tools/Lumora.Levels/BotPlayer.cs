@@ -38,7 +38,7 @@ public sealed class BotPlayer
     BotMove last;
 
     public int Moves { get; private set; }
-    /// <summary>Swaps the game turned down (the board had changed under the bot): should stay 0.</summary>
+    /// <summary>Swaps that did not happen: input was blocked, or the board changed between the look and the release.</summary>
     public int Refused { get; private set; }
     public int Reshuffles { get; private set; }
     public int RevivesDeclined { get; private set; }

@@ -48,17 +48,7 @@ public sealed class BotPolicy
         AddCleared(m.ToLine, m.To, m.From);
 
         // Specials fired by the lines, or swapped in as a colour bomb; longer lines make new ones.
-        foreach (var line in new[] { m.FromLine, m.ToLine })
-        {
-            foreach (var j in line)
-            {
-                int power = j.jewel.JewelPower;
-                if (power == (int)GameController.Power.TIME) score += TimeJewel;
-                else if (power > 0) score += Special;
-            }
-            if (line.Count == 4) score += MakeBomb;
-            else if (line.Count >= 5) score += MakeColourBomb;
-        }
+        score += Specials(m.FromLine) + Specials(m.ToLine);
         if (m.ColourBomb) score += ColourBombSwap;
 
         int lowest = JewelSpawner.Height;
@@ -73,6 +63,20 @@ public sealed class BotPolicy
 
         var star = gc.JewelStar;
         if (gc.isStar && star != null) score += StarScore(m, star);
+        return score;
+    }
+
+    static double Specials(List<JewelObj> line)
+    {
+        double score = 0;
+        foreach (var j in line)
+        {
+            int power = j.jewel.JewelPower;
+            if (power == (int)GameController.Power.TIME) score += TimeJewel;
+            else if (power > 0) score += Special;
+        }
+        if (line.Count == 4) score += MakeBomb;
+        else if (line.Count >= 5) score += MakeColourBomb;
         return score;
     }
 
