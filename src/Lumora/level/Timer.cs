@@ -160,6 +160,8 @@ public sealed class Timer : Component
             yield return Wait.NextFrame;
         }
         startplus = false;
+        // The score text was set before these points were counted in; it catches up once they are.
+        if (EffectSpawner.effect != null && PLayerInfo.Info != null) EffectSpawner.effect.SetScore(PLayerInfo.Info.Score);
     }
 
     /// <summary>A classic step reached: the board greys out and the next step starts a second later.</summary>

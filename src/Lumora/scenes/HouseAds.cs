@@ -30,8 +30,8 @@ public sealed class HouseAds : Component, IAdvertising, IInputModule
     public float videoSeconds = 5f;
     /// <summary>Seed of the simulated failures (its own generator: the game's random sequence is untouched).</summary>
     public int seed = Environment.TickCount;
-    /// <summary>Pictures of the card, the panel and the buttons; none draws flat colour.</summary>
-    public Sprite panelSprite, buttonSprite;
+    /// <summary>Pictures of the card, the panel and the buttons (tinted by the ad's background); none draws flat colour.</summary>
+    public Sprite panelSprite = Pictures.Panel, buttonSprite = Pictures.ButtonBlue;
 
     /// <summary>What a house ad promotes.</summary>
     internal readonly record struct Promotion(string title, string body);
@@ -396,7 +396,7 @@ public sealed class HouseAds : Component, IAdvertising, IInputModule
 
     UIRect Button(string objName, SceneObject parent, string caption)
     {
-        var button = Box(objName, parent, ButtonColour, buttonSprite);
+        var button = Box(objName, parent, buttonSprite != null ? Color.white : ButtonColour, buttonSprite);
         Label("Caption", button.gameObject, 30, Text.Style.Title).Fill().GetComponent<Text>().text = caption;
         return button;
     }

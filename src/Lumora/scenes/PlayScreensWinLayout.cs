@@ -128,7 +128,7 @@ internal static class PlayScreensWinLayout
 
     static (SceneObject, TrackAnimation) NewRecordBadge(World world, SceneObject panel)
     {
-        var badge = Element(world, panel, "NewRecord", 0.5f, 1, 168, -278, 128, 128);
+        var badge = Element(world, panel, "NewRecord", 0.5f, 1, 186, -266, 112, 112);
         badge.localRotation = -14;
         Picture(badge, Pictures.HudNewRecord);
         var words = Label(world, badge, "Text", "NEW\nRECORD", 19, 0.5f, 0.5f, 0, 10, 110, 60, Text.Style.Title, Cream);

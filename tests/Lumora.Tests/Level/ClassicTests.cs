@@ -23,6 +23,8 @@ public class ClassicTests
         Assert.Equal(9980, rig.score);
         Assert.Equal(0, rig.timer.ScoreStack);
         Assert.False(rig.timer.startplus);
+        rig.Seconds(0.6f);   // the score text catches up with the points counted in
+        Assert.Equal("9980", Lumora.Turn.EffectSpawner.effect.Score.text);
 
         PLayerInfo.Info.Score = 9990;
         rig.timer.ScoreBarProcess(30);

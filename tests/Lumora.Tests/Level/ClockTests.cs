@@ -153,7 +153,7 @@ public class ClockTests
         rig.timer.GameTime = Frame / 2;
         rig.Frames(2);
 
-        rig.timer.Resume();   // what the back key calls while the game is held
+        rig.world.input.QueueBack();
         rig.Frames(2);
 
         Assert.False(ReviveShown(rig));

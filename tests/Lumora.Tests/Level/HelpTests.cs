@@ -73,7 +73,8 @@ public class HelpTests
         using var rig = new PlayRig(level: 1);
         rig.Seconds(0.5f);
 
-        rig.timer.Resume();
+        rig.world.input.QueueBack();
+        rig.Frames(1);
 
         Assert.False(rig.timer.HelpUI.activeSelf);
         Assert.Equal((int)Timer.GameState.PLAYING, rig.state);

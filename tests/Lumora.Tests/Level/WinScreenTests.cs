@@ -1,5 +1,6 @@
 using Lumora.Level;
 using Lumora.Services;
+using Lumora.Turn;
 using Lumora.Tests.Board;
 using Timer = Lumora.Level.Timer;
 
@@ -105,6 +106,29 @@ public class WinScreenTests
         Assert.Equal(1, rig.Played("bonus_text"));
         // the state stays PLAYING until the very end, so fired jewels still score
         Assert.Equal((int)Timer.GameState.PLAYING, rig.state);
+    }
+
+    [Fact]
+    public void The_win_fires_the_bombs_left_on_the_board_and_scores_them_but_never_a_time_jewel()
+    {
+        using var rig = new PlayRig();
+        rig.board.Place(PlayRig.Calm.Remove(8 * 8, 1).Insert(8 * 8, "a").Remove(6, 1).Insert(6, "T"));
+        var bomb = rig.board.At(0, 0);
+        var clock = rig.board.At(6, 8);
+        Assert.Equal((int)GameController.Power.BOOM, bomb.jewel.JewelPower);
+
+        rig.timer.Win();
+        rig.Frames(119);
+        Assert.False(bomb.isDestroying);
+        rig.Frames(1);   // 2 s: the level-complete banner goes and the bomb fires
+        Assert.True(bomb == null || bomb.isDestroying);
+        rig.Seconds(1f);
+        Assert.True(rig.score > 0);   // still PLAYING: what the bomb takes scores
+
+        // Cascades from the refill may bring more specials: each is fired in a pass of its own.
+        for (int i = 0; i < 60 * 20 && !rig.timer.WinUI.activeSelf; i++) rig.Frames(1);
+        Assert.True(rig.timer.WinUI.activeSelf);
+        Assert.False(clock == null || clock.isDestroying);
     }
 
     [Fact]
