@@ -146,6 +146,7 @@ public static class PlayScene
             gc.Selector = selector;
         });
         PlaySceneLevelFlow.Wire(world, controllers, hud, screens);
+        PlaySceneAutoPlay.AttachIfAsked(controllers);
     }
 
     static SceneObject MakeCanvas(World world, string name, int order)
