@@ -92,7 +92,16 @@ positions.SetAction(parse =>
 
 var reportOut = new Option<string>("--out") { Description = "Folder for the chart PNGs (default: tools/Lumora.Levels/out)" };
 var resultsOption = new Option<string>("--results") { Description = "Bot results TSV (default: tools/Lumora.Levels/results.tsv when present)" };
-var report = new Command("report", "Draw the difficulty chart of the level files") { reportOut, dirOption, resultsOption };
+var sheetOption = new Option<LevelRange?>("--sheet")
+{
+    Description = "Also draw contact sheets of the level thumbnails for a range, e.g. 1-100 (100 levels a sheet)",
+    CustomParser = result =>
+    {
+        try { return LevelRange.Parse(result.Tokens.Count > 0 ? result.Tokens[0].Value : null); }
+        catch (FormatException e) { result.AddError(e.Message); return null; }
+    },
+};
+var report = new Command("report", "Draw the difficulty chart of the level files, and contact sheets") { reportOut, dirOption, resultsOption, sheetOption };
 report.SetAction(parse =>
 {
     string dir = parse.GetValue(dirOption) ?? RepoPaths.Maps;
@@ -109,13 +118,73 @@ report.SetAction(parse =>
     ReportChart.Save(all, scores, results);
     ReportChart.Save(first, scores.Where(s => s.level <= 100).ToList(), results, 1600, 700);
     PositionChart.Save(Path.Combine(outDir, "map-positions.png"), Lumora.Level.MapPositionTable.Get);
+    if (parse.GetValue(sheetOption) is LevelRange sheet)
+    {
+        for (int from = sheet.First; from <= sheet.Last; from += LevelSheet.MaxLevels)
+        {
+            int to = Math.Min(sheet.Last, from + LevelSheet.MaxLevels - 1);
+            var maps = new List<(int, LevelMap)>();
+            for (int level = from; level <= to; level++)
+            {
+                var fault = MapText.TryParse(level, LevelFiles.Read(dir, level), out var map);
+                if (fault == null) maps.Add((level, map));
+                else Console.WriteLine(fault);
+            }
+            if (maps.Count == 0) continue;
+            string sheetPath = Path.Combine(outDir, $"sheet-{from}-{to}.png");
+            LevelSheet.Save(sheetPath, maps, results);
+            Console.WriteLine($"contact sheet {Path.GetFullPath(sheetPath)}");
+        }
+    }
     Console.WriteLine($"{scores.Count} levels charted in {Path.GetFullPath(outDir)}: difficulty.png, difficulty-1-100.png, map-positions.png"
         + (results != null ? $" with bot results from {resultsPath}" : " (no bot results yet)"));
     return 0;
 });
 
+var runsOption = new Option<int>("--runs") { Description = "Runs per level, each on its own seed", DefaultValueFactory = _ => 3 };
+var playSeedOption = new Option<long>("--seed") { Description = "Play seed: run r of level L plays on a seed made from it, L and r", DefaultValueFactory = _ => 1 };
+var jobsOption = new Option<int>("--jobs") { Description = "Worker processes (one run at a time each)", DefaultValueFactory = _ => 1 };
+var resultsOut = new Option<string>("--out") { Description = "Per-level results TSV (default: tools/Lumora.Levels/results.tsv); the runs go beside it as <name>-runs.tsv" };
+var frameCapOption = new Option<int>("--frame-cap") { Description = "Frames after which a run stops unfinished", DefaultValueFactory = _ => BotRun.DefaultFrameCap };
+var gestureOption = new Option<BotPlayer.Gesture>("--gesture") { Description = "How the bot swaps: drag (press on one jewel, release on the other) or taps", DefaultValueFactory = _ => BotPlayer.Gesture.Drag };
+var thinkOption = new Option<float>("--think") { Description = "Seconds the board must rest before the bot moves", DefaultValueFactory = _ => 0.2f };
+var stepOption = new Option<int>("--step") { Description = "Play every N-th level of the range only (e.g. 50 for a sample)", DefaultValueFactory = _ => 1 };
+var workerOption = new Option<string>("--worker") { Description = "Internal: play part K of J (K/J) and write run lines", Hidden = true };
+var play = new Command("play", "Let the bot play levels through the headless play scene") { levelsOption, runsOption, playSeedOption, jobsOption, resultsOut, frameCapOption, dirOption, gestureOption, thinkOption, stepOption, workerOption };
+play.SetAction(parse =>
+{
+    var options = new BotSession.Options(parse.GetValue(levelsOption), Math.Max(1, parse.GetValue(runsOption)), parse.GetValue(playSeedOption),
+        Math.Max(1, parse.GetValue(jobsOption)), Math.Max(1, parse.GetValue(frameCapOption)), parse.GetValue(dirOption) ?? RepoPaths.Maps,
+        parse.GetValue(gestureOption), Math.Max(0f, parse.GetValue(thinkOption)), Math.Max(1, parse.GetValue(stepOption)));
+    var session = new BotSession(options);
+    string worker = parse.GetValue(workerOption);
+    if (worker != null)
+    {
+        var kj = worker.Split('/');
+        return session.RunAsWorker(int.Parse(kj[0]), int.Parse(kj[1]));
+    }
+    var clock = System.Diagnostics.Stopwatch.StartNew();
+    session.RunWithProgress();
+    clock.Stop();
+    string outPath = parse.GetValue(resultsOut) ?? RepoPaths.Results;
+    string runsPath = Path.Combine(Path.GetDirectoryName(Path.GetFullPath(outPath))!, Path.GetFileNameWithoutExtension(outPath) + "-runs.tsv");
+    Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(outPath))!);
+    File.WriteAllText(outPath, PlayResults.Write(session.Results), utf8);
+    File.WriteAllText(runsPath, PlayResults.WriteRuns(session.Results), utf8);
+    foreach (var error in session.Errors) Console.WriteLine("error: " + error);
+    var results = session.Results;
+    long frames = results.Sum(r => (long)r.Frames);
+    int caps = results.Count(r => r.Outcome == BotOutcome.Cap), refused = results.Sum(r => r.Refused);
+    Console.WriteLine($"results {Path.GetFullPath(outPath)}, runs {Path.GetFullPath(runsPath)}");
+    Console.WriteLine($"{frames:N0} frames in {clock.Elapsed.TotalSeconds:0.0} s: {frames / Math.Max(0.001, clock.Elapsed.TotalSeconds):N0} frames/s over {options.Jobs} job(s)"
+        + $"; {caps} runs stopped at the frame cap; {refused} swaps refused");
+    foreach (var line in BotBars.Check(results).Lines()) Console.WriteLine(line);
+    Console.WriteLine($"won {results.Count(r => r.Won)} of {results.Count} runs");
+    return session.Errors.Count > 0 || results.Count < session.Total ? 1 : 0;
+});
+
 var root = new RootCommand("Lumora level content: generator, validator, map positions, reports")
 {
-    generate, validate, positions, report,
+    generate, validate, positions, play, report,
 };
 return root.Parse(args).Invoke();

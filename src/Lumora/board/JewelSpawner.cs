@@ -194,10 +194,20 @@ public sealed class JewelSpawner : Component
 
     // ---- power jewels and the star ----------------------------------------------------
 
-    /// <summary>A power jewel (or a colour bomb for type 8) at pos; untouchable until its creator switches its collider on.</summary>
+    /// <summary>
+    /// A power jewel (or a colour bomb for type 8) at pos; untouchable until its creator switches
+    /// its collider on. Whatever jewel has fallen into the square meanwhile makes way, except the
+    /// star: destroying it would leave the level unwinnable, so the power jewel is not made (null).
+    /// </summary>
     public SceneObject SpawnJewelPower(int type, int power, Vector3 pos)
     {
         int x = (int)pos.X, y = (int)pos.Y;
+        var occupant = JewelGribScript[x, y];
+        if (occupant != null && occupant.jewel.JewelType == StarType)
+        {
+            Log.Info($"Power jewel at ({x}, {y}) not made: the star stands there");
+            return null;
+        }
         if (JewelGrib[x, y] != null) Destroy(JewelGrib[x, y]);
         var obj = Instantiate(type == MagicType ? JewelColor : JewelObject, JewelParent, new Vector3(x, y, pos.Z));
         var j = obj.GetComponent<JewelObj>();

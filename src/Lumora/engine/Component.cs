@@ -21,6 +21,8 @@ public abstract class Component
 
     bool enabledSelf = true;
     internal bool awoken, started, destroyed, enabledCalled;
+    /// <summary>Listed for a Start by the world.</summary>
+    internal bool startListed;
 
     /// <summary>Disabled components get no Update and no LateUpdate; their sequences keep running.</summary>
     public bool enabled

@@ -34,6 +34,11 @@ public sealed class World
     internal readonly List<SceneObject> roots = new();
     internal readonly SequenceRunner sequences;
     readonly List<Component> behaviours = new(512);
+    // The components with an Update or a LateUpdate, in attach order: most have neither.
+    readonly List<Component> updaters = new(256);
+    readonly List<Component> lateUpdaters = new(64);
+    // Living objects that lost a component since the last compaction.
+    readonly List<SceneObject> lostComponents = new(16);
     readonly List<Component> pendingStart = new(64);
     readonly List<Animator2D> animators = new(128);
     readonly List<(SceneObject obj, double due)> delayedDestroy = new();
@@ -147,6 +152,7 @@ public sealed class World
     {
         if (c == null) return;
         DestroyComponent(c, true);
+        if (c.gameObject != null) lostComponents.Add(c.gameObject);
         needsCompact = true;
     }
 
@@ -185,7 +191,8 @@ public sealed class World
         c.hasUpdate = Overrides(type, "Update");
         c.hasLateUpdate = Overrides(type, "LateUpdate");
         behaviours.Add(c);
-        pendingStart.Add(c);
+        if (c.hasUpdate) updaters.Add(c);
+        if (c.hasLateUpdate) lateUpdaters.Add(c);
         if (c is Animator2D a) animators.Add(a);
         if (c is Collider2D col) colliders.Add(col);
         if (constructionDepth > 0) awakeQueue.Add(c);
@@ -217,6 +224,12 @@ public sealed class World
         if (!c.destroyed && c.enabled && !c.enabledCalled && c.gameObject.activeInHierarchy)
         {
             c.enabledCalled = true;
+            // Listed for its Start once it is enabled: a disabled component waits outside the list.
+            if (!c.started && !c.startListed)
+            {
+                c.startListed = true;
+                pendingStart.Add(c);
+            }
             Call(c, Phase.OnEnable);
         }
     }
@@ -382,20 +395,20 @@ public sealed class World
 
             RunStarts();
 
-            int count = behaviours.Count;
+            int count = updaters.Count;
             for (int i = 0; i < count; i++)
             {
-                var c = behaviours[i];
-                if (c.hasUpdate && c.started && c.enabledCalled && !c.destroyed) Call(c, Phase.Update);
+                var c = updaters[i];
+                if (c.started && c.enabledCalled && !c.destroyed) Call(c, Phase.Update);
             }
 
             sequences.ResumeDue();
 
-            count = behaviours.Count;
+            count = lateUpdaters.Count;
             for (int i = 0; i < count; i++)
             {
-                var c = behaviours[i];
-                if (c.hasLateUpdate && c.started && c.enabledCalled && !c.destroyed) Call(c, Phase.LateUpdate);
+                var c = lateUpdaters[i];
+                if (c.started && c.enabledCalled && !c.destroyed) Call(c, Phase.LateUpdate);
             }
 
             count = animators.Count;
@@ -431,18 +444,13 @@ public sealed class World
         for (int i = 0; i < pendingStart.Count; i++)
         {
             var c = pendingStart[i];
-            if (c.destroyed) continue;
-            if (!c.enabledCalled) continue;
+            if (c.destroyed || c.started || !c.enabledCalled) continue;
             c.started = true;
             Call(c, Phase.Start);
         }
-        int w = 0;
-        for (int r = 0; r < pendingStart.Count; r++)
-        {
-            var c = pendingStart[r];
-            if (!c.destroyed && !c.started) pendingStart[w++] = c;
-        }
-        if (w < pendingStart.Count) pendingStart.RemoveRange(w, pendingStart.Count - w);
+        // One that was disabled again before its Start is listed anew when it is next enabled.
+        for (int i = 0; i < pendingStart.Count; i++) pendingStart[i].startListed = false;
+        pendingStart.Clear();
     }
 
     void RemoveDestroyed()
@@ -450,18 +458,12 @@ public sealed class World
         if (!needsCompact) return;
         needsCompact = false;
         behaviours.RemoveAll(static c => c.destroyed);
+        updaters.RemoveAll(static c => c.destroyed);
+        lateUpdaters.RemoveAll(static c => c.destroyed);
         animators.RemoveAll(static a => a.destroyed);
-        foreach (var r in roots) r.components.RemoveAll(static c => c.destroyed);
-        RemoveDeadComponents(roots);
-    }
-
-    static void RemoveDeadComponents(List<SceneObject> list)
-    {
-        foreach (var o in list)
-        {
-            o.components.RemoveAll(static c => c.destroyed);
-            RemoveDeadComponents(o.children);
-        }
+        // A destroyed object leaves the tree with its components; only living objects that lost one need tidying.
+        foreach (var o in lostComponents) o.components.RemoveAll(static c => c.destroyed);
+        lostComponents.Clear();
     }
 
     // ---- pointer -----------------------------------------------------------------------

@@ -34,6 +34,22 @@ public class StarTests
     }
 
     [Fact]
+    public void A_new_power_jewel_never_destroys_the_star_that_fell_into_its_square()
+    {
+        var f = BoardFixture.Create();
+        f.Place(Calm);
+        f.spawner.SpawnStar(new Vector2(3, 4));
+        var star = f.game.JewelStar;
+
+        // A plain jewel in the square makes way; the star does not.
+        Assert.NotNull(f.spawner.SpawnJewelPower(2, (int)GameController.Power.BOOM, new Vector3(4, 4, 0)));
+        Assert.Null(f.spawner.SpawnJewelPower(2, (int)GameController.Power.BOOM, new Vector3(3, 4, 0)));
+        f.Step();
+        Assert.True(star != null);
+        Assert.Same(star, f.At(3, 4));
+    }
+
+    [Fact]
     public void A_hidden_star_already_holds_its_square_and_falls()
     {
         var f = BoardFixture.Create();

@@ -45,6 +45,34 @@ public class WorldFrameTests
     }
 
     [Fact]
+    public void A_component_waiting_disabled_starts_once_in_the_frame_after_it_is_enabled()
+    {
+        var world = new World();
+        var log = new List<string>();
+        var r = world.Create("a").AddComponent<Recorder>(c => { c.log = log; c.enabled = false; });
+        var hidden = world.Create("b");
+        hidden.SetActive(false);
+        hidden.AddComponent<Recorder>(c => { c.log = log; c.id = "b."; });
+        world.Step();
+        r.enabled = true;
+        r.enabled = false;   // switched off again before any frame: no Start yet
+        world.Step();
+        r.enabled = true;
+        hidden.SetActive(true);
+        world.Step();
+        world.Step();
+
+        Assert.Equal(new[]
+        {
+            "Awake",                                        // created disabled; b waits inactive
+            "OnEnable", "OnDisable",                        // toggled between frames
+            "OnEnable", "b.Awake", "b.OnEnable",
+            "Start", "b.Start", "Update", "b.Update", "LateUpdate", "b.LateUpdate",
+            "Update", "b.Update", "LateUpdate", "b.LateUpdate",
+        }, log);
+    }
+
+    [Fact]
     public void Template_presets_are_in_place_before_awake()
     {
         var world = new World();
