@@ -25,8 +25,8 @@ public sealed class HostOptions
           --seed N             seed the game's random generator with N
           --screenshot FILE    save a PNG of the window to FILE after --frames frames, then exit
           --frames N           run N frames, then exit (default 60 with --screenshot)
-          --level N            open level N at start
-          --classic            start in classic mode
+          --level N            open level N at start (the play scene unless --scene says otherwise)
+          --classic            start a classic game (the play scene unless --scene says otherwise)
           --help               show this help and exit
 
         In the window: F11 or Alt+Enter toggles full screen, F12 saves a screenshot, Escape goes back.

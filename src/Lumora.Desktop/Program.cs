@@ -23,7 +23,8 @@ public static class Program
             Console.WriteLine(HostOptions.Usage);
             return 0;
         }
-        options.scene ??= SceneCatalog.DefaultScene;
+        // A level or classic game asked for on its own opens the play scene straight away.
+        options.scene ??= options.launch.level != null || options.launch.classic ? PlayScene.Name : SceneCatalog.DefaultScene;
         if (!SceneCatalog.Has(options.scene))
         {
             Console.Error.WriteLine($"Lumora.Desktop: there is no scene '{options.scene}'. Scenes: {string.Join(", ", SceneCatalog.Names)}");
