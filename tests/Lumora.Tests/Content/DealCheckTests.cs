@@ -40,4 +40,14 @@ public class DealCheckTests
 
         Assert.InRange(DealCheck.ReDeals(level, text, seed: level), 0, 30);
     }
+
+    [Fact]
+    public void Every_shipped_level_validates_with_its_deal_check()
+    {
+        string maps = Path.Combine(AppContext.BaseDirectory, "data", "Maps");
+        var faults = Enumerable.Range(1, DifficultyCurve.LevelCount)
+            .SelectMany(level => LevelRules.CheckWithDeal(level, LevelFiles.Read(maps, level), seed: level))
+            .Take(10).ToList();
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
+    }
 }
