@@ -72,7 +72,7 @@ public sealed class Renderer : IDisposable
         var roots = world.rootObjects;
         for (int i = 0; i < roots.Count; i++) Collect(roots[i]);
 
-        if (cam != null && itemCount > 0) DrawWorld(cam);
+        if (cam != null && itemCount > 0) DrawWorld(world, cam);
         // The same order the UI hit-tests in, so what is drawn on top takes the tap.
         world.uiInput.GetCanvasesInDrawOrder(canvases);
         for (int i = 0; i < canvases.Count; i++) DrawCanvas(canvases[i]);
@@ -121,7 +121,7 @@ public sealed class Renderer : IDisposable
 
     // ---- world space ----------------------------------------------------------------------
 
-    void DrawWorld(Camera cam)
+    void DrawWorld(World world, Camera cam)
     {
         Array.Sort(keys, items, 0, itemCount);
         var c = cam.gameObject.position;
@@ -138,12 +138,24 @@ public sealed class Renderer : IDisposable
                 if (currentLayer >= 0) EndBatch();
                 batch.Begin();
                 currentLayer = layer;
+                var clip = world.GetLayerClip((int)layer);
+                if (clip != null) batch.SetClip(ViewRect(clip));
             }
             ref var item = ref items[i];
             if (item.kind == Kind.Sprite) DrawSprite((SpriteRenderer)item.component);
             else DrawParticles((ParticleEmitter)item.component);
         }
         if (currentLayer >= 0) EndBatch();
+    }
+
+    // A layer clip's world rectangle in viewport pixels (y down).
+    XnaRectangle ViewRect(LayerClip clip)
+    {
+        clip.GetWorldRect(out var min, out var max);
+        var a = worldToView.Apply(min.X, max.Y);
+        var b = worldToView.Apply(max.X, min.Y);
+        int x0 = (int)MathF.Floor(a.X), y0 = (int)MathF.Floor(a.Y);
+        return new XnaRectangle(x0, y0, (int)MathF.Ceiling(b.X) - x0, (int)MathF.Ceiling(b.Y) - y0);
     }
 
     void EndBatch()

@@ -44,6 +44,7 @@ public sealed class World
     readonly List<(SceneObject obj, double due)> delayedDestroy = new();
     readonly List<IInputModule> inputModules = new();
     internal readonly List<Collider2D> colliders = new(128);
+    internal readonly List<LayerClip> layerClips = new(2);
     readonly Dictionary<string, Action<World>> scenes = new();
     readonly List<Component> awakeQueue = new();
     int constructionDepth;
@@ -131,6 +132,17 @@ public sealed class World
     {
         foreach (var c in behaviours)
             if (!c.destroyed && c is T t && c.gameObject.activeInHierarchy) return t;
+        return null;
+    }
+
+    /// <summary>The clip of a sorting layer (by its index), or null when the layer is drawn whole.</summary>
+    public LayerClip GetLayerClip(int layerIndex)
+    {
+        for (int i = 0; i < layerClips.Count; i++)
+        {
+            var c = layerClips[i];
+            if (!c.destroyed && c.layerIndex == layerIndex) return c;
+        }
         return null;
     }
 

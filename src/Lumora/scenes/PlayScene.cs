@@ -42,6 +42,15 @@ public static class PlayScene
         var cellLayer = world.Create("CellLayer", board);
         var borderLayer = world.Create("BorderLayer", board);
         var jewelLayer = world.Create("JewelLayer", board);
+        // New jewels drop in from above the top row: hide them until they reach the board. The
+        // frame shares their layer and lies just outside the cells, above the jewels, so the clip
+        // keeps its thickness.
+        jewelLayer.AddComponent<LayerClip>(c =>
+        {
+            c.sortingLayerName = PlaySceneTemplates.JewelLayer;
+            c.localMin = new Vector2(-3f, -3f);
+            c.localMax = new Vector2(10f, 8.5f + Pictures.FrameThickness);
+        });
 
         var selector = PlaySceneTemplates.Selector(world, board, PlaySceneClips.SelectorPulse());
 

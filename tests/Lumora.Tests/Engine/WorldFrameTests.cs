@@ -290,4 +290,25 @@ public class WorldFrameTests
         world.Step();
         Assert.IsType<InvalidOperationException>(caught);
     }
+
+    [Fact]
+    public void A_layer_clip_follows_its_object_and_counts_only_while_enabled()
+    {
+        var world = new World();
+        var board = world.Create("board", null, new Vector3(-3, -4, 0));
+        board.localScale = new Vector3(0.5f, 0.5f, 1);
+        var clip = board.AddComponent<LayerClip>(c => { c.sortingLayerName = "Jewel"; c.localMin = new(-1, -1); c.localMax = new(7, 9); });
+        int jewel = SortingLayers.IndexOf("Jewel");
+
+        Assert.Same(clip, world.GetLayerClip(jewel));
+        Assert.Null(world.GetLayerClip(SortingLayers.IndexOf("Effect")));
+        clip.GetWorldRect(out var min, out var max);
+        Assert.Equal((new Vector2(-3.5f, -4.5f), new Vector2(0.5f, 0.5f)), (min, max));
+
+        clip.enabled = false;
+        Assert.Null(world.GetLayerClip(jewel));
+        clip.enabled = true;
+        world.Destroy(board);
+        Assert.Null(world.GetLayerClip(jewel));
+    }
 }
