@@ -52,6 +52,7 @@ public sealed class ButtonActionController : Component
     /// <summary>Starts (level 1) or continues classic mode at a step, with the stored classic best.</summary>
     public void ClassicScene(int level)
     {
+        PlayClick();
         Time.timeScale = 1f;
         PLayerInfo.MODE = 0;
         PLayerInfo.MapPlayer = new Player(level)
@@ -64,6 +65,7 @@ public sealed class ButtonActionController : Component
     /// <summary>Plays a map level: its record becomes the one played, and the highest level started is raised.</summary>
     public void ArcadeScene(Player player)
     {
+        PlayClick();
         Time.timeScale = 1f;
         PLayerInfo.MODE = 1;
         PLayerInfo.MapPlayer = player;
@@ -79,8 +81,15 @@ public sealed class ButtonActionController : Component
         world.LoadScene(screen);
     }
 
+    // Every navigation button clicks; a missing sound player (a bare test world) is no reason to stay.
+    static void PlayClick()
+    {
+        if (SoundController.Sound != null) SoundController.Sound.Click();
+    }
+
     public void HomeScene()
     {
+        PlayClick();
         Time.timeScale = 1f;
         world.LoadScene(MenuSceneFor(HOME_SCENE));
     }
@@ -91,6 +100,7 @@ public sealed class ButtonActionController : Component
     /// </summary>
     public void SelectMap(int mode)
     {
+        PlayClick();
         string map = prefs.GetString(ProgressPrefs.CUR_MAP_SCENE, ProgressPrefs.CUR_MAP_SCENE_DEFAULT);
         if (map == ProgressPrefs.CUR_MAP_SCENE_DEFAULT) prefs.SetString(ProgressPrefs.CUR_MAP_SCENE, map);
         if (mode == 1) world.LoadScene(MenuSceneFor(map));
