@@ -118,6 +118,7 @@ public static class PlayScene
             s.ObjImgSkiped = panel.ObjImgSkiped;
             s.ObjImgFalse = panel.ObjImgFalse;
         });
+        panel.Root.AddComponent<MenuHintManager>();
         hud.Hint.onClick = supporter.PlaySuggestionAnim;
         panel.BtnYes1.onClick = supporter.ShowVideoAdsToGetHintTime;
         panel.BtnNo1.onClick = supporter.closeRequestHintTable;

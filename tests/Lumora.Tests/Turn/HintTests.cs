@@ -149,6 +149,26 @@ public class HintTests : IDisposable
     }
 
     [Fact]
+    public void The_more_hints_panel_holds_the_clock_and_the_moves_while_it_is_up()
+    {
+        var f = BoardFixture.Create(levelFlow: true);
+        f.Place(TwoMoves);
+        Assert.Equal((int)Timer.GameState.PLAYING, f.game.GameState);
+
+        Sp.m_iHintTime = 0;
+        Sp.PlaySuggestionAnim();
+        Assert.True(Sp.objRequestHintTable.activeSelf);
+        Assert.Equal((int)Timer.GameState.PAUSE, f.game.GameState);
+        Assert.False(f.game.isAllowMoveJewel);
+        Assert.False(Lumora.Level.TimerUpdate.Instance.bIsAllowUpdateTick);
+
+        Sp.closeRequestHintTable();
+        Assert.Equal((int)Timer.GameState.PLAYING, f.game.GameState);
+        Assert.True(f.game.isAllowMoveJewel);
+        Assert.True(Lumora.Level.TimerUpdate.Instance.bIsAllowUpdateTick);
+    }
+
+    [Fact]
     public void The_hint_button_on_the_screen_plays_the_hint()
     {
         var f = BoardFixture.Create();

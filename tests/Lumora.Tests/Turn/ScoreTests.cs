@@ -63,7 +63,7 @@ public class ScoreTests
         float afterFirstFrame = Fx.Energy.fillAmount;
         f.Step(19);
         Assert.Equal(20f / 210f, Fx.Energy.fillAmount, 5);
-        Assert.Equal(afterFirstFrame, 1f / 210f, 5);
+        Assert.Equal(1f / 210f, afterFirstFrame, 5);
         f.Step(2);
         Assert.False(Fx.isEnergyInc);
         Assert.Equal(2f / 21f, Fx.Energy.fillAmount, 4);
