@@ -77,7 +77,7 @@ public sealed class LevelGenerator
     /// <summary>How often a level leans on the cramped shapes and awkward patterns: never in the
     /// first world or on a rest, more in each later world.</summary>
     static double Squeeze(int level) =>
-        DifficultyCurve.IsRest(level) ? 0 : 0.08 * (DifficultyCurve.WorldOf(level) - 1);
+        DifficultyCurve.IsRest(level) ? 0 : 0.1 * (DifficultyCurve.WorldOf(level) - 1);
 
     static string PickFamily(int level, GeneratedLevel previous, LevelRandom rng)
     {
