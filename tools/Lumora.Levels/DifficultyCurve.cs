@@ -13,9 +13,10 @@ public static class DifficultyCurve
     public const int LevelCount = LevelsPerWorld * Worlds;
 
     /// <summary>Difficulty at the start of each world: later worlds are harder.</summary>
-    public const double WorldBase = 8, WorldStep = 5;
-    /// <summary>How much a world climbs from its first level to its last.</summary>
-    public const double WorldRise = 40;
+    public const double WorldBase = 5, WorldStep = 44;
+    /// <summary>How much a world climbs from its first level to its last; later worlds, starting
+    /// high, climb a little less, since a board holds at most eight layers a cell.</summary>
+    public const double WorldRise = 100, WorldRiseStep = -6;
     const double RiseShape = 0.85;
     const int EaseIn = 30;
 
@@ -30,7 +31,7 @@ public static class DifficultyCurve
     {
         int world = WorldOf(level);
         int i = (level - 1) % LevelsPerWorld;
-        double trend = WorldBase + WorldStep * (world - 1) + WorldRise * Math.Pow(i / (LevelsPerWorld - 1.0), RiseShape);
+        double trend = WorldBase + WorldStep * (world - 1) + (WorldRise + WorldRiseStep * (world - 1)) * Math.Pow(i / (LevelsPerWorld - 1.0), RiseShape);
         if (world > 1 && i < EaseIn) trend *= 0.75 + 0.25 * i / EaseIn;
         return Math.Round(trend * Block[i % Block.Length], 2);
     }

@@ -48,7 +48,7 @@ public static class LayerPainter
                 extra -= add;
             }
         }
-        for (int round = 0; extra > 0 && round < 8; round++)
+        for (int round = 0; extra > 0 && round < 16; round++)
             foreach (var c in chosen)
             {
                 if (extra == 0) break;
@@ -58,11 +58,12 @@ public static class LayerPainter
         foreach (var c in chosen) map[c.x, c.y] = type[c.x, c.y];
 
         // Obstacles: locks low in their columns (they hold back everything under them),
-        // ice and overlays anywhere on layered cells.
+        // ice mostly in the upper rows and corners, where few moves reach, overlays anywhere.
         var layered = chosen.Select(c => (c.x, c.y)).ToList();
         rng.Shuffle(layered);
         Place(map, layered.OrderBy(c => c.y).ToList(), plan.Locks, _ => 4, rng);
-        Place(map, layered, plan.Ice, _ => 5, rng);
+        var awkward = layered.Select(c => (c, k: Awkward(c.x, c.y) + 0.6 * rng.NextDouble())).ToList();
+        Place(map, awkward.OrderByDescending(a => a.k).Select(a => a.c).ToList(), plan.Ice, _ => 5, rng);
         Place(map, layered, plan.Overlays, r => r.Range(1, 4), rng);
         return map;
     }
@@ -115,6 +116,9 @@ public static class LayerPainter
         }
         return false;
     }
+
+    // 0 … 1: high on the board and out in a corner.
+    static double Awkward(int x, int y) => 0.6 * y / (H - 1.0) + 0.4 * (Math.Abs(x - 3) / 3.0) * (Math.Abs(y - 4) / 4.0);
 
     static (int x, int y, int w, int h)[] Blocks(LevelRandom rng)
     {

@@ -43,7 +43,7 @@ public sealed class LevelGenerator
         {
             string family = PickFamily(level, previous, rng);
             string theme = PickTheme(target, previous, rng);
-            string pattern = PickPattern(previous, rng);
+            string pattern = PickPattern(level, previous, rng);
             var shape = ShapeBuilder.Build(family, rng);
             // Plan, score, and plan again aiming off by the miss: holes and cramped
             // corners cost more than the plan can foresee.
@@ -69,9 +69,19 @@ public sealed class LevelGenerator
     // Early levels keep to roomy, readable boards; islands and cut-up shapes come later.
     static readonly string[] EarlyFamilies = { "full", "corners", "notches", "ring", "top-bottom", "diamond", "hourglass" };
 
+    // Cramped shapes: narrow islands and columns leave few lines through each cell.
+    static readonly string[] CrampedFamilies = { "islands-v", "islands-h", "islands-4", "pillars", "scatter", "diagonal", "ring" };
+    // Patterns that put the layers out on the edges and in thin lines, away from the cascades.
+    static readonly string[] AwkwardPatterns = { "edge", "columns", "cross", "band", "rows", "scatter" };
+
+    /// <summary>How often a level leans on the cramped shapes and awkward patterns: never in the
+    /// first world or on a rest, more in each later world.</summary>
+    static double Squeeze(int level) =>
+        DifficultyCurve.IsRest(level) ? 0 : 0.1 * (DifficultyCurve.WorldOf(level) - 1);
+
     static string PickFamily(int level, GeneratedLevel previous, LevelRandom rng)
     {
-        var pool = level <= 40 ? EarlyFamilies : ShapeBuilder.Families;
+        var pool = level <= 40 ? EarlyFamilies : rng.Chance(Squeeze(level)) ? CrampedFamilies : ShapeBuilder.Families;
         for (int i = 0; i < 4; i++)
         {
             string family = rng.Pick(pool);
@@ -98,10 +108,11 @@ public sealed class LevelGenerator
         return theme;
     }
 
-    static string PickPattern(GeneratedLevel previous, LevelRandom rng)
+    static string PickPattern(int level, GeneratedLevel previous, LevelRandom rng)
     {
-        string pattern = rng.Pick(LevelPlan.Patterns);
-        if (previous != null && pattern == previous.Pattern) pattern = rng.Pick(LevelPlan.Patterns);
+        var pool = rng.Chance(Squeeze(level)) ? AwkwardPatterns : LevelPlan.Patterns;
+        string pattern = rng.Pick(pool);
+        if (previous != null && pattern == previous.Pattern) pattern = rng.Pick(pool);
         return pattern;
     }
 }

@@ -36,15 +36,16 @@ public sealed record LevelPlan(string Theme, string Pattern, int Layered, int La
         int locks = target >= LockFrom ? (int)Math.Round(effectBudget * lockShare / DifficultyScore.Lock) : 0;
         int ice = target >= IceFrom ? (int)Math.Round(effectBudget * iceShare / DifficultyScore.Ice) : 0;
         int overlays = target >= OverlayFrom ? (int)Math.Round(effectBudget * overlayShare / DifficultyScore.Overlay) : 0;
-        locks = Math.Min(locks, Math.Max(1, cells / 8));
-        ice = Math.Min(ice, cells / 4);
+        locks = Math.Min(locks, Math.Max(1, cells / 6));
+        ice = Math.Min(ice, cells / 3);
         overlays = Math.Min(overlays, cells / 5);
 
         double effectCost = locks * DifficultyScore.Lock + ice * DifficultyScore.Ice + overlays * DifficultyScore.Overlay;
         double layerBudget = target - effectCost - (LevelMap.Size - cells) * DifficultyScore.Hole;
         int layers = Math.Max(3, (int)Math.Round(layerBudget));
 
-        double depth = theme == "deep" ? 1.6 + target / 28 : 1.0 + target / 70;
+        // Deeper stacks as the target grows: each extra layer on a cell is one more clear aimed there.
+        double depth = theme == "deep" ? Math.Min(1.6 + target / 25, 8) : Math.Min(1.0 + target / 40, 7);
         depth *= rng.Range(0.85, 1.15);
         int layered = Math.Clamp((int)Math.Round(layers / depth), 3, cells);
         int needEffects = locks + ice + overlays;
