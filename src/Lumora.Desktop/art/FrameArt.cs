@@ -82,9 +82,9 @@ internal static class FrameArt
         float slope = Math.Clamp(-q / MathF.Sqrt(Math.Max(0.04f, 1 - q * q)), -2.4f, 2.4f) * 0.85f;
         var n = Vector3.Normalize(new Vector3(-slope * outward.X, -slope * outward.Y, 1));
         float diffuse = Math.Max(0, Vector3.Dot(n, LightDir));
-        float spec = MathF.Pow(Math.Max(0, Vector3.Dot(n, HalfVec)), 30);
+        float specular = MathF.Pow(Math.Max(0, Vector3.Dot(n, HalfVec)), 30);
         var col = ArtKit.Ramp(Dark, Mid, Light, 0.1f + diffuse * 0.82f);
-        col = ArtKit.Mix(col, SKColors.White, spec * 0.8f);
+        col = ArtKit.Mix(col, SKColors.White, specular * 0.8f);
         // A thin groove splits the bead in two strands, and a dark edge ends it.
         float groove = Math.Max(0, 1 - Math.Abs(v - 0.58f) / 0.05f);
         col = ArtKit.Mix(col, Dark, groove * 0.55f);

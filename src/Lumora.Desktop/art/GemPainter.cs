@@ -30,11 +30,11 @@ internal static class GemPainter
         foreach (var f in cut.Facets)
         {
             float diffuse = Math.Max(0, Vector3.Dot(f.Normal, LightDir));
-            float spec = MathF.Pow(Math.Max(0, Vector3.Dot(f.Normal, HalfVec)), 28);
+            float specular = MathF.Pow(Math.Max(0, Vector3.Dot(f.Normal, HalfVec)), 28);
             float t = 0.03f + diffuse * 0.92f + f.Jitter * 1.7f;
             var col = ArtKit.Ramp(pal.Dark, pal.Mid, pal.Light, t);
             if (pal.Fire.Length > 0 && index % 3 == 1) col = ArtKit.Mix(col, pal.Fire[index / 3 % pal.Fire.Length], 0.45f);
-            col = ArtKit.Mix(col, SKColors.White, spec * 0.75f);
+            col = ArtKit.Mix(col, SKColors.White, specular * 0.75f);
             var lit = ArtKit.Mix(col, pal.Light, 0.28f);
             var shade = ArtKit.Mix(col, pal.Dark, 0.22f);
             using var path = ArtKit.Polygon(f.Points);
@@ -43,7 +43,7 @@ internal static class GemPainter
             c.DrawPath(path, facetPaint);
             facetPaint.Shader.Dispose();
             facetPaint.Shader = null;
-            edgePaint.Color = ArtKit.Alpha(ArtKit.Mix(pal.Light, SKColors.White, 0.4f), 0.28f + spec * 0.4f);
+            edgePaint.Color = ArtKit.Alpha(ArtKit.Mix(pal.Light, SKColors.White, 0.4f), 0.28f + specular * 0.4f);
             c.DrawPath(path, edgePaint);
             index++;
         }
