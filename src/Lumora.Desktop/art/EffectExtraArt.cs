@@ -215,31 +215,13 @@ internal static class EffectExtraArt
         c.Restore();
     }
 
+    // The lock overlay's padlock, smaller and sprung open.
     static void Padlock(SKCanvas c)
     {
-        float cx = 32, cy = 36;
-        var body = new SKRect(cx - 17, cy - 8, cx + 17, cy + 18);
-        using (var shade = new SKPath()) { shade.AddRoundRect(body, 7, 7); ArtKit.SoftShadow(c, shade, 1, 3, 2.5f, new SKColor(0, 0, 0, 130)); }
-        using (var shackleEdge = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 8, Color = ArtKit.Hex(0x3A3F4E) })
-        using (var shackle = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 5.5f, Shader = ArtKit.Linear(cx - 11, 0, cx + 11, 0, ArtKit.Hex(0xFFFFFF), ArtKit.Hex(0xA9B4C6), ArtKit.Hex(0x6A7488)) })
-        using (var path = new SKPath())
-        {
-            // Sprung open: the shackle's free leg lifted out of the body.
-            path.MoveTo(cx - 11, cy - 6);
-            path.LineTo(cx - 11, cy - 15);
-            path.ArcTo(new SKRect(cx - 11, cy - 28, cx + 11, cy - 6), 180, 180, false);
-            path.LineTo(cx + 11, cy - 13);
-            c.DrawPath(path, shackleEdge);
-            c.DrawPath(path, shackle);
-        }
-        using (var edge = ArtKit.Fill(ArtKit.Hex(0x6B3A00))) c.DrawRoundRect(new SKRect(body.Left - 1.5f, body.Top - 1.5f, body.Right + 1.5f, body.Bottom + 1.5f), 8, 8, edge);
-        using (var gold = new SKPaint { IsAntialias = true, Shader = ArtKit.Linear(0, body.Top, 0, body.Bottom, ArtKit.Hex(0xFFF1A0), ArtKit.Hex(0xF6B81A), ArtKit.Hex(0xB66A00)) })
-            c.DrawRoundRect(body, 7, 7, gold);
-        using (var band = new SKPaint { IsAntialias = true, Color = new SKColor(255, 255, 255, 120) })
-            c.DrawRoundRect(new SKRect(body.Left + 3, body.Top + 2, body.Right - 3, body.Top + 7), 2.5f, 2.5f, band);
-        using var hole = ArtKit.Fill(ArtKit.Hex(0x3A1C00));
-        c.DrawCircle(cx, cy + 3, 3.8f, hole);
-        using var slot = ArtKit.Polygon(new[] { new SKPoint(cx - 2.2f, cy + 4), new SKPoint(cx + 2.2f, cy + 4), new SKPoint(cx + 3.4f, cy + 12), new SKPoint(cx - 3.4f, cy + 12) });
-        c.DrawPath(slot, hole);
+        c.Save();
+        c.Translate(32, 36);
+        c.Scale(0.72f);
+        LockArt.Padlock(c, 0, 0, open: true);
+        c.Restore();
     }
 }

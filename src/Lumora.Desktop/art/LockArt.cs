@@ -43,7 +43,8 @@ internal static class LockArt
         c.Restore();
     }
 
-    static void Padlock(SKCanvas c, float cx, float cy)
+    /// <summary>The gold padlock of the lock overlay; open = its shackle sprung out of the body (the lock crash).</summary>
+    internal static void Padlock(SKCanvas c, float cx, float cy, bool open = false)
     {
         var body = new SKRect(cx - 24, cy - 12, cx + 24, cy + 24);
         using (var shade = new SKPath()) { shade.AddRoundRect(body, 9, 9); ArtKit.SoftShadow(c, shade, 1, 4, 3, new SKColor(0, 0, 0, 130)); }
@@ -55,7 +56,7 @@ internal static class LockArt
             path.MoveTo(cx - 15, cy - 8);
             path.LineTo(cx - 15, cy - 20);
             path.ArcTo(new SKRect(cx - 15, cy - 36, cx + 15, cy - 6), 180, 180, false);
-            path.LineTo(cx + 15, cy - 8);
+            path.LineTo(cx + 15, open ? cy - 18 : cy - 8);
             c.DrawPath(path, shackleEdge);
             c.DrawPath(path, shackle);
         }

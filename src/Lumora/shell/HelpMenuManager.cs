@@ -15,27 +15,8 @@ public sealed class HelpMenuManager : Component
     public Sprite[] arrSpriteDot = new Sprite[2];
     public int m_iCurIndex;
 
-    protected internal override void OnEnable()
-    {
-        var game = GameController.action;
-        if (game != null)
-        {
-            game.GameState = (int)Timer.GameState.PAUSE;
-            game.isAllowMoveJewel = false;
-        }
-        if (TimerUpdate.Instance != null) TimerUpdate.Instance.disableUpdateTick();
-    }
-
-    protected internal override void OnDisable()
-    {
-        var game = GameController.action;
-        if (game != null)
-        {
-            game.GameState = (int)Timer.GameState.PLAYING;
-            game.isAllowMoveJewel = true;
-        }
-        if (TimerUpdate.Instance != null) TimerUpdate.Instance.enableUpdateTick();
-    }
+    protected internal override void OnEnable() => OverlayPause.Hold();
+    protected internal override void OnDisable() => OverlayPause.Release();
 
     protected internal override void Start()
     {

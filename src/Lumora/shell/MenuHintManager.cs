@@ -6,27 +6,8 @@ namespace Lumora.Shell;
 /// </summary>
 public sealed class MenuHintManager : Component
 {
-    protected internal override void OnEnable()
-    {
-        var game = GameController.action;
-        if (game != null)
-        {
-            game.GameState = (int)Timer.GameState.PAUSE;
-            game.DisbaleMoveJewel();
-        }
-        if (TimerUpdate.Instance != null) TimerUpdate.Instance.disableUpdateTick();
-    }
-
-    protected internal override void OnDisable()
-    {
-        var game = GameController.action;
-        if (game != null)
-        {
-            game.GameState = (int)Timer.GameState.PLAYING;
-            game.EnableMoveJewel();
-        }
-        if (TimerUpdate.Instance != null) TimerUpdate.Instance.enableUpdateTick();
-    }
+    protected internal override void OnEnable() => OverlayPause.Hold();
+    protected internal override void OnDisable() => OverlayPause.Release();
 
     /// <summary>Hides the overlay (no sound).</summary>
     public void OnClickBtn_Close() => gameObject.SetActive(false);
