@@ -22,11 +22,6 @@ public static class Screenshot
         Marshal.Copy(bytes.ToArray(), 0, bitmap.GetPixels(), bytes.Length);
         bitmap.NotifyPixelsChanged();
 
-        var folder = Path.GetDirectoryName(Path.GetFullPath(path));
-        if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
-        using var image = SKImage.FromBitmap(bitmap);
-        using var data = image.Encode(SKEncodedImageFormat.Png, 100);
-        using var file = File.Create(path);
-        data.SaveTo(file);
+        Art.PngFile.Save(bitmap, path);
     }
 }

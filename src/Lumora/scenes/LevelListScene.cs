@@ -25,9 +25,6 @@ public static class LevelListScene
     static readonly Color SoftText = Color.FromBytes(226, 220, 245);
     static readonly Color BestText = Color.FromBytes(255, 236, 170);
 
-    /// <summary>Registers the scene on a world.</summary>
-    public static void Register(World world) => world.RegisterScene(SceneName, Build);
-
     public static void Build(World world)
     {
         // The navigation object lives for the whole run; a copy made here removes itself.

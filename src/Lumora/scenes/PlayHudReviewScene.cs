@@ -12,9 +12,6 @@ public static class PlayHudReviewScene
 {
     public const string Name = "HudReview";
 
-    /// <summary>Registers the scene on a world under <see cref="Name"/>.</summary>
-    public static void Register(World world) => world.RegisterScene(Name, Build);
-
     public static void Build(World world)
     {
         // The play scene's camera and board placement, so the HUD is judged where it will be.

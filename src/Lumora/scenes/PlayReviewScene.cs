@@ -12,12 +12,6 @@ public static class PlayReviewScene
     public const string WinName = "PlaySceneReviewWin", LoseName = "PlaySceneReviewLose";
     public const float LoseClock = 45f;
 
-    public static void Register(World world)
-    {
-        world.RegisterScene(WinName, BuildWin);
-        world.RegisterScene(LoseName, BuildLose);
-    }
-
     public static void BuildWin(World world) => Build(world, toWin: true);
 
     public static void BuildLose(World world) => Build(world, toWin: false);

@@ -8,7 +8,7 @@ public class HudReviewSceneTests
     public void The_review_runs_its_whole_cycle_cleanly_and_shows_each_stage_at_its_documented_frame()
     {
         var world = new World(new FixedClock(1f / 60f));
-        PlayHudReviewScene.Register(world);
+        world.RegisterScene(PlayHudReviewScene.Name, PlayHudReviewScene.Build);
         world.LoadScene(PlayHudReviewScene.Name);
         var review = world.FindObjectOfType<PlayHudReview>();
         var (hud, screens) = (review.hud, review.screens);

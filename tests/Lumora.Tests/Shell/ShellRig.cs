@@ -16,7 +16,7 @@ sealed class ShellRig : IDisposable
     public ShellRig()
     {
         Reset();
-        LevelListScene.Register(world);
+        world.RegisterScene(LevelListScene.SceneName, LevelListScene.Build);
         world.RegisterScene(ButtonActionController.PLAY_SCENE, w => w.Create("Play"));
     }
 
