@@ -1,4 +1,4 @@
-using Lumora.Desktop.Art;
+using Lumora.Art;
 using Lumora.Desktop.Audio;
 using Lumora.Desktop.Platform;
 using Lumora.Scenes;

@@ -1,4 +1,4 @@
-using Lumora.Desktop.Art;
+using Lumora.Art;
 using Lumora.Engine;
 using Lumora.Scenes;
 using SkiaSharp;

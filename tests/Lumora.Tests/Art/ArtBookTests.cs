@@ -1,4 +1,4 @@
-using Lumora.Desktop.Art;
+using Lumora.Art;
 using Lumora.Scenes;
 using SkiaSharp;
 

@@ -1,7 +1,7 @@
 using Lumora.Scenes;
 using SkiaSharp;
 
-namespace Lumora.Desktop.Art;
+namespace Lumora.Art;
 
 /// <summary>
 /// Portrait backgrounds: a deep gradient, soft aurora bands, out-of-focus lights, sparkles

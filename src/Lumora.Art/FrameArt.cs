@@ -1,7 +1,7 @@
 using Lumora.Scenes;
 using SkiaSharp;
 
-namespace Lumora.Desktop.Art;
+namespace Lumora.Art;
 
 /// <summary>
 /// The board frame: a gold bead moulding lying outside the cells. Every piece is shaded

@@ -1,7 +1,7 @@
 using Lumora.Scenes;
 using SkiaSharp;
 
-namespace Lumora.Desktop.Art;
+namespace Lumora.Art;
 
 /// <summary>
 /// The board squares: checkerboard, mask, cell tiles (one stacked layer per remaining clear,

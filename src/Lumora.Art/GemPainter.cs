@@ -1,6 +1,6 @@
 using SkiaSharp;
 
-namespace Lumora.Desktop.Art;
+namespace Lumora.Art;
 
 /// <summary>
 /// Paints a cut gem: soft drop shadow, each facet lit from the top left, crisp facet edges,

@@ -1,6 +1,6 @@
 using SkiaSharp;
 
-namespace Lumora.Desktop.Art;
+namespace Lumora.Art;
 
 /// <summary>Writes a bitmap as a PNG file, creating its folder.</summary>
 internal static class PngFile

@@ -1,6 +1,6 @@
 using SkiaSharp;
 
-namespace Lumora.Desktop.Art;
+namespace Lumora.Art;
 
 /// <summary>
 /// Draws every declared picture and packs them into one premultiplied RGBA atlas. Each

@@ -1,6 +1,6 @@
 using SkiaSharp;
 
-namespace Lumora.Desktop.Art;
+namespace Lumora.Art;
 
 /// <summary>The ice obstacle: a block of frosted glass, frost thick at the rim, a glare and a few cracks.</summary>
 internal static class IceArt

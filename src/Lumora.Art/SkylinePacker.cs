@@ -1,4 +1,4 @@
-namespace Lumora.Desktop.Art;
+namespace Lumora.Art;
 
 /// <summary>
 /// Bottom-left skyline packing: each rectangle goes where its top edge ends lowest,

@@ -1,7 +1,7 @@
 using Lumora.Scenes;
 using SkiaSharp;
 
-namespace Lumora.Desktop.Art;
+namespace Lumora.Art;
 
 /// <summary>
 /// Pieces for the short-lived effects: glows and sparkles (white, so a tint colours them),

@@ -1,6 +1,6 @@
 using SkiaSharp;
 
-namespace Lumora.Desktop.Art;
+namespace Lumora.Art;
 
 /// <summary>
 /// The geometry of one gem on the 128 px design grid: its silhouette and its facets.

@@ -1,6 +1,6 @@
 using SkiaSharp;
 
-namespace Lumora.Desktop.Art;
+namespace Lumora.Art;
 
 /// <summary>The lock obstacle: two steel chains crossed over the cell, held by a gold padlock.</summary>
 internal static class LockArt

@@ -1,6 +1,6 @@
 using SkiaSharp;
 
-namespace Lumora.Desktop.Art;
+namespace Lumora.Art;
 
 /// <summary>One flat face of a cut gem: its outline and the direction it faces (z towards the viewer).</summary>
 internal readonly struct Facet

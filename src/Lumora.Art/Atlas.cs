@@ -1,6 +1,6 @@
 using SkiaSharp;
 
-namespace Lumora.Desktop.Art;
+namespace Lumora.Art;
 
 /// <summary>
 /// One texture holding every picture: RGBA bytes, premultiplied alpha (what the sprite batch

@@ -1,6 +1,6 @@
 using SkiaSharp;
 
-namespace Lumora.Desktop.Art;
+namespace Lumora.Art;
 
 /// <summary>
 /// A review sheet: every picture cut from a freshly built atlas, laid out on a dark

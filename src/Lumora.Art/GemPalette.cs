@@ -1,6 +1,6 @@
 using SkiaSharp;
 
-namespace Lumora.Desktop.Art;
+namespace Lumora.Art;
 
 /// <summary>The colours of one gem: shadowed, body, lit faces, and the glow its light throws.</summary>
 internal sealed record GemPalette(SKColor Dark, SKColor Mid, SKColor Light, SKColor Glow)

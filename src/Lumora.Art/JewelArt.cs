@@ -1,7 +1,7 @@
 using Lumora.Scenes;
 using SkiaSharp;
 
-namespace Lumora.Desktop.Art;
+namespace Lumora.Art;
 
 /// <summary>
 /// The jewels and their powers. Each colour has its own cut so players can tell them apart

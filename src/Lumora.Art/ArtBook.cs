@@ -1,6 +1,6 @@
 using SkiaSharp;
 
-namespace Lumora.Desktop.Art;
+namespace Lumora.Art;
 
 /// <summary>
 /// Picture name → the code that draws it into a canvas of the picture's size. A declared

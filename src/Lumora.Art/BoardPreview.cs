@@ -1,7 +1,7 @@
 using Lumora.Scenes;
 using SkiaSharp;
 
-namespace Lumora.Desktop.Art;
+namespace Lumora.Art;
 
 /// <summary>
 /// Renders a board from atlas pictures the way the play scene stacks them (background,
