@@ -6,12 +6,12 @@ public partial class EffectSpawner
 {
     // ---- effects ------------------------------------------------------------------------------
 
-    Prefab Template(int index) => index < EffectTemplates.Count ? EffectTemplates[index] : null;
+    Prefab Template(EffectKind kind) => (int)kind < EffectTemplates.Count ? EffectTemplates[(int)kind] : null;
 
-    // A copy of template i placed at a board position, removed after its lifetime (none when lifetime ≤ 0).
-    SceneObject Place(int index, SceneObject under, Vector3 pos, float lifetime)
+    // A copy of the effect placed at a board position, removed after its lifetime (none when lifetime ≤ 0).
+    SceneObject Place(EffectKind kind, SceneObject under, Vector3 pos, float lifetime)
     {
-        var t = Template(index);
+        var t = Template(kind);
         if (t == null) return null;
         return Place(t, under, pos, lifetime);
     }
@@ -28,7 +28,7 @@ public partial class EffectSpawner
 
     public void ScoreEff(int score, Vector3 pos)
     {
-        var obj = Place(4, parent, pos, SCORESHOW_TIME);
+        var obj = Place(EffectKind.FloatingScore, parent, pos, SCORESHOW_TIME);
         if (obj == null || obj.childCount == 0) return;
         var text = obj.GetChild(0).GetComponent<Text>();
         if (text != null) text.text = score.ToString();
@@ -37,12 +37,12 @@ public partial class EffectSpawner
     /// <summary>A small star flying from a destroyed jewel to the energy bar.</summary>
     public void MiniStar(Vector3 pos)
     {
-        var obj = Place(12, objScreen, pos, 1.05f);
+        var obj = Place(EffectKind.MiniStar, objScreen, pos, 1.05f);
         if (obj == null) return;
         obj.AddComponent<FlyTo>(f => f.arc = MiniStarArc).Fly(EnergyBarPosition(), 1.0f, ScreenDepth);
     }
 
-    public void ShowParticleStar(Vector3 pos) => Place(13, parent, pos, 1.5f);
+    public void ShowParticleStar(Vector3 pos) => Place(EffectKind.ParticleStars, parent, pos, 1.5f);
 
     /// <summary>A lightning bolt from the energy bar to pos.</summary>
     public void Thunder(Vector3 pos)
@@ -55,7 +55,7 @@ public partial class EffectSpawner
     public void MGE(Vector3 from, Vector3 to)
     {
         PlayEffects.PlayMge(objEffMGE, from, to);
-        var obj = Place(11, parent, new Vector3(from.X, from.Y, BoltDepth), 0.38f);
+        var obj = Place(EffectKind.Bolt, parent, new Vector3(from.X, from.Y, BoltDepth), 0.38f);
         PlaySound(s => s.Gun());
         if (obj == null) return;
         obj.localRotation = MathF.Atan2(to.Y - from.Y, to.X - from.X) * 180f / MathF.PI;
@@ -64,13 +64,13 @@ public partial class EffectSpawner
 
     public void boom(Vector3 pos)
     {
-        Place(1, parent, pos, BOOM_TIME);
+        Place(EffectKind.BombBlast, parent, pos, BOOM_TIME);
         PlaySound(s => s.Boom());
     }
 
     public void FireArrow(Vector3 pos, bool column, int type)
     {
-        var obj = Place(6, parent, pos, FILEARROW_TIME);
+        var obj = Place(EffectKind.FireArrow, parent, pos, FILEARROW_TIME);
         if (obj != null) obj.localRotation = column ? 0f : 90f;
     }
 
@@ -86,28 +86,28 @@ public partial class EffectSpawner
     /// <summary>The clock badge of a time jewel; it stays with the jewel.</summary>
     public void Clock(SceneObject jewel)
     {
-        var t = Template(7);
+        var t = Template(EffectKind.ClockBadge);
         if (t != null) Instantiate(t, jewel.GetChild(0));
     }
 
-    public void SpecialJewelEffect(SceneObject obj, bool flag, int type) => Attach(14, obj);
-    public void SpecialJewelEffect1(SceneObject obj, bool flag, int type) => Attach(14, obj);
+    public void SpecialJewelEffect(SceneObject obj, bool flag, int type) => Attach(EffectKind.SpecialGlow, obj);
+    public void SpecialJewelEffect1(SceneObject obj, bool flag, int type) => Attach(EffectKind.SpecialGlow, obj);
 
-    void Attach(int index, SceneObject obj)
+    void Attach(EffectKind kind, SceneObject obj)
     {
-        var t = Template(index);
+        var t = Template(kind);
         if (t != null && obj != null) Instantiate(t, obj);
     }
 
     public void StarWinEffect(Vector3 pos)
     {
-        var obj = Place(8, parent, pos, 1.0f);
+        var obj = Place(EffectKind.StarWin, parent, pos, 1.0f);
         var anim = obj?.GetComponent<Animation>();
         if (anim != null) anim.Play(StarWinClip);
     }
 
-    public void IceCrash(Vector2 cellPosition) => Place(9, parent, CellScenePosition(cellPosition), ICECRASH_TIME);
-    public void LockCrash(Vector2 cellPosition) => Place(10, parent, CellScenePosition(cellPosition), ICECRASH_TIME);
+    public void IceCrash(Vector2 cellPosition) => Place(EffectKind.IceCrash, parent, CellScenePosition(cellPosition), ICECRASH_TIME);
+    public void LockCrash(Vector2 cellPosition) => Place(EffectKind.LockCrash, parent, CellScenePosition(cellPosition), ICECRASH_TIME);
 
     static Vector3 CellScenePosition(Vector2 cellPosition)
     {
@@ -124,12 +124,12 @@ public partial class EffectSpawner
     }
 
     /// <summary>Sparkles circling an object, for as long as it lives.</summary>
-    public void Enchant(SceneObject obj) => Attach(2, obj);
+    public void Enchant(SceneObject obj) => Attach(EffectKind.Enchant, obj);
 
     /// <summary>Crackling lightning on a lightning jewel's holder; a column jewel's stands upright.</summary>
     public void ThunderRow(SceneObject obj, int power)
     {
-        var t = Template(5);
+        var t = Template(EffectKind.LightningCrackle);
         if (t == null || obj == null || obj.childCount == 0) return;
         var crackle = Instantiate(t, obj.GetChild(0));
         if (power == (int)GameController.Power.COLLUMN_LIGHTING) crackle.localRotation = 0f;

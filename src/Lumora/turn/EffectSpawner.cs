@@ -15,9 +15,7 @@ public sealed partial class EffectSpawner : Component
     public SceneObject parent;
     /// <summary>Parent of effects that fly over the screen.</summary>
     public SceneObject objScreen;
-    /// <summary>Effect templates by index: 0 crash flash, 1 bomb blast, 2 enchant, 4 floating score,
-    /// 5 lightning crackle, 6 fire arrow, 7 clock badge, 8 star win, 9 ice crash, 10 lock crash,
-    /// 11 bolt, 12 mini star, 13 particle stars, 14 special glow.</summary>
+    /// <summary>Effect templates by index; <see cref="EffectKind"/> names each one.</summary>
     public List<Prefab> EffectTemplates = new();
     /// <summary>Red flash switched on by every processed line in map levels.</summary>
     public Animation redglass;
