@@ -287,7 +287,7 @@ public sealed class GribManager : Component
         record.Stars = 2;
         record.Locked = false;
         data[level - 1] = record;
-        if (level < 3500 && level < data.Count) data[level].Locked = false;
+        if (level < GameConstants.LevelCount && level < data.Count) data[level].Locked = false;
         PlayerUtils.Save(data);
         StartCoroutine(IENextLevel());
     }

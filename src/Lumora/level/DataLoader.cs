@@ -11,7 +11,7 @@ public sealed class DataLoader : Component
 {
     public const string KEY_DATA = ProgressPrefs.DATA;
     public const string KEY_FRISTTIME = ProgressPrefs.FIRST_START;
-    public const int LEVEL_COUNT = 3500;
+    public const int LEVEL_COUNT = GameConstants.LevelCount;
     /// <summary>Levels carried by the built-in progress; later ones get a record at their first save.</summary>
     public const int BUILT_IN_LEVELS = 2500;
 

@@ -17,7 +17,7 @@ public sealed partial class Timer : Component
     public static Timer timer;
 
     /// <summary>Seconds left on the level clock.</summary>
-    public float GameTime = 270f;
+    public float GameTime = GameConstants.LevelTime;
     /// <summary>The full clock, the time bar's denominator.</summary>
     public float _time;
     /// <summary>Points per classic step.</summary>
@@ -44,7 +44,7 @@ public sealed partial class Timer : Component
     public const float LowTime = 30f;
     /// <summary>Seconds into levels 1 to 3 before the help shows.</summary>
     public const float HelpDelay = 1.8f;
-    public const int LastLevel = 3500;
+    public const int LastLevel = GameConstants.LevelCount;
 
     /// <summary>The win sequence has started (it keeps PLAYING until its end so fired jewels still score).</summary>
     public bool isWinning { get; private set; }

@@ -20,7 +20,7 @@ public sealed partial class GameConfigAds : Component
     public const string WORLD_5 = "MapScene_World5";
     public const string WORLD_6 = "MapScene_World6";
     public const string WORLD_7 = "MapScene_World7";
-    public const int LEVEL_MAX = 3500;
+    public const int LEVEL_MAX = GameConstants.LevelCount;
 
     /// <summary>The SDK size of each <see cref="BannerSize"/>, in its order.</summary>
     public static readonly AdSize[] m_arrayAdSizes =

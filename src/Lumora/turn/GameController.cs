@@ -12,9 +12,9 @@ public sealed partial class GameController : Component
 
     public static GameController action;
     /// <summary>Fall speed, board units per second.</summary>
-    public static float DROP_SPEED = 12.0f;
+    public const float DROP_SPEED = GameConstants.DropSpeed;
     /// <summary>Seconds between a clearing step and the next gravity pass.</summary>
-    public static float DROP_DELAY = 0.4f;
+    public const float DROP_DELAY = GameConstants.DropDelay;
 
     /// <summary>A <see cref="Timer.GameState"/> value.</summary>
     public int GameState;
@@ -48,7 +48,7 @@ public sealed partial class GameController : Component
     /// <summary>Seconds the board takes to build before play starts.</summary>
     public const float StartDelay = 1.5f;
     /// <summary>Clock cap, seconds, for the time bonuses.</summary>
-    public const float MaxGameTime = 270f;
+    public const float MaxGameTime = GameConstants.LevelTime;
     /// <summary>Screen pixels a release must be from its press to count as a drag.</summary>
     public const float DragDistance = 7.0f;
     /// <summary>Seconds of the swap move.</summary>
