@@ -14,6 +14,8 @@ public sealed class HostOptions
     /// <summary>Frames to run before saving the screenshot (or before quitting without one).</summary>
     public int? frames;
     public bool help;
+    /// <summary>Remote-configuration address given on the command line (over the build settings').</summary>
+    public string configUrl;
     public LaunchOptions launch = LaunchOptions.Default;
 
     public const string Usage =
@@ -27,6 +29,7 @@ public sealed class HostOptions
           --frames N           run N frames, then exit (default 60 with --screenshot)
           --level N            open level N at start (the play scene unless --scene says otherwise)
           --classic            start a classic game (the play scene unless --scene says otherwise)
+          --config-url URL     fetch the remote configuration from URL (http or https)
           --help               show this help and exit
 
         In the window: F11 or Alt+Enter toggles full screen, F12 saves a screenshot, Escape goes back.
@@ -88,6 +91,9 @@ public sealed class HostOptions
                 case "--classic":
                     if (value != null) { error = "--classic takes no value"; return null; }
                     o.launch = o.launch with { classic = true };
+                    break;
+                case "--config-url":
+                    if (!TakeValue(out o.configUrl) || !BuildSettings.IsWebAddress(o.configUrl)) { error = "--config-url needs an http(s) address"; return null; }
                     break;
                 default:
                     error = $"unknown option '{args[i]}'";

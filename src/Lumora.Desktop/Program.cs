@@ -92,9 +92,14 @@ public static class Program
             audio = new DesktopAudio(new SoundBank());
 
             LumoraGame game = null;
+            var build = BuildSettings.LoadFrom(folder);
+            if (options.configUrl != null) build = build with { configUrl = options.configUrl };
+            using var remoteConfig = new HttpRemoteConfig(build.configUrl);
             var services = PlatformServices.Headless();
+            services.build = build;
+            services.remoteConfig = remoteConfig;
             services.audio = audio;
-            services.app = new DesktopAppControl(() => game?.Exit());
+            services.app = new DesktopAppControl(() => game?.Exit(), build.packageId);
             services.prefs = prefs;
             services.launch = options.launch;
             var analytics = new JsonLinesAnalytics(folder);

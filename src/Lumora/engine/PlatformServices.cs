@@ -12,6 +12,10 @@ public sealed class PlatformServices
     public IEventAnalytics analytics;
     public IProgressionAnalytics progression;
     public IPreferenceStore prefs;
+    /// <summary>Remote configuration; none means it is unavailable and the defaults stay.</summary>
+    public IRemoteConfig remoteConfig;
+    /// <summary>The build's identity and addresses.</summary>
+    public BuildSettings build = BuildSettings.Default;
     /// <summary>How the player started the game (level to open, classic mode).</summary>
     public LaunchOptions launch = LaunchOptions.Default;
 
