@@ -15,13 +15,15 @@ public static class FontLocator
         public bool isEmpty => regular.Count == 0 && bold.Count == 0;
     }
 
-    const int MaxChainLength = 8;
+    const int MaxChainLength = 10;
 
     // Faces for scripts the main face lacks, tried in this order when installed.
     static readonly string[] FallbackFamilies =
     {
-        "Noto Sans", "Noto Sans CJK SC", "Noto Sans CJK JP", "Noto Sans CJK KR", "Noto Sans Arabic",
-        "Noto Sans Hebrew", "Noto Sans Devanagari", "Noto Sans Thai", "Noto Sans Symbols", "Noto Sans Symbols2",
+        // Chinese and Japanese from Droid Sans Fallback and Korean from Nanum Gothic: plain TrueType
+        // files, where Noto's CJK comes as a collection the rasterizer cannot open.
+        "Noto Sans", "Noto Sans Arabic", "Noto Sans Thai", "Droid Sans Fallback", "NanumGothic", "Noto Sans CJK SC",
+        "Noto Sans Hebrew", "Noto Sans Devanagari", "Noto Sans Symbols", "Noto Sans Symbols2",
     };
 
     // File names looked for in font folders when there is no fontconfig, best first.
@@ -37,7 +39,7 @@ public static class FontLocator
     };
     static readonly string[] FallbackFiles =
     {
-        "NotoSans-Regular.ttf", "NotoSansCJK-Regular.ttc", "NotoSansCJKsc-Regular.otf", "NotoSansArabic-Regular.ttf",
+        "NotoSans-Regular.ttf", "NotoSansArabic-Regular.ttf", "NotoSansThai-Regular.ttf", "DroidSansFallbackFull.ttf", "NanumGothic.ttf", "NotoSansCJK-Regular.ttc", "NotoSansCJKsc-Regular.otf",
         "msyh.ttc", "YuGothR.ttc", "malgun.ttf", "PingFang.ttc", "Arial Unicode.ttf",
     };
 

@@ -16,12 +16,13 @@ public sealed class TextLayouts
         internal string source;
         internal DynamicSpriteFont font;
         internal int width;
+        internal TextShaper shaper;
     }
 
     readonly ConditionalWeakTable<Text, Layout> table = new();
 
     /// <summary>The text's lines for a font and a width in pixels: its own line breaks, then words wrapped to the width.</summary>
-    public Layout Get(Text text, DynamicSpriteFont font, float widthPixels)
+    public Layout Get(Text text, DynamicSpriteFont font, float widthPixels, TextShaper shaper = null)
     {
         int width = Math.Max(1, (int)widthPixels);
         if (!table.TryGetValue(text, out var layout))
@@ -29,17 +30,19 @@ public sealed class TextLayouts
             layout = new Layout();
             table.Add(text, layout);
         }
-        if (!ReferenceEquals(layout.source, text.text) || layout.font != font || layout.width != width)
+        if (!ReferenceEquals(layout.source, text.text) || layout.font != font || layout.width != width || layout.shaper != shaper)
         {
             layout.source = text.text;
             layout.font = font;
             layout.width = width;
-            Break(layout, text.text ?? "", font, width);
+            layout.shaper = shaper;
+            Break(layout, text.text ?? "", font, width, shaper);
         }
         return layout;
     }
 
-    static void Break(Layout layout, string s, DynamicSpriteFont font, int width)
+    // Lines are broken in reading order, then each is shaped into the order it is drawn in.
+    static void Break(Layout layout, string s, DynamicSpriteFont font, int width, TextShaper shaper)
     {
         layout.lines.Clear();
         layout.widths.Clear();
@@ -48,7 +51,7 @@ public sealed class TextLayouts
             float full = font.MeasureString(paragraph).X;
             if (full <= width || !paragraph.Contains(' '))
             {
-                Add(layout, paragraph, full);
+                Add(layout, paragraph, font, shaper);
                 continue;
             }
             var words = paragraph.Split(' ');
@@ -57,16 +60,17 @@ public sealed class TextLayouts
             {
                 string candidate = line + " " + words[i];
                 if (font.MeasureString(candidate).X <= width) { line = candidate; continue; }
-                Add(layout, line, font.MeasureString(line).X);
+                Add(layout, line, font, shaper);
                 line = words[i];
             }
-            Add(layout, line, font.MeasureString(line).X);
+            Add(layout, line, font, shaper);
         }
     }
 
-    static void Add(Layout layout, string line, float width)
+    static void Add(Layout layout, string line, DynamicSpriteFont font, TextShaper shaper)
     {
-        layout.lines.Add(line);
-        layout.widths.Add(width);
+        var drawn = shaper != null ? shaper.Visual(line) : line;
+        layout.lines.Add(drawn);
+        layout.widths.Add(font.MeasureString(drawn).X);
     }
 }
