@@ -40,7 +40,7 @@ public static class PlaySceneLevelFlow
 
         Background(world);
         Pause(screens.Pause, timer);
-        Win(screens.Win, timer);
+        Win(screens.Win, screens, timer);
         Lose(screens.Lose, timer);
         Revive(screens.Revive);
         Help(screens.Help);
@@ -70,7 +70,7 @@ public static class PlaySceneLevelFlow
         pause.Sound.onClick = ui.OnClickBtn_Sound;
     }
 
-    static void Win(PlayScreensWin win, Timer timer)
+    static void Win(PlayScreensWin win, PlayScreens screens, Timer timer)
     {
         var stars = win.Stars.AddComponent<StarActionController>(s =>
         {
@@ -102,6 +102,7 @@ public static class PlaySceneLevelFlow
             w.Best = win.Best;
             w.objNewRocord = win.NewRecord;
             w.objFireWork = win.FireWork;
+            w.objMenuRate = screens.Rate.gameObject;
             w.scriptsStarAction = stars;
             w.Stargold = win.Stargold.ToList();
             w.StargoldEff = win.StargoldEff.ToList();

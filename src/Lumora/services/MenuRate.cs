@@ -9,10 +9,22 @@ public sealed class MenuRate : Component
     /// <summary>Seconds between an acceptance and the menu going away.</summary>
     public const float HideDelay = 0.1f;
 
+    /// <summary>Where the localized rate texts go (any may be none).</summary>
+    public Text textTitle, textBody, textYes, textNo, textNever;
+
     static GameController Game => GameController.action;
 
     protected internal override void OnEnable()
     {
+        var settings = GameConfigSetting.instance;
+        if (settings != null)
+        {
+            if (textTitle != null) textTitle.text = settings.dialog_rate_title3;
+            if (textBody != null) textBody.text = settings.common_give_5_start_prompt3;
+            if (textYes != null) textYes.text = settings.dialog_rate_fivestar3;
+            if (textNo != null) textNo.text = settings.dialog_rate_nothanks3;
+            if (textNever != null) textNever.text = settings.dialog_rate_dislike3;
+        }
         var game = Game;
         if (game == null || !game.IsAlive || game.GameState != (int)Timer.GameState.PLAYING) return;
         game.GameState = (int)Timer.GameState.PAUSE;
