@@ -30,7 +30,7 @@ public static class FontLocator
     static readonly string[] RegularFiles =
     {
         "DejaVuSans.ttf", "NotoSans-Regular.ttf", "LiberationSans-Regular.ttf", "segoeui.ttf", "arial.ttf", "Arial.ttf",
-        "Arial Unicode.ttf", "Helvetica.ttc", "Verdana.ttf", "verdana.ttf",
+        "Arial Unicode.ttf", "Verdana.ttf", "verdana.ttf",
     };
     static readonly string[] BoldFiles =
     {
@@ -39,8 +39,8 @@ public static class FontLocator
     };
     static readonly string[] FallbackFiles =
     {
-        "NotoSans-Regular.ttf", "NotoSansArabic-Regular.ttf", "NotoSansThai-Regular.ttf", "DroidSansFallbackFull.ttf", "NanumGothic.ttf", "NotoSansCJK-Regular.ttc", "NotoSansCJKsc-Regular.otf",
-        "msyh.ttc", "YuGothR.ttc", "malgun.ttf", "PingFang.ttc", "Arial Unicode.ttf",
+        "NotoSans-Regular.ttf", "NotoSansArabic-Regular.ttf", "NotoSansThai-Regular.ttf", "DroidSansFallbackFull.ttf", "NanumGothic.ttf", "NotoSansCJKsc-Regular.otf",
+        "malgun.ttf", "simhei.ttf", "Arial Unicode.ttf",
     };
 
     public static Chains Find()
@@ -138,8 +138,8 @@ public static class FontLocator
     static bool IsLoadable(string path)
     {
         var ext = Path.GetExtension(path);
-        return ext.Equals(".ttf", StringComparison.OrdinalIgnoreCase) || ext.Equals(".otf", StringComparison.OrdinalIgnoreCase)
-            || ext.Equals(".ttc", StringComparison.OrdinalIgnoreCase);
+        // Collections (.ttc) are left out: the rasterizer opens single fonts only.
+        return ext.Equals(".ttf", StringComparison.OrdinalIgnoreCase) || ext.Equals(".otf", StringComparison.OrdinalIgnoreCase);
     }
 
     static bool? fontconfig;

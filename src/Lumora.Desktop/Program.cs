@@ -98,6 +98,7 @@ public static class Program
             var services = PlatformServices.Headless();
             services.build = build;
             services.remoteConfig = remoteConfig;
+            services.textCoverage = fonts;
             services.audio = audio;
             services.app = new DesktopAppControl(() => game?.Exit(), build.packageId);
             services.prefs = prefs;

@@ -9,7 +9,7 @@ namespace Lumora.Desktop;
 /// FontStashSharp system, and their fonts by whole pixel size. Glyphs are rasterized at the
 /// size they appear on screen, so text stays sharp at any window size.
 /// </summary>
-public sealed class TextFonts : IDisposable
+public sealed class TextFonts : IDisposable, ITextCoverage
 {
     const int MinPixels = 4, MaxPixels = 400;
 

@@ -14,6 +14,8 @@ public sealed class PlatformServices
     public IPreferenceStore prefs;
     /// <summary>Remote configuration; none means it is unavailable and the defaults stay.</summary>
     public IRemoteConfig remoteConfig;
+    /// <summary>What the fonts can draw; none in headless runs (everything counts as drawable).</summary>
+    public ITextCoverage textCoverage;
     /// <summary>The build's identity and addresses.</summary>
     public BuildSettings build = BuildSettings.Default;
     /// <summary>How the player started the game (level to open, classic mode).</summary>

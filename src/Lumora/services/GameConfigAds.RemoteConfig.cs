@@ -57,6 +57,8 @@ public partial class GameConfigAds
             dependencyCheck = null;
             dependencyStatus = check.IsCompletedSuccessfully ? check.Result : 7;
             if (dependencyStatus == 0) InitializeRemoteConfig();
+            // A build without a configuration address is a plain desktop build, not a fault.
+            else if (dependencyStatus == 3) Log.Warn("Could not resolve all remote configuration dependencies: 3 (no configuration address is set); the defaults stay");
             else Log.Error($"Could not resolve all remote configuration dependencies: {dependencyStatus}");
         }
         if (fetch != null && fetch.IsCompleted)

@@ -44,4 +44,25 @@ public class HostOptionsTests
         Assert.Null(HostOptions.Parse(args, out var error));
         Assert.Equal(message, error);
     }
+
+    [Theory]
+    [InlineData("https://config.example.org/lumora.json", null)]
+    [InlineData("http://127.0.0.1:8080/c", null)]
+    [InlineData("file:///etc/passwd", "--config-url needs an http(s) address")]
+    [InlineData("config.json", "--config-url needs an http(s) address")]
+    public void The_configuration_address_must_be_a_web_address(string url, string error)
+    {
+        var o = HostOptions.Parse(new[] { "--config-url", url }, out var e);
+        Assert.Equal(error, e);
+        if (error == null) Assert.Equal(url, o.configUrl);
+    }
+
+    [Fact]
+    public void Build_settings_take_what_lumora_json_sets_and_keep_the_defaults_for_the_rest()
+    {
+        var s = BuildSettings.Parse("""{ "storeHost": "https://store.example.org", "configUrl": "javascript:alert(1)", "appName": 7, "packageId": "org.example.lumora", "other": "x" }""");
+        Assert.Equal(("https://store.example.org", null, "Lumora Match 3", "org.example.lumora"), (s.storeHost, s.configUrl, s.appName, s.packageId));
+        Assert.Equal(BuildSettings.Default, BuildSettings.Parse("not json"));
+        Assert.Equal(BuildSettings.Default, BuildSettings.LoadFrom(Path.Combine(Path.GetTempPath(), Guid.NewGuid().ToString("N"))));
+    }
 }
