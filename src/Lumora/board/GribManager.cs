@@ -69,8 +69,16 @@ public sealed class GribManager : Component
         iCountReCreate = 0;
         GribCell = new SceneObject[Width, Height];
         Map = MapReader(MapName);
+        bool drawable = Map != null && CanDraw(MapName, Map);
         yield return Wait.EndOfFrame;
         if (Map == null) yield break;
+        if (!drawable)
+        {
+            // Same as a board that cannot be dealt: the level is passed and the next one plays.
+            LevelError();
+            world.services.analytics.LogEvent("lmr_AT_SCENE_PLAY", ("level_name", "level_" + PLayerInfo.MapPlayer.m_iLevel));
+            yield break;
+        }
         LogContentErrors(MapName, Map);
 
         GribCreate(Map);
@@ -104,6 +112,28 @@ public sealed class GribManager : Component
                 Log.Error($"Level content error in map '{mapName}' at ({x}, {y}): code {code} gives a cell without layers that is counted as not empty; the star can never appear");
             }
         return errors;
+    }
+
+    /// <summary>
+    /// Whether every code of the map has its pictures: a cell type past the cell pictures (code
+    /// 110 and above with ten of them) or an effect without a picture cannot be built. Logged.
+    /// </summary>
+    public bool CanDraw(string mapName, int[,] map)
+    {
+        for (int y = Height - 1; y >= 0; y--)
+            for (int x = 0; x < Width; x++)
+            {
+                int code = map[x, y];
+                if (code < 1) continue;
+                var c = SetCell(code, x, y);
+                int picture = c.CellType - 1;
+                bool typeOk = picture < 1 || (CellSprite != null && picture < CellSprite.Length && CellSprite[picture] != null);
+                bool effectOk = c.CellEffect < 1 || (EffectSprite != null && c.CellEffect < EffectSprite.Length && EffectSprite[c.CellEffect] != null);
+                if (typeOk && effectOk) continue;
+                Log.Error($"Map '{mapName}' can't be built: code {code} at ({x}, {y}) has no {(typeOk ? "obstacle" : "cell")} picture; the level is passed as one that cannot be dealt");
+                return false;
+            }
+        return true;
     }
 
     /// <summary>
