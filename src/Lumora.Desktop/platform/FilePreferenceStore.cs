@@ -91,6 +91,9 @@ public sealed partial class FilePreferenceStore : IPreferenceStore
     public void DeleteKey(string key) => values.DeleteKey(key);
     public void DeleteAll() => values.DeleteAll();
 
+    /// <summary>Every key held, for tests and tools.</summary>
+    internal IEnumerable<string> Keys => values.Entries.Select(e => e.Key);
+
     public bool Flush()
     {
         if (values.ChangeCount == savedChangeCount) return true;
