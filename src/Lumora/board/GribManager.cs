@@ -14,7 +14,9 @@ public sealed class GribManager : Component
     /// <summary>Deals after which a level counts as undealable.</summary>
     public const int MaxReCreate = 30;
 
-    public static GribManager cell;
+    static readonly WorldSlot<GribManager> cellSlot = new();
+
+    public static GribManager cell { get => cellSlot.Value; set => cellSlot.Value = value; }
 
     /// <summary>Codes read from the map file; never changed during play.</summary>
     public int[,] Map;
@@ -41,7 +43,9 @@ public sealed class GribManager : Component
     /// <summary>Outer corners 0–3 (top-left, top-right, bottom-left, bottom-right), inner corners 4–7.</summary>
     public Prefab[] corner;
 
-    public static int iCountReCreate;
+    static readonly WorldSlot<int> iCountReCreateSlot = new();
+
+    public static int iCountReCreate { get => iCountReCreateSlot.Value; set => iCountReCreateSlot.Value = value; }
 
     static readonly Vector3 BorderScale = new(1f, 1.2f, 1f);
 
@@ -317,7 +321,7 @@ public sealed class GribManager : Component
         record.Stars = 2;
         record.Locked = false;
         data[level - 1] = record;
-        if (level < 3500 && level < data.Count) data[level].Locked = false;
+        if (level < GameConstants.LevelCount && level < data.Count) data[level].Locked = false;
         PlayerUtils.Save(data);
         StartCoroutine(IENextLevel());
     }

@@ -22,6 +22,9 @@ public sealed class World
     public IClock clock { get; set; }
     public PlatformServices services { get; }
 
+    /// <summary>This world's class-wide slots (see <see cref="WorldSlot{T}"/>).</summary>
+    internal readonly WorldSlots slots = new();
+
     /// <summary>Screen (window) size in pixels.</summary>
     public int screenWidth { get; private set; } = 540;
     public int screenHeight { get; private set; } = 960;

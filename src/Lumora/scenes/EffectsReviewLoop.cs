@@ -27,16 +27,16 @@ public sealed class EffectsReviewLoop : Component
             int mx = Random.Range(0, 5), my = Random.Range(0, 9);
             for (int i = 0; i < 3; i++) Crash(EffectsReviewScene.CellPosition(mx + i, my), 10 * (i + 1));
             redglass.enabled = true;
-            Place(PlayEffects.EffectTemplates[1], Cell(), 0.5f);
-            Place(PlayEffects.EffectTemplates[6], Cell(), 1.0f).localRotation = 90f;
-            Place(PlayEffects.EffectTemplates[9], Cell(), 0.5f);
-            Place(PlayEffects.EffectTemplates[10], Cell(), 0.5f);
+            Place(PlayEffects.Template(EffectKind.BombBlast), Cell(), 0.5f);
+            Place(PlayEffects.Template(EffectKind.FireArrow), Cell(), 1.0f).localRotation = 90f;
+            Place(PlayEffects.Template(EffectKind.IceCrash), Cell(), 0.5f);
+            Place(PlayEffects.Template(EffectKind.LockCrash), Cell(), 0.5f);
 
             yield return Wait.Seconds(0.1f);
             var to = Cell();
             var from = UiWorldPosition(energyBar);
             PlayEffects.PlayMge(mge, from, to);
-            var bolt = Place(PlayEffects.EffectTemplates[11], new Vector3(from.X, from.Y, -0.22f), 0.38f);
+            var bolt = Place(PlayEffects.Template(EffectKind.Bolt), new Vector3(from.X, from.Y, -0.22f), 0.38f);
             bolt.localRotation = MathF.Atan2(to.Y - from.Y, to.X - from.X) * 180f / MathF.PI;
             bolt.AddComponent<FlyTo>().Fly(to, 0.35f, -0.22f);
             var clock = Place(PlayEffects.Clock, Cell(), 0.8f);
@@ -44,12 +44,12 @@ public sealed class EffectsReviewLoop : Component
             for (int i = 0; i < 3; i++) Place(PlayEffects.RainbowCrash, Cell() + new Vector3(0, 0, -0.2f), 1.5f);
 
             yield return Wait.Seconds(0.4f);
-            Place(PlayEffects.EffectTemplates[6], Cell(), 1.0f);
+            Place(PlayEffects.Template(EffectKind.FireArrow), Cell(), 1.0f);
             int cx = Random.Range(0, 7), cy = Random.Range(0, 7);
             for (int i = 0; i < 3; i++) Crash(EffectsReviewScene.CellPosition(cx, cy + i), 20);
 
             yield return Wait.Seconds(0.35f);
-            var star = Place(PlayEffects.EffectTemplates[8], Cell(), 1.0f);
+            var star = Place(PlayEffects.Template(EffectKind.StarWin), Cell(), 1.0f);
             star.GetComponent<Animation>().Play(PlayEffects.StartwinClip);
 
             yield return Wait.Seconds(Cycle - 0.9f);
@@ -60,10 +60,10 @@ public sealed class EffectsReviewLoop : Component
     void Crash(Vector3 p, int score)
     {
         Place(PlayEffects.ExplosionRing, p + new Vector3(0, 0, -0.2f), 1.0f);
-        Place(PlayEffects.EffectTemplates[13], p, 1.5f);
-        var s = Place(PlayEffects.EffectTemplates[4], p, 0.5f);
+        Place(PlayEffects.Template(EffectKind.ParticleStars), p, 1.5f);
+        var s = Place(PlayEffects.Template(EffectKind.FloatingScore), p, 0.5f);
         s.GetChild(0).GetComponent<FloatingScore>().text = score.ToString();
-        var mini = Place(PlayEffects.EffectTemplates[12], p, 1.05f);
+        var mini = Place(PlayEffects.Template(EffectKind.MiniStar), p, 1.05f);
         mini.AddComponent<FlyTo>(f => f.arc = -1.2f).Fly(UiWorldPosition(energyBar), 1.0f, -2.2f);
     }
 

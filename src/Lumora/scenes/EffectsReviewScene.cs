@@ -1,3 +1,4 @@
+using Lumora.Turn;
 namespace Lumora.Scenes;
 
 /// <summary>
@@ -37,13 +38,13 @@ public static class EffectsReviewScene
             holder.AddComponent<SpriteRenderer>(r => { r.sprite = JewelPicture(x, y); r.sortingLayerName = PlayEffects.JewelLayer; });
             jewels[x, y] = jewel;
         }
-        foreach (var (x, y) in Bombs) world.Instantiate(PlayEffects.EffectTemplates[14], jewels[x, y].GetChild(0));
-        world.Instantiate(PlayEffects.EffectTemplates[7], jewels[TimeJewel.x, TimeJewel.y].GetChild(0));
-        world.Instantiate(PlayEffects.EffectTemplates[5], jewels[RowJewel.x, RowJewel.y].GetChild(0));
-        var column = world.Instantiate(PlayEffects.EffectTemplates[5], jewels[ColumnJewel.x, ColumnJewel.y].GetChild(0));
+        foreach (var (x, y) in Bombs) world.Instantiate(PlayEffects.Template(EffectKind.SpecialGlow), jewels[x, y].GetChild(0));
+        world.Instantiate(PlayEffects.Template(EffectKind.ClockBadge), jewels[TimeJewel.x, TimeJewel.y].GetChild(0));
+        world.Instantiate(PlayEffects.Template(EffectKind.LightningCrackle), jewels[RowJewel.x, RowJewel.y].GetChild(0));
+        var column = world.Instantiate(PlayEffects.Template(EffectKind.LightningCrackle), jewels[ColumnJewel.x, ColumnJewel.y].GetChild(0));
         column.localRotation = 0f;
-        world.Instantiate(PlayEffects.EffectTemplates[14], jewels[ColumnJewel.x, ColumnJewel.y].GetChild(0));
-        world.Instantiate(PlayEffects.EffectTemplates[2], jewels[MagicJewel.x, MagicJewel.y].GetChild(0));
+        world.Instantiate(PlayEffects.Template(EffectKind.SpecialGlow), jewels[ColumnJewel.x, ColumnJewel.y].GetChild(0));
+        world.Instantiate(PlayEffects.Template(EffectKind.Enchant), jewels[MagicJewel.x, MagicJewel.y].GetChild(0));
 
         var canvas = world.Create("Canvas");
         canvas.AddComponent<Canvas>(c => c.referenceResolution = new Vector2(540, 960));

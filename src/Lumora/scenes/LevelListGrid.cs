@@ -10,7 +10,7 @@ public sealed class LevelListGrid : Component
 {
     public const int Columns = 5;
     public static readonly int RowCount = (DataLoader.LEVEL_COUNT + Columns - 1) / Columns;
-    public const int LevelsPerWorld = 500;
+    public const int LevelsPerWorld = GameConstants.LevelsPerWorld;
 
     // Set by the scene builder.
     public ScrollRect scroll;

@@ -70,7 +70,10 @@ public static class PlayEffects
     /// <summary>The clock that flies from a time jewel to the clock bar (`prefClock`).</summary>
     public static readonly Prefab Clock = new("FlyingClock", BuildFlyingClock);
 
-    /// <summary>The effect templates by index; entry 3 is empty (no effect uses it).</summary>
+    /// <summary>The template of one named effect.</summary>
+    public static Prefab Template(EffectKind kind) => EffectTemplates[(int)kind];
+
+    /// <summary>The effect templates by index (<see cref="EffectKind"/> names them); entry 3 is empty.</summary>
     public static readonly Prefab[] EffectTemplates =
     {
         new("JewelCash", BuildJewelCash),

@@ -8,9 +8,10 @@ namespace Lumora.Services;
 /// platform's <see cref="IAdvertising"/>; also the level-result analytics events.
 /// Put it on a root object (the whole root is kept alive); a later duplicate destroys itself.
 /// </summary>
-public sealed class GameConfigAds : Component
+public sealed partial class GameConfigAds : Component
 {
-    public static GameConfigAds m_instance;
+    static readonly WorldSlot<GameConfigAds> m_instanceSlot = new();
+    public static GameConfigAds m_instance { get => m_instanceSlot.Value; set => m_instanceSlot.Value = value; }
     public static GameConfigAds Instance => m_instance;
 
     public const string WORLD_1 = "MapScene_World1";
@@ -20,7 +21,7 @@ public sealed class GameConfigAds : Component
     public const string WORLD_5 = "MapScene_World5";
     public const string WORLD_6 = "MapScene_World6";
     public const string WORLD_7 = "MapScene_World7";
-    public const int LEVEL_MAX = 3500;
+    public const int LEVEL_MAX = GameConstants.LevelCount;
 
     /// <summary>The SDK size of each <see cref="BannerSize"/>, in its order.</summary>
     public static readonly AdSize[] m_arrayAdSizes =
@@ -29,17 +30,23 @@ public sealed class GameConfigAds : Component
     static readonly Action Nothing = static () => { };
 
     // The rewarded-video outcome. Showing a video replaces the finish and skip subscribers.
-    public static event Action OnAction_AfterAdsFinish = Nothing;
-    public static event Action OnAction_AfterAdsSkip = Nothing;
+    // Per world, like every class-wide slot: a finished world's subscribers are never called.
+    static readonly WorldSlot<Action> afterAdsFinish = new(() => Nothing), afterAdsSkip = new(() => Nothing),
+        afterAdsFaile = new(() => Nothing);
+    static readonly WorldSlot<Action<ShowAdsMenu>> resultScreenBehindAd = new();
+    static Action OnAction_AfterAdsFinishHandlers { get => afterAdsFinish.Value; set => afterAdsFinish.Value = value; }
+    static Action OnAction_AfterAdsSkipHandlers { get => afterAdsSkip.Value; set => afterAdsSkip.Value = value; }
+    public static event Action OnAction_AfterAdsFinish { add => afterAdsFinish.Value += value; remove => afterAdsFinish.Value -= value; }
+    public static event Action OnAction_AfterAdsSkip { add => afterAdsSkip.Value += value; remove => afterAdsSkip.Value -= value; }
     /// <summary>Kept for callers that subscribe; no outcome raises it (an unavailable video raises nothing).</summary>
-    public static event Action OnAction_AfterAdsFaile = Nothing;
+    public static event Action OnAction_AfterAdsFaile { add => afterAdsFaile.Value += value; remove => afterAdsFaile.Value -= value; }
 
     /// <summary>
     /// Raised with <see cref="ShowAdsMenu.Win"/> or <see cref="ShowAdsMenu.Lose"/> when an
     /// interstitial asked for that screen opens: the level flow shows its result screen so it
     /// is already in place behind the ad.
     /// </summary>
-    public static event Action<ShowAdsMenu> ResultScreenBehindAd;
+    public static event Action<ShowAdsMenu> ResultScreenBehindAd { add => resultScreenBehindAd.Value += value; remove => resultScreenBehindAd.Value -= value; }
 
     /// <summary>The ad SDK; when none is set, the first <see cref="IAdvertising"/> component in the world.</summary>
     public IAdvertising advertising;
@@ -150,267 +157,5 @@ public sealed class GameConfigAds : Component
         var settings = GameConfigSetting.instance;
         int minLevel = settings != null ? settings.iMinLevel_ShowAds : GameConfigSetting.DEFAULT_MIN_LEVEL_SHOW_ADS;
         return world.services.prefs.GetInt(ProgressPrefs.MAX_UNLOCK, ProgressPrefs.MAX_UNLOCK_DEFAULT) >= minLevel;
-    }
-
-    // ---- banner ----------------------------------------------------------------------
-
-    public void RequestBanner()
-    {
-        Log.Info($"Banner: requesting '{m_sAndroid_BannerID}'");
-        var sdk = Sdk();
-        if (sdk == null) return;
-        var banner = sdk.CreateBanner(m_sAndroid_BannerID, m_arrayAdSizes[(int)m_eBannerSize], m_eBannerPosition);
-        banner.Loaded += HandleBannerLoaded;
-        banner.FailedToLoad += HandleBannerFailedToLoad;
-        m_pBannerView = banner;
-        banner.Load(Request);
-    }
-
-    /// <summary>Shows (when the player has reached the ad threshold) or hides the banner.</summary>
-    public void ShowBanner(bool bShow)
-    {
-        if (!m_bIsUseBannerAds) return;
-        m_bIsShowBannerOnLoad = bShow;
-        if (m_pBannerView == null) RequestBanner();
-        bool canShow = CanShowAd();
-        Log.Info("CanShowAd(): " + canShow);
-        if (bShow && canShow)
-        {
-            Log.Info("Banner: show");
-            m_pBannerView?.Show();
-        }
-        else
-        {
-            Log.Info("Banner: hide");
-            m_pBannerView?.Hide();
-        }
-    }
-
-    void HandleBannerLoaded()
-    {
-        Log.Info("OnAdLoaded event received.");
-        // A banner that arrives after a hide stays hidden.
-        if (!m_bIsShowBannerOnLoad) m_pBannerView?.Hide();
-    }
-
-    void HandleBannerFailedToLoad(AdError error)
-    {
-        Log.Warn("Banner: failed to load: " + error.message);
-        if (iCountBannerLoad <= 0) return;
-        m_pBannerView?.Destroy();
-        m_pBannerView = null;
-        iCountBannerLoad--;
-    }
-
-    // ---- interstitial ----------------------------------------------------------------
-
-    public void RequestInterstitial()
-    {
-        Log.Info($"Interstitial: requesting '{m_sAndroid_InterstitialID}'");
-        var sdk = Sdk();
-        if (sdk == null) return;
-        // An ad on screen stays until closed; one that never showed is let go.
-        m_pInterstitialAds?.Destroy();
-        var ad = sdk.CreateInterstitial(m_sAndroid_InterstitialID);
-        ad.Opening += HandleInterstitialOpening;
-        ad.FailedToLoad += HandleInterstitialFailedToLoad;
-        m_pInterstitialAds = ad;
-        ad.Load(Request);
-    }
-
-    /// <summary>Counts an opening of a screen and shows an interstitial when the screen's period is reached.</summary>
-    public void ShowInterstitialAds(ShowAdsMenu eAdsMenu)
-    {
-        if (!m_bIsUseInterstitialAds) return;
-        if ((eAdsMenu == ShowAdsMenu.Win || eAdsMenu == ShowAdsMenu.Lose) && !CanShowAd()) return;
-        m_CurMenuShow = eAdsMenu;
-        if (!HasCounter(eAdsMenu)) return;
-        int period = PeriodOf(eAdsMenu);
-        if (period == 0) return;
-        ref int count = ref CountOf(eAdsMenu);
-
-        bool due = count >= period;
-        if (eAdsMenu == ShowAdsMenu.MainMenu)
-        {
-            // At most once per run.
-            due = due && bIsShowedAdsMainMenu;
-            if (due) bIsShowedAdsMainMenu = false;
-        }
-        if (!due)
-        {
-            count++;
-            return;
-        }
-
-        count = 1;
-        bool requestedNow = false;
-        if (m_pInterstitialAds == null)
-        {
-            RequestInterstitial();
-            requestedNow = true;
-        }
-        if (m_pInterstitialAds != null && m_pInterstitialAds.isLoaded)
-        {
-            Log.Info("Interstitial: show");
-            m_pInterstitialAds.Show();
-            RequestInterstitial();
-        }
-        else
-        {
-            if (!requestedNow) RequestInterstitial();
-            Log.Info("=> Interstitial is not load!");
-        }
-    }
-
-    /// <summary>The current interstitial is loaded.</summary>
-    public bool CheckFull_Available() => m_pInterstitialAds != null && m_pInterstitialAds.isLoaded;
-
-    static bool HasCounter(ShowAdsMenu e) => e is ShowAdsMenu.MainMenu or ShowAdsMenu.Map or ShowAdsMenu.Gameplay
-        or ShowAdsMenu.Win or ShowAdsMenu.Lose or ShowAdsMenu.UpLevel or ShowAdsMenu.Pause;
-
-    int PeriodOf(ShowAdsMenu e) => e switch
-    {
-        ShowAdsMenu.MainMenu => m_nMaxCountMenuHome,
-        ShowAdsMenu.Map => m_nMaxCountMenuMap,
-        ShowAdsMenu.Gameplay => m_nMaxCountMenuGameplay,
-        ShowAdsMenu.Win => m_nMaxCountMenuWin,
-        ShowAdsMenu.Lose => m_nMaxCountMenuLose,
-        ShowAdsMenu.UpLevel => m_nMaxCountMenuUpLevel,
-        ShowAdsMenu.Pause => m_nMaxCountPause,
-        _ => 0,
-    };
-
-    ref int CountOf(ShowAdsMenu e)
-    {
-        switch (e)
-        {
-            case ShowAdsMenu.MainMenu: return ref m_nCountMenuHome;
-            case ShowAdsMenu.Map: return ref m_nCountMenuMap;
-            case ShowAdsMenu.Gameplay: return ref m_nCountMenuGameplay;
-            case ShowAdsMenu.Win: return ref m_nCountMenuWin;
-            case ShowAdsMenu.Lose: return ref m_nCountMenuLose;
-            case ShowAdsMenu.UpLevel: return ref m_nCountMenuUpLevel;
-            case ShowAdsMenu.Pause: return ref m_nCountMenuPause;
-            default: throw new ArgumentOutOfRangeException(nameof(e), e, "no interstitial counter");
-        }
-    }
-
-    void HandleInterstitialOpening()
-    {
-        Log.Info("Interstitial: opening");
-        if (m_CurMenuShow == ShowAdsMenu.Win || m_CurMenuShow == ShowAdsMenu.Lose)
-            ResultScreenBehindAd?.Invoke(m_CurMenuShow);
-    }
-
-    void HandleInterstitialFailedToLoad(AdError error) => Log.Warn("Interstitial: failed to load: " + error.message);
-
-    // ---- rewarded video --------------------------------------------------------------
-
-    /// <summary>A rewarded video exists and is loaded.</summary>
-    public bool CheckReward_Available() => rewardVideoAd != null && rewardVideoAd.isLoaded;
-
-    /// <summary>
-    /// Shows the rewarded video: <paramref name="ActOK"/> runs once the reward is earned,
-    /// <paramref name="ActSkip"/> when the video is closed without it or cannot be shown.
-    /// When no video is ready nothing runs at all (ask <see cref="CheckReward_Available"/>
-    /// first) and a new one is loaded. <paramref name="ActFaile"/> is never run.
-    /// </summary>
-    public void ShowRewardVideoAds(Action ActOK, Action ActSkip, Action ActFaile)
-    {
-        OnAction_AfterAdsFinish = ActOK ?? Nothing;
-        OnAction_AfterAdsSkip = ActSkip ?? Nothing;
-        m_bIsCallActionFinish = m_bIsCallActionSkip = m_bIsAdRewardOpen = false;
-        // A close check still waiting for an earlier video must not settle this one.
-        StopCoroutine(CloseCheck);
-        if (CheckReward_Available())
-        {
-            Log.Info("Video: show");
-            rewardVideoAd.Show();
-        }
-        else
-        {
-            Log.Info("Video Ads is not available!!!__________________________________");
-            requestRewardVideo();
-        }
-    }
-
-    public void requestRewardVideo()
-    {
-        if (rewardVideoAd == null) return;
-        Log.Info("Video: requesting");
-        rewardVideoAd.Load(Request);
-    }
-
-    void HandleRewardOpening()
-    {
-        Log.Info("Video: opening");
-        m_bIsAdRewardOpen = true;
-    }
-
-    void HandleRewardEarned()
-    {
-        Log.Info("Video: reward earned");
-        if (!m_bIsAdRewardOpen || m_bIsCallActionFinish) return;
-        m_bIsCallActionFinish = true;
-        OnAction_AfterAdsFinish?.Invoke();
-    }
-
-    void HandleRewardClosed()
-    {
-        Log.Info("Video: closed");
-        requestRewardVideo();
-        StartCoroutine(IECloseCheck(), CloseCheck);
-    }
-
-    // The reward notice may arrive shortly after the close; only then is it a skip. Real
-    // seconds: the revive offer holds the time scale at 0 while the video plays.
-    IEnumerator<Wait> IECloseCheck()
-    {
-        yield return Wait.RealSeconds(CLOSE_CHECK_SECONDS);
-        if (!m_bIsAdRewardOpen || m_bIsCallActionFinish || m_bIsCallActionSkip) yield break;
-        m_bIsCallActionSkip = true;
-        OnAction_AfterAdsSkip?.Invoke();
-        Log.Info("Video: closed without reward");
-    }
-
-    void HandleRewardFailedToShow(AdError error)
-    {
-        if (m_bIsCallActionSkip) return;
-        Log.Warn("Video: failed to show: " + error.message);
-        m_bIsCallActionSkip = true;
-        OnAction_AfterAdsSkip?.Invoke();
-    }
-
-    void HandleRewardFailedToLoad(AdError error)
-    {
-        Log.Warn("Video ==========>>> Load error string: " + error.message);
-        Log.Warn("Video ==========>>> Response info: " + error.responseInfo);
-    }
-
-    void HandleRewardLoaded() => Log.Info("Video: loaded");
-
-    // ---- analytics -------------------------------------------------------------------
-
-    public void analytics_LogEvent_WIN(int iLevel) => LogLevelResult("AND_LevelComplete_WIN", "Win_level_", iLevel);
-
-    public void analytics_LogEvent_LOSE(int iLevel) => LogLevelResult("AND_LevelComplete_LOSE", "Lose_level_", iLevel);
-
-    void LogLevelResult(string eventName, string prefix, int level)
-    {
-        var settings = GameConfigSetting.instance;
-        world.services.analytics?.LogEvent(eventName,
-            ("Version", settings != null ? settings.strAppVersion_AND : ""),
-            ("Complete_Level", prefix + level.ToString(CultureInfo.InvariantCulture)),
-            ("Devices_Model", world.services.app?.deviceModel ?? ""));
-    }
-
-    /// <summary>Tells the analytics which screen the player is on.</summary>
-    public void analytics_HitScreen()
-    {
-        var scene = world.activeSceneName;
-        var screen = "AND_" + scene;
-        if (scene.Contains("PlayScene", StringComparison.Ordinal))
-            screen += "_Level_" + PLayerInfo.MapPlayer.m_iLevel.ToString(CultureInfo.InvariantCulture);
-        world.services.analytics?.SetUserProperty("Player_Current_Screen", screen);
     }
 }

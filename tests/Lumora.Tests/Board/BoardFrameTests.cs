@@ -4,7 +4,6 @@ using Lumora.Scenes;
 namespace Lumora.Tests.Board;
 
 /// <summary>The checkerboard under the cells and the frame drawn around the board and its holes.</summary>
-[Collection("Singletons")]
 public class BoardFrameTests
 {
     static BoardFixture Built(string cells)

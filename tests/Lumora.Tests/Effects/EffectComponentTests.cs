@@ -57,7 +57,7 @@ public class EffectComponentTests
     public void Floating_score_shows_one_centred_digit_picture_per_digit(string text, string digits)
     {
         var rig = new EffectRig();
-        var score = rig.Fire(() => rig.Place(PlayEffects.EffectTemplates[4], Vector3.Zero, 0.5f)).GetChild(0);
+        var score = rig.Fire(() => rig.Place(PlayEffects.Template(EffectKind.FloatingScore), Vector3.Zero, 0.5f)).GetChild(0);
         var fs = score.GetComponent<FloatingScore>();
         fs.text = "88888";   // a longer score first: its extra digits must go
         fs.text = text;
@@ -86,7 +86,7 @@ public class EffectComponentTests
         };
         rig.Fire(() =>
         {
-            var obj = rig.Place(PlayEffects.EffectTemplates[4], Vector3.Zero, 0.5f);
+            var obj = rig.Place(PlayEffects.Template(EffectKind.FloatingScore), Vector3.Zero, 0.5f);
             score = obj.GetChild(0);
             score.GetComponent<Text>().text = "40";
             return obj;
@@ -99,7 +99,7 @@ public class EffectComponentTests
     public void Floating_score_pops_rises_and_fades_out_over_its_seconds()
     {
         var rig = new EffectRig();
-        var score = rig.Fire(() => rig.Place(PlayEffects.EffectTemplates[4], new Vector3(1f, 2f, 0), 0.5f)).GetChild(0);
+        var score = rig.Fire(() => rig.Place(PlayEffects.Template(EffectKind.FloatingScore), new Vector3(1f, 2f, 0), 0.5f)).GetChild(0);
         var fs = score.GetComponent<FloatingScore>();
         fs.text = "20";
         var digit = score.GetChild(0).GetComponent<SpriteRenderer>();

@@ -16,42 +16,42 @@ public class EffectLifetimeTests
     // name → (game lifetime, documented duration, how the game sets it off)
     static readonly Dictionary<string, (float lifetime, float duration, Func<EffectRig, SceneObject> fire)> Cases = new()
     {
-        ["0 jewel cash"] = (0.35f, PlayEffects.Durations[0], r => r.Place(PlayEffects.EffectTemplates[0], At, 0)),
-        ["1 boom"] = (0.5f, PlayEffects.Durations[1], r => r.Place(PlayEffects.EffectTemplates[1], At, 0.5f)),
+        ["0 jewel cash"] = (0.35f, PlayEffects.Durations[0], r => r.Place(PlayEffects.Template(EffectKind.JewelCrash), At, 0)),
+        ["1 boom"] = (0.5f, PlayEffects.Durations[1], r => r.Place(PlayEffects.Template(EffectKind.BombBlast), At, 0.5f)),
         ["4 floating score"] = (0.5f, PlayEffects.Durations[4], r =>
         {
-            var s = r.Place(PlayEffects.EffectTemplates[4], At, 0.5f);
+            var s = r.Place(PlayEffects.Template(EffectKind.FloatingScore), At, 0.5f);
             s.GetChild(0).GetComponent<Text>().text = "30";
             return s;
         }),
         ["6 fire arrow, row"] = (1.0f, PlayEffects.Durations[6], r =>
         {
-            var a = r.Place(PlayEffects.EffectTemplates[6], At, 1.0f);
+            var a = r.Place(PlayEffects.Template(EffectKind.FireArrow), At, 1.0f);
             a.localRotation = 90f;
             return a;
         }),
         ["8 star win"] = (1.0f, PlayEffects.Durations[8], r =>
         {
-            var s = r.Place(PlayEffects.EffectTemplates[8], At, 1.0f);
+            var s = r.Place(PlayEffects.Template(EffectKind.StarWin), At, 1.0f);
             s.GetComponent<Animation>().Play(PlayEffects.StartwinClip);
             return s;
         }),
-        ["9 ice crash"] = (0.5f, PlayEffects.Durations[9], r => r.Place(PlayEffects.EffectTemplates[9], At, 0.5f)),
-        ["10 lock crash"] = (0.5f, PlayEffects.Durations[10], r => r.Place(PlayEffects.EffectTemplates[10], At, 0.5f)),
+        ["9 ice crash"] = (0.5f, PlayEffects.Durations[9], r => r.Place(PlayEffects.Template(EffectKind.IceCrash), At, 0.5f)),
+        ["10 lock crash"] = (0.5f, PlayEffects.Durations[10], r => r.Place(PlayEffects.Template(EffectKind.LockCrash), At, 0.5f)),
         ["11 bolt"] = (0.38f, PlayEffects.Durations[11], r =>
         {
-            var b = r.Place(PlayEffects.EffectTemplates[11], new Vector3(Far.X, Far.Y, -0.22f), 0.38f);
+            var b = r.Place(PlayEffects.Template(EffectKind.Bolt), new Vector3(Far.X, Far.Y, -0.22f), 0.38f);
             b.localRotation = MathF.Atan2(At.Y - Far.Y, At.X - Far.X) * 180f / MathF.PI;
             Tweener.Of(b).Move("Moveto", new Vector3(At.X, At.Y, -0.22f), 0.35f);
             return b;
         }),
         ["12 mini star"] = (1.05f, PlayEffects.Durations[12], r =>
         {
-            var m = r.Place(PlayEffects.EffectTemplates[12], At, 1.05f);
+            var m = r.Place(PlayEffects.Template(EffectKind.MiniStar), At, 1.05f);
             Tweener.Of(m).Move("Moveto", new Vector3(Far.X, Far.Y, -2.2f), 1.0f);
             return m;
         }),
-        ["13 particle stars"] = (1.5f, PlayEffects.Durations[13], r => r.Place(PlayEffects.EffectTemplates[13], At, 1.5f)),
+        ["13 particle stars"] = (1.5f, PlayEffects.Durations[13], r => r.Place(PlayEffects.Template(EffectKind.ParticleStars), At, 1.5f)),
         ["flying clock"] = (0.8f, PlayEffects.ClockDuration, r =>
         {
             var c = r.Place(PlayEffects.Clock, At, 0.8f);

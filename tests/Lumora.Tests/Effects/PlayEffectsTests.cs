@@ -1,3 +1,4 @@
+using Lumora.Turn;
 using Lumora.Scenes;
 
 namespace Lumora.Tests.Effects;
@@ -14,7 +15,7 @@ public class PlayEffectsTests
         SceneObject star = null;
         rig.Fire(() =>
         {
-            star = rig.world.Instantiate(PlayEffects.EffectTemplates[8], parent, new Vector3(2f, -1.5f, 0));
+            star = rig.world.Instantiate(PlayEffects.Template(EffectKind.StarWin), parent, new Vector3(2f, -1.5f, 0));
             return star;
         });
         var anim = star.GetComponent<Animation>();
@@ -43,15 +44,15 @@ public class PlayEffectsTests
     }
 
     [Theory]
-    [InlineData(2)]
-    [InlineData(5)]
-    [InlineData(7)]
-    [InlineData(14)]
-    public void A_jewel_decoration_loops_for_as_long_as_its_jewel_lives(int index)
+    [InlineData(EffectKind.Enchant)]
+    [InlineData(EffectKind.LightningCrackle)]
+    [InlineData(EffectKind.ClockBadge)]
+    [InlineData(EffectKind.SpecialGlow)]
+    public void A_jewel_decoration_loops_for_as_long_as_its_jewel_lives(EffectKind kind)
     {
         var rig = new EffectRig();
         var jewel = rig.Jewel(Vector3.Zero);
-        var deco = rig.Fire(() => rig.world.Instantiate(PlayEffects.EffectTemplates[index], jewel.GetChild(0)));
+        var deco = rig.Fire(() => rig.world.Instantiate(PlayEffects.Template(kind), jewel.GetChild(0)));
         var anim = deco.GetComponent<Animation>();
         rig.StepSeconds(0.5f);
         var clip = anim.GetClip(anim.playingClip);
@@ -88,7 +89,7 @@ public class PlayEffectsTests
     {
         var rig = new EffectRig();
         var jewel = rig.Jewel(Vector3.Zero);
-        var deco = rig.Fire(() => rig.world.Instantiate(PlayEffects.EffectTemplates[5], jewel.GetChild(0)));
+        var deco = rig.Fire(() => rig.world.Instantiate(PlayEffects.Template(EffectKind.LightningCrackle), jewel.GetChild(0)));
         var bolt = deco.Find("Crackle/BoltA");
         Vector3 Axis() => bolt.TransformPoint(Vector3.UnitX) - bolt.TransformPoint(Vector3.Zero);
 
@@ -105,7 +106,7 @@ public class PlayEffectsTests
         var rig = new EffectRig();
         var arrow = rig.Fire(() =>
         {
-            var a = rig.Place(PlayEffects.EffectTemplates[6], new Vector3(0.5f, -0.5f, 0), 1f);
+            var a = rig.Place(PlayEffects.Template(EffectKind.FireArrow), new Vector3(0.5f, -0.5f, 0), 1f);
             a.localRotation = rotation;
             return a;
         });

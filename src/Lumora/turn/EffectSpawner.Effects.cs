@@ -1,0 +1,156 @@
+using Lumora.Scenes;
+
+namespace Lumora.Turn;
+
+public partial class EffectSpawner
+{
+    // ---- effects ------------------------------------------------------------------------------
+
+    Prefab Template(EffectKind kind) => (int)kind < EffectTemplates.Count ? EffectTemplates[(int)kind] : null;
+
+    // A copy of the effect placed at a board position, removed after its lifetime (none when lifetime ≤ 0).
+    SceneObject Place(EffectKind kind, SceneObject under, Vector3 pos, float lifetime)
+    {
+        var t = Template(kind);
+        if (t == null) return null;
+        return Place(t, under, pos, lifetime);
+    }
+
+    SceneObject Place(Prefab template, SceneObject under, Vector3 pos, float lifetime)
+    {
+        var obj = Instantiate(template, under);
+        obj.position = pos;
+        if (lifetime > 0) Destroy(obj, lifetime);
+        return obj;
+    }
+
+    static void PlaySound(Action<SoundController> play) { if (SoundController.Sound != null) play(SoundController.Sound); }
+
+    public void ScoreEff(int score, Vector3 pos)
+    {
+        var obj = Place(EffectKind.FloatingScore, parent, pos, SCORESHOW_TIME);
+        if (obj == null || obj.childCount == 0) return;
+        var text = obj.GetChild(0).GetComponent<Text>();
+        if (text != null) text.text = score.ToString();
+    }
+
+    /// <summary>A small star flying from a destroyed jewel to the energy bar.</summary>
+    public void MiniStar(Vector3 pos)
+    {
+        var obj = Place(EffectKind.MiniStar, objScreen, pos, 1.05f);
+        if (obj == null) return;
+        obj.AddComponent<FlyTo>(f => f.arc = MiniStarArc).Fly(EnergyBarPosition(), 1.0f, ScreenDepth);
+    }
+
+    public void ShowParticleStar(Vector3 pos) => Place(EffectKind.ParticleStars, parent, pos, 1.5f);
+
+    /// <summary>A lightning bolt from the energy bar to pos.</summary>
+    public void Thunder(Vector3 pos)
+    {
+        var from = EnergyBarPosition();
+        MGE(from, new Vector3(pos.X, pos.Y, pos.Z - 0.4f));
+    }
+
+    /// <summary>The bolt: sparks sprayed from its start, the bolt turned towards its target and flown there.</summary>
+    public void MGE(Vector3 from, Vector3 to)
+    {
+        PlayEffects.PlayMge(objEffMGE, from, to);
+        var obj = Place(EffectKind.Bolt, parent, new Vector3(from.X, from.Y, BoltDepth), 0.38f);
+        PlaySound(s => s.Gun());
+        if (obj == null) return;
+        obj.localRotation = MathF.Atan2(to.Y - from.Y, to.X - from.X) * 180f / MathF.PI;
+        obj.AddComponent<FlyTo>().Fly(to, 0.35f, obj.localPosition.Z);
+    }
+
+    public void boom(Vector3 pos)
+    {
+        Place(EffectKind.BombBlast, parent, pos, BOOM_TIME);
+        PlaySound(s => s.Boom());
+    }
+
+    public void FireArrow(Vector3 pos, bool column, int type)
+    {
+        var obj = Place(EffectKind.FireArrow, parent, pos, FILEARROW_TIME);
+        if (obj != null) obj.localRotation = column ? 0f : 90f;
+    }
+
+    /// <summary>The clock of a time jewel flying to the clock bar.</summary>
+    public void clockMove(Vector3 pos)
+    {
+        if (prefClock == null) return;
+        var obj = Place(prefClock, objScreen, pos, 0.8f);
+        var target = ClockTargetPos != null ? ScenePosition(ClockTargetPos) : pos;
+        obj.AddComponent<FlyTo>(f => f.arc = ClockArc).Fly(target, 0.8f, ScreenDepth);
+    }
+
+    /// <summary>The clock badge of a time jewel; it stays with the jewel.</summary>
+    public void Clock(SceneObject jewel)
+    {
+        var t = Template(EffectKind.ClockBadge);
+        if (t != null) Instantiate(t, jewel.GetChild(0));
+    }
+
+    public void SpecialJewelEffect(SceneObject obj, bool flag, int type) => Attach(EffectKind.SpecialGlow, obj);
+    public void SpecialJewelEffect1(SceneObject obj, bool flag, int type) => Attach(EffectKind.SpecialGlow, obj);
+
+    void Attach(EffectKind kind, SceneObject obj)
+    {
+        var t = Template(kind);
+        if (t != null && obj != null) Instantiate(t, obj);
+    }
+
+    public void StarWinEffect(Vector3 pos)
+    {
+        var obj = Place(EffectKind.StarWin, parent, pos, 1.0f);
+        var anim = obj?.GetComponent<Animation>();
+        if (anim != null) anim.Play(StarWinClip);
+    }
+
+    public void IceCrash(Vector2 cellPosition) => Place(EffectKind.IceCrash, parent, CellScenePosition(cellPosition), ICECRASH_TIME);
+    public void LockCrash(Vector2 cellPosition) => Place(EffectKind.LockCrash, parent, CellScenePosition(cellPosition), ICECRASH_TIME);
+
+    static Vector3 CellScenePosition(Vector2 cellPosition)
+    {
+        var c = GribManager.cell.GribCell[(int)cellPosition.X, (int)cellPosition.Y];
+        return c != null ? c.position : new Vector3(cellPosition, 0);
+    }
+
+    /// <summary>A crash flash under the crash parent, 0.2 nearer the viewer; left to end by itself.</summary>
+    public SceneObject JewelCash(Vector3 pos)
+    {
+        var t = Template(0);
+        if (t == null) return null;
+        return Instantiate(t, JewelCrashParent, new Vector3(pos.X, pos.Y, -0.2f));
+    }
+
+    /// <summary>Sparkles circling an object, for as long as it lives.</summary>
+    public void Enchant(SceneObject obj) => Attach(EffectKind.Enchant, obj);
+
+    /// <summary>Crackling lightning on a lightning jewel's holder; a column jewel's stands upright.</summary>
+    public void ThunderRow(SceneObject obj, int power)
+    {
+        var t = Template(EffectKind.LightningCrackle);
+        if (t == null || obj == null || obj.childCount == 0) return;
+        var crackle = Instantiate(t, obj.GetChild(0));
+        if (power == (int)GameController.Power.COLLUMN_LIGHTING) crackle.localRotation = 0f;
+    }
+
+    // The energy bar in scene coordinates (it lives on the screen canvas).
+    Vector3 EnergyBarPosition()
+    {
+        var cam = world.mainCamera;
+        var ui = Energy != null ? Energy.GetComponent<UIRect>() : null;
+        if (cam == null || ui == null) return Vector3.Zero;
+        var r = Ulti.RectToScreenSpace(ui);
+        return cam.ScreenToWorldPoint(new Vector2(r.x, r.y));
+    }
+
+    // Where an object shows in the scene: a canvas element's centre is taken through the camera.
+    Vector3 ScenePosition(SceneObject obj)
+    {
+        var ui = obj.GetComponent<UIRect>();
+        var cam = world.mainCamera;
+        if (ui == null || ui.canvas == null || cam == null) return obj.position;
+        return cam.ScreenToWorldPoint(ui.canvas.CanvasToScreen(ui.worldRect.center));
+    }
+}

@@ -1,0 +1,126 @@
+using Lumora.Scenes;
+
+namespace Lumora.Turn;
+
+public partial class EffectSpawner
+{
+    // ---- score and combo --------------------------------------------------------------------
+
+    /// <summary>Scores one destroyed jewel: 10 × (combo + 1).</summary>
+    public void ScoreInc(Vector3 pos)
+    {
+        int s = 10 * ComboCount + 10;
+        var gc = GameController.action;
+        if (Arcade)
+        {
+            if (gc.GameState == (int)Timer.GameState.PLAYING) PLayerInfo.Info.Score += s;
+            BonusEffect();
+            MiniStar(pos);
+        }
+        else
+        {
+            if (PLayerInfo.Info.Score < PLayerInfo.MapPlayer.m_iLevel * Timer.ClassicBaseScore) Timer.timer.ScoreBarProcess(s);
+            else if (gc.GameState == (int)Timer.GameState.PLAYING) Timer.timer.ClassicLvUp();
+        }
+        ScoreEff(s, pos);
+        SetScore(PLayerInfo.Info.Score);
+    }
+
+    public void ContinueCombo() => ComboCountdown = REFRESH_COMBO_TIME;
+
+    /// <summary>Runs every frame for the whole level: a combo ends when no jewel was destroyed for a while.</summary>
+    public IEnumerator<Wait> ComboTick()
+    {
+        while (true)
+        {
+            if (ComboCountdown > 0) ComboCountdown -= Time.deltaTime;
+            else ComboCount = 0;
+            yield return Wait.NextFrame;
+        }
+    }
+
+    public void ComBoInc() => ComboCount += 1;
+
+    /// <summary>Energy and bonus counters: a strike every 21 jewels, a bonus lightning jewel every 32.</summary>
+    public void BonusEffect()
+    {
+        ThunderCount += 1;
+        PowerCount += 1;
+        EnergyStack += EnergyPerJewel;
+        EnergyInc();
+        if (ThunderCount > 20)
+        {
+            GameController.action.DestroyRandom();
+            ThunderCount = 0;
+            if (Energy != null) Energy.fillAmount = 0;
+            EnergyStack = 0;
+        }
+        if (PowerCount > 31)
+        {
+            PowerCount = 0;
+            GameController.action.isAddPower = true;
+        }
+    }
+
+    public void EnergyInc()
+    {
+        if (!isEnergyInc) StartCoroutine(IEEnergyInc());
+    }
+
+    /// <summary>Shows the stacked energy on the bar, a tenth of a jewel per frame.</summary>
+    public IEnumerator<Wait> IEEnergyInc()
+    {
+        isEnergyInc = true;
+        while (true)
+        {
+            // What float rounding leaves after a jewel's ten steps is no energy: it would make an eleventh.
+            if (EnergyStack < EnergyPerFrame / 2)
+            {
+                EnergyStack = 0;
+                isEnergyInc = false;
+                yield break;
+            }
+            if (Energy != null)
+            {
+                if (Energy.fillAmount == 1f) Energy.fillAmount = 0;
+                Energy.fillAmount += EnergyPerFrame;
+            }
+            EnergyStack -= EnergyPerFrame;
+            yield return Wait.NextFrame;
+        }
+    }
+
+    /// <summary>Counts the score text up (or down) to v; restarts from the value shown.</summary>
+    public void SetScore(int v)
+    {
+        if (counter != null) StopCoroutine(counter);
+        counter = StartCoroutine(CountTo(v));
+    }
+
+    public IEnumerator<Wait> CountTo(int target)
+    {
+        if (Score == null) yield break;
+        Score.fontSize = defaultFontSize + 10;
+        int.TryParse(Score.text, out int start);
+        int shown = start;
+        float t = 0;
+        while (t < duration)
+        {
+            int value = (int)(start + (target - start) * t / duration);
+            if (value != shown) { shown = value; Score.text = value.ToString(); }
+            yield return Wait.NextFrame;
+            t += Time.deltaTime;
+        }
+        Score.text = target.ToString();
+        Score.fontSize = defaultFontSize;
+        if (PLayerInfo.Info.Score > PLayerInfo.MapPlayer.HightScore) SetBest(PLayerInfo.Info.Score);
+    }
+
+    public void SetLevel(int value) { if (level != null) level.text = value.ToString(); }
+    public void SetBest(int value) { if (best != null) best.text = value.ToString(); }
+
+    public void glass()
+    {
+        if (Arcade && redglass != null) redglass.enabled = true;
+    }
+}
