@@ -25,10 +25,9 @@ public sealed class SaveNotice : Component
         if (existing != null) return existing;
         var root = world.Create("SaveNotice");
         root.AddComponent<Canvas>(c => c.sortingOrder = SortingOrder);
-        root.AddComponent<UIRect>().Fill();
-        var plate = PlayHudKit.Element(world, root, "Plate", 0.5f, 1, 0, -44, 500, 76);
-        PlayHudKit.Sliced(plate, Pictures.HudPlate, Pictures.HudPlateBorderPx, Warning).raycastTarget = false;
-        var label = PlayHudKit.Label(world, plate, "Text", "", 19, 0.5f, 0.5f, 0, 0, 456, 64, color: PlayHudKit.Cream, bold: true);
+        var plate = PlayHudKit.Element(world, root, "Plate", 0.5f, 1, 0, -40, 480, 68);
+        PlayHudKit.Sliced(plate, Pictures.Panel, Pictures.PanelBorderPx / 2f, Warning);
+        var label = PlayHudKit.Label(world, plate, "Text", "", 18, 0.5f, 0.5f, 0, 0, 440, 56, color: Color.white, bold: true);
         plate.SetActive(false);
         var notice = root.AddComponent<SaveNotice>(n => { n.plate = plate; n.label = label; });
         world.DontDestroyOnLoad(root);
