@@ -34,8 +34,8 @@ public sealed class SaveNotice : Component
         return notice;
     }
 
-    // A deep red that reads as a warning and still sits with the purple plates of the game.
-    static readonly Color Warning = Color.FromBytes(0xE2, 0x4A, 0x5E);
+    // A deep wine red: reads as a warning, and stands apart from the pink title ribbons under it.
+    static readonly Color Warning = Color.FromBytes(0x9A, 0x16, 0x3A);
 
     protected internal override void Update()
     {
