@@ -23,15 +23,7 @@ static class DesktopProcess
 
     public static Result Run(TimeSpan timeout, params string[] args)
     {
-        var psi = new ProcessStartInfo("dotnet")
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-        };
-        psi.ArgumentList.Add(DllPath());
-        foreach (var a in args) psi.ArgumentList.Add(a);
-        using var p = Process.Start(psi)!;
+        using var p = Launch(args);
         var stdout = p.StandardOutput.ReadToEndAsync();
         var stderr = p.StandardError.ReadToEndAsync();
         if (!p.WaitForExit(timeout))
@@ -96,7 +88,9 @@ static class DesktopProcess
         }
     }
 
-    public static Running Start(params string[] args)
+    public static Running Start(params string[] args) => new(Launch(args));
+
+    static Process Launch(string[] args)
     {
         var psi = new ProcessStartInfo("dotnet")
         {
@@ -106,6 +100,6 @@ static class DesktopProcess
         };
         psi.ArgumentList.Add(DllPath());
         foreach (var a in args) psi.ArgumentList.Add(a);
-        return new Running(Process.Start(psi)!);
+        return Process.Start(psi)!;
     }
 }
