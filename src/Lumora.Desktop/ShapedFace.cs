@@ -19,6 +19,15 @@ sealed class ShapedFace : IDisposable
     readonly Face face;
     public readonly Font font;
     readonly float unitsPerPixelHeight;
+    /// <summary>Font height over em size: faces with tall line metrics draw their letters small unless matched.</summary>
+    public readonly float heightPerEm;
+    /// <summary>
+    /// What every size is multiplied by, so this face's letters come out as large as the main
+    /// face's at the same size (set by the chain).
+    /// </summary>
+    public float sizeFactor = 1f;
+    /// <summary>Code points this face leaves to a better face of the chain (another face owns their script).</summary>
+    public Func<int, bool> yields;
     readonly List<Shaped> shaped = new();
     readonly Dictionary<Shaped, int> index = new();
 
@@ -37,6 +46,7 @@ sealed class ShapedFace : IDisposable
         // StbTrueType sizes a font by ascent - descent; HarfBuzz works in font units.
         int height = font.TryGetHorizontalFontExtents(out var extents) ? extents.Ascender - extents.Descender : 0;
         unitsPerPixelHeight = height > 0 ? height : face.UnitsPerEm;
+        heightPerEm = unitsPerPixelHeight / Math.Max(1, face.UnitsPerEm);
     }
 
     public bool Has(int codepoint) => font.TryGetGlyph((uint)codepoint, out var g) && g != 0;
@@ -93,6 +103,7 @@ sealed class ShapedFace : IDisposable
                 int i = codepoint - owner.block;
                 return i >= 0 && i < owner.shaped.Count ? VirtualBase + i : null;
             }
+            if (owner.yields != null && owner.yields(codepoint)) return null;
             return inner.GetGlyphId(codepoint);
         }
 
@@ -101,6 +112,7 @@ sealed class ShapedFace : IDisposable
 
         public void GetGlyphMetrics(int glyphId, float fontSize, out int advance, out int x0, out int y0, out int x1, out int y1)
         {
+            fontSize *= owner.sizeFactor;
             if (!Virtual(glyphId, out var s))
             {
                 inner.GetGlyphMetrics(glyphId, fontSize, out advance, out x0, out y0, out x1, out y1);
@@ -115,10 +127,10 @@ sealed class ShapedFace : IDisposable
         }
 
         public void RasterizeGlyphBitmap(int glyphId, float fontSize, byte[] buffer, int startIndex, int outWidth, int outHeight, int outStride)
-            => inner.RasterizeGlyphBitmap(Virtual(glyphId, out var s) ? s.glyph : glyphId, fontSize, buffer, startIndex, outWidth, outHeight, outStride);
+            => inner.RasterizeGlyphBitmap(Virtual(glyphId, out var s) ? s.glyph : glyphId, fontSize * owner.sizeFactor, buffer, startIndex, outWidth, outHeight, outStride);
 
         // Shaped advances already hold the kerning.
         public int GetGlyphKernAdvance(int previousGlyphId, int glyphId, float fontSize)
-            => previousGlyphId >= VirtualBase || glyphId >= VirtualBase ? 0 : inner.GetGlyphKernAdvance(previousGlyphId, glyphId, fontSize);
+            => previousGlyphId >= VirtualBase || glyphId >= VirtualBase ? 0 : inner.GetGlyphKernAdvance(previousGlyphId, glyphId, fontSize * owner.sizeFactor);
     }
 }

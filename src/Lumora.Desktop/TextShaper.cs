@@ -22,7 +22,17 @@ public sealed class TextShaper : IDisposable
         this.faces = faces;
         arabic = faces.FirstOrDefault(f => f.Has(0x0628) && f.Has(0x0644));   // beh, lam
         thai = faces.FirstOrDefault(f => f.Has(0x0E01) && f.Has(0x0E48));     // ko kai, mai ek
+        // Letters match the main face in size, whatever each face's line metrics.
+        if (faces.Count > 0)
+            foreach (var f in faces) f.sizeFactor = f.heightPerEm / faces[0].heightPerEm;
+        // Hangul from one face that has all of it: faces with only the common syllables would mix styles in a word.
+        var korean = faces.FirstOrDefault(f => f.Has(0xAC00) && f.Has(0xBDF0) && f.Has(0xD7A3));
+        if (korean != null)
+            foreach (var f in faces)
+                if (f != korean) f.yields = IsHangul;
     }
+
+    public static bool IsHangul(int c) => c is >= 0xAC00 and <= 0xD7AF or >= 0x1100 and <= 0x11FF or >= 0x3130 and <= 0x318F;
 
     internal IReadOnlyList<ShapedFace> chain => faces;
 
