@@ -6,12 +6,12 @@ namespace Lumora.Scenes;
 /// </summary>
 public static class PlaySceneLaunch
 {
-    static World appliedTo;
+    static readonly WorldSlot<bool> appliedSlot = new();
 
     public static void Apply(World world)
     {
-        if (appliedTo == world) return;
-        appliedTo = world;
+        if (appliedSlot.Value) return;
+        appliedSlot.Value = true;
         var launch = world.services.launch;
         if (launch.classic)
         {

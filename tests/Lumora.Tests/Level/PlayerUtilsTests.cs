@@ -5,6 +5,8 @@ namespace Lumora.Tests.Level;
 public class PlayerUtilsTests
 {
     readonly MemoryPreferenceStore store = new();
+    // The progress slots belong to a world: this thread gets its own rather than whichever an earlier test left.
+    readonly World world = new(new FixedClock(1f / 60f));
 
     public PlayerUtilsTests()
     {
