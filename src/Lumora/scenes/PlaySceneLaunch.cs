@@ -6,6 +6,7 @@ namespace Lumora.Scenes;
 /// </summary>
 public static class PlaySceneLaunch
 {
+    // Per world: tests and tools run many worlds side by side.
     static readonly WorldSlot<bool> appliedSlot = new();
 
     public static void Apply(World world)

@@ -5,8 +5,8 @@ namespace Lumora.Tests.Level;
 public class PlayerUtilsTests
 {
     readonly MemoryPreferenceStore store = new();
-    // The progress slots belong to a world: this thread gets its own rather than whichever an earlier test left.
-    readonly World world = new(new FixedClock(1f / 60f));
+    // The current level is kept per world; without one on the thread it cannot be set.
+    readonly World testWorld = new();
 
     public PlayerUtilsTests()
     {
