@@ -22,8 +22,8 @@ internal static class PlayScreensRateLayout
 
         var body = Label(world, panel, "Body", "", 22, 0.5f, 1, 0, -280, 400, 210, color: Ink, bold: true);
         var yes = PillButton(world, panel, "BtnYes", Pictures.ButtonGreen, "", 0.5f, 0, 0, 170, 320, 86);
-        var no = PillButton(world, panel, "BtnNo", Pictures.ButtonBlue, "", 0.5f, 0, -92, 70, 170, 66);
-        var never = PillButton(world, panel, "BtnNever", Pictures.ButtonOrange, "", 0.5f, 0, 92, 70, 170, 66);
+        var no = PillButton(world, panel, "BtnNo", Pictures.ButtonBlue, "", 0.5f, 0, -104, 70, 200, 66);
+        var never = PillButton(world, panel, "BtnNever", Pictures.ButtonOrange, "", 0.5f, 0, 104, 70, 200, 66);
         var title = Ribbon(world, panel, "", 400, 30);
         var close = CornerClose(world, panel, "BtnClose");
         AddPopup(shell);

@@ -127,23 +127,23 @@ public sealed class ReviewSheet : Component, IInAppReview
         layer.AddComponent<Image>(i => i.color = new Color(0, 0, 0, 0.7f));
 
         card = world.Create("Card", layer);
-        card.AddComponent<UIRect>().At(0.5f, 0.5f, 0, 0, 470, 400);
+        card.AddComponent<UIRect>().At(0.5f, 0.5f, 0, 0, 480, 360);
         card.AddComponent<Image>(i => { i.sprite = Pictures.Panel; i.type = Image.ImageType.Sliced; i.color = Color.FromBytes(0x3A, 0x24, 0x6E); });
 
-        title = Label(card, "Title", 36, Text.Style.Title, -70, 64);
-        subtitle = Label(card, "Subtitle", 24, Text.Style.Plain, -125, 40);
+        title = Label(card, "Title", 31, Text.Style.Title, -62, 52);
+        subtitle = Label(card, "Subtitle", 24, Text.Style.Plain, -112, 40);
 
         for (int i = 0; i < 5; i++)
         {
             int count = i + 1;
             var star = world.Create("Star" + count, card);
-            star.AddComponent<UIRect>().At(0.5f, 0.5f, (i - 2) * 84, 10, 78, 78);
+            star.AddComponent<UIRect>().At(0.5f, 0.5f, (i - 2) * 84, -8, 78, 78);
             stars[i] = star.AddComponent<Image>(img => img.sprite = Pictures.StarBigEmpty);
             starButtons[i] = star.AddComponent<Button>(b => b.onClick = () => Rate(count));
         }
 
         var button = world.Create("NotNow", card);
-        button.AddComponent<UIRect>().At(0.5f, 0, 0, 70, 220, 72);
+        button.AddComponent<UIRect>().At(0.5f, 0, 0, 62, 220, 72);
         button.AddComponent<Image>(i => { i.sprite = Pictures.ButtonBlue; i.type = Image.ImageType.Sliced; });
         notNow = button.AddComponent<Button>(b => b.onClick = Dismiss);
         var caption = world.Create("Caption", button);
@@ -156,7 +156,7 @@ public sealed class ReviewSheet : Component, IInAppReview
     Text Label(SceneObject parent, string name, float size, Text.Style style, float y, float height)
     {
         var obj = world.Create(name, parent);
-        obj.AddComponent<UIRect>().At(0.5f, 1, 0, y, 430, height);
+        obj.AddComponent<UIRect>().At(0.5f, 1, 0, y, 450, height);
         return obj.AddComponent<Text>(t => { t.fontSize = size; t.style = style; });
     }
 }

@@ -18,6 +18,7 @@ public static class SceneCatalog
         (PlayReviewScene.WinName, PlayReviewScene.BuildWin),
         (PlayReviewScene.LoseName, PlayReviewScene.BuildLose),
         (PlaySceneReviewNoMove.Name, PlaySceneReviewNoMove.Build),
+        (RateReviewScene.Name, RateReviewScene.Build),
     };
 
     public static IEnumerable<string> Names
