@@ -5,7 +5,8 @@ namespace Lumora.Scenes;
 /// <summary>
 /// The objects that live for the whole run, made once when the world is made, before the
 /// first scene: settings, advertising (on the house ads unless an advertising service is
-/// given), the sound and music players and the scene navigation. Scenes that make their own
+/// given), the sound and music players, the scene navigation and the promotion server client
+/// with its canvas of panels. Scenes that make their own
 /// copies of the players see those copies remove themselves.
 /// </summary>
 public static class ServiceObjects
@@ -24,6 +25,7 @@ public static class ServiceObjects
             world.Create("GameConfigAds").AddComponent<GameConfigAds>(a => a.advertising = sdk);
         }
         Players(world);
+        PromoPanels.Create(world);
     }
 
     /// <summary>The sound and music players and the navigation, as a scene holds them.</summary>
@@ -42,5 +44,13 @@ public static class ServiceObjects
         if (GameConfigSetting.instance != null && GameConfigSetting.instance.world != world) GameConfigSetting.instance = null;
         if (GameConfigAds.m_instance != null && GameConfigAds.m_instance.world != world) GameConfigAds.m_instance = null;
         if (ButtonActionController.Click != null && ButtonActionController.Click.world != world) ButtonActionController.Click = null;
+        if (ControllerServer.Instance != null && ControllerServer.Instance.world != world) ControllerServer.Instance = null;
+        if (LMCanvasClientController.Instance != null && LMCanvasClientController.Instance.world != world) LMCanvasClientController.Instance = null;
+        if (MoreGameController.Instance != null && MoreGameController.Instance.world != world) MoreGameController.Instance = null;
+        if (AdsGameController.Instance != null && AdsGameController.Instance.world != world) AdsGameController.Instance = null;
+        if (AdsNativeGameController.Instance != null && AdsNativeGameController.Instance.world != world) AdsNativeGameController.Instance = null;
+        if (AGAssetsStorage.Instance != null && AGAssetsStorage.Instance.world != world) AGAssetsStorage.Instance = null;
+        if (NAVAssetsStorage.Instance != null && NAVAssetsStorage.Instance.world != world) NAVAssetsStorage.Instance = null;
+        if (MGAssetsStorage.Instance != null && MGAssetsStorage.Instance.world != world) MGAssetsStorage.Instance = null;
     }
 }
