@@ -46,9 +46,9 @@ public static class PromoPanels
         AddPopup(shell);
         var panel = shell.panel;
 
-        var version = Label(world, panel, "Version", "Version", 18, 0.5f, 1, 0, -96, 300, 26, color: InkSoft, bold: true);
+        var version = Label(world, panel, "Version", "Version", 18, 0.5f, 1, 0, -80, 300, 26, color: InkSoft, bold: true);
 
-        var view = Element(world, panel, "Games View", 0.5f, 0, 0, 366, CardWidth - 44, 680);
+        var view = Element(world, panel, "Games View", 0.5f, 0, 0, 372, CardWidth - 44, 700);
         view.AddComponent<Image>(i => i.color = new Color(0.1f, 0.02f, 0.25f, 0.08f));
         var content = world.Create("Games Content", view);
         var ui = content.AddComponent<UIRect>();
@@ -61,7 +61,8 @@ public static class PromoPanels
         var close = CornerClose(world, panel, "Close");
         Ribbon(world, panel, "More Games", 380);
 
-        var controller = shell.root.AddComponent<MoreGameController>(m =>
+        // On the canvas, which stays active: the panel itself is hidden until opened.
+        var controller = canvas.AddComponent<MoreGameController>(m =>
         {
             m.m_objContent = content; m.prefMGItem = PromoRowTemplate.Create(CardWidth - 44); m.m_txtVersion = version;
             m.m_objEmpty = empty.gameObject; m.m_scroll = scroll; m.arrObjComponent = new[] { shell.root };
@@ -89,7 +90,7 @@ public static class PromoPanels
         var close = CornerClose(world, panel, "Close");
         Ribbon(world, panel, "Try this game!", 360, 30);
 
-        var controller = shell.root.AddComponent<AdsGameController>(a =>
+        var controller = canvas.AddComponent<AdsGameController>(a =>
         {
             a.m_imgSS = image; a.m_txtName = name; a.arrObjComponent = new[] { shell.root };
         });
@@ -130,7 +131,7 @@ public static class PromoPanels
 
     static (SceneObject popup, Text current, Text server) BuildUpdatePopup(World world, SceneObject canvas)
     {
-        var shell = MakeShell(world, canvas, "Update Popup", 440, 460, 500);
+        var shell = MakeShell(world, canvas, "Update Popup", 470, 460, 500);
         AddPopup(shell);
         var panel = shell.panel;
         Picture(Element(world, panel, "Badge", 0.5f, 1, 0, -118, 80, 80), Pictures.PromoUpdate);
@@ -139,8 +140,8 @@ public static class PromoPanels
         var current = Label(world, panel, "Current", "", 24, 0.5f, 1, -96, -256, 170, 32, Text.Style.Number);
         Label(world, panel, "Server Caption", "Newest", 17, 0.5f, 1, 96, -226, 170, 24, color: InkSoft);
         var server = Label(world, panel, "Server", "", 24, 0.5f, 1, 96, -256, 170, 32, Text.Style.Number, Gold);
-        var now = PillButton(world, panel, "Update Now", Pictures.ButtonGreen, "Update now", 0.5f, 0, -98, 70, 180, 72);
-        var later = PillButton(world, panel, "No Thanks", Pictures.ButtonBlue, "No thanks", 0.5f, 0, 98, 70, 180, 72);
+        var now = PillButton(world, panel, "Update Now", Pictures.ButtonGreen, "Update now", 0.5f, 0, -108, 70, 206, 72);
+        var later = PillButton(world, panel, "No Thanks", Pictures.ButtonBlue, "No thanks", 0.5f, 0, 108, 70, 206, 72);
         Ribbon(world, panel, "Update", 340, 32);
 
         // The buttons act through whichever update button's controller opened the popup.

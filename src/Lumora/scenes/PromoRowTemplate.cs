@@ -22,7 +22,7 @@ internal static class PromoRowTemplate
         var icon = Picture(Element(world, row, "Icon", 0, 0.5f, 16 + IconSize / 2, 0, IconSize, IconSize), null);
         icon.preserveAspect = true;
 
-        float textLeft = 16 + IconSize + 16, textWidth = width - 16 - textLeft - 92;
+        float textLeft = 16 + IconSize + 16, textWidth = width - 16 - textLeft - 106;
         var name = Label(world, row, "Name", MGItemManager.LoadingName, 23, 0, 1, textLeft + textWidth / 2, -38, textWidth, 32,
             color: Cream, align: Text.Align.MiddleLeft, bold: true);
         var description = Label(world, row, "Description", "", 16, 0, 1, textLeft + textWidth / 2, -94, textWidth, 72,
