@@ -5,7 +5,7 @@ namespace Lumora.Desktop.Platform;
 
 /// <summary>
 /// HTTP on the desktop: plain GETs on a shared HttpClient, only http(s), redirects only to
-/// http(s) and at most three of them. Each response gets the whole timeout for connect,
+/// http(s) and at most three of them (followed here, so no other scheme is ever asked). Each response gets the whole timeout for connect,
 /// headers and body together, and is read up to a size limit (text 1 MB, pictures 4 MB) and
 /// no further. At most four requests run at a time. Results are handed back through the
 /// request object, which the game reads in its frame.
@@ -29,8 +29,8 @@ public sealed class DesktopHttp : IHttpService, IDisposable
         this.timeout = timeout;
         var handler = new SocketsHttpHandler
         {
-            AllowAutoRedirect = true,
-            MaxAutomaticRedirections = 3,
+            // Redirects are followed here, not by the handler, so only http(s) targets are ever asked.
+            AllowAutoRedirect = false,
             ConnectTimeout = timeout,
             AutomaticDecompression = DecompressionMethods.None,
             PooledConnectionLifetime = TimeSpan.FromMinutes(5),
@@ -96,16 +96,22 @@ public sealed class DesktopHttp : IHttpService, IDisposable
         }
     }
 
+    const int MaxRedirects = 3;
+
     async Task<byte[]> Fetch(Uri uri, long limit, CancellationToken token)
     {
-        using var response = await client.GetAsync(uri, HttpCompletionOption.ResponseHeadersRead, token).ConfigureAwait(false);
-        var final = response.RequestMessage?.RequestUri;
-        if (final != null && final.Scheme is not ("http" or "https")) throw new HttpRequestException($"redirected to {final.Scheme}:");
-        if (!response.IsSuccessStatusCode)
+        var response = await client.GetAsync(uri, HttpCompletionOption.ResponseHeadersRead, token).ConfigureAwait(false);
+        for (int hops = 0; IsRedirect(response.StatusCode) && response.Headers.Location is { } location; hops++)
         {
-            var where = response.Headers.Location != null ? $" (to {response.Headers.Location.Scheme}: not followed)" : "";
-            throw new HttpRequestException($"HTTP {(int)response.StatusCode}{where}");
+            response.Dispose();
+            var next = location.IsAbsoluteUri ? location : new Uri(uri, location);
+            if (next.Scheme is not ("http" or "https")) throw new HttpRequestException($"redirected to {next.Scheme}: (not followed)");
+            if (hops == MaxRedirects) throw new HttpRequestException($"more than {MaxRedirects} redirects");
+            uri = next;
+            response = await client.GetAsync(uri, HttpCompletionOption.ResponseHeadersRead, token).ConfigureAwait(false);
         }
+        using var _ = response;
+        if (!response.IsSuccessStatusCode) throw new HttpRequestException($"HTTP {(int)response.StatusCode}");
         if (response.Content.Headers.ContentLength is long length && length > limit)
             throw new HttpRequestException($"answer of {length} bytes is over the {limit}-byte limit");
 
@@ -122,6 +128,9 @@ public sealed class DesktopHttp : IHttpService, IDisposable
         }
         return body.ToArray();
     }
+
+    static bool IsRedirect(HttpStatusCode code) => code is HttpStatusCode.MovedPermanently or HttpStatusCode.Found
+        or HttpStatusCode.SeeOther or HttpStatusCode.TemporaryRedirect or HttpStatusCode.PermanentRedirect;
 
     public void Dispose()
     {

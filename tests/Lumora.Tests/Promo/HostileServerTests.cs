@@ -1,0 +1,135 @@
+using System.Diagnostics;
+using Lumora.Desktop.Platform;
+using Lumora.Services;
+using Microsoft.AspNetCore.Http;
+using Xunit.Abstractions;
+using static Lumora.Tests.Promo.HostileServer;
+using static Lumora.Tests.Promo.PromoLists;
+
+namespace Lumora.Tests.Promo;
+
+/// <summary>
+/// The promotion client against servers that stall, flood, lie and redirect: the game keeps its
+/// stored list (or no catalogue, when only the list fails), its frames keep coming, and what it
+/// reads and decodes stays bounded.
+/// </summary>
+[Collection("Singletons")]
+public class HostileServerTests(ITestOutputHelper output)
+{
+    const float Timeout = 0.5f;
+    const string Version = "/GetVersion.php", List = "/GetListApp.php";
+    static readonly RequestDelegate Newer = Text("{\"version\":{\"ver\":\"3.0\"}}");
+
+    static MemoryPreferenceStore StoredBuiltIn()
+    {
+        var prefs = new MemoryPreferenceStore();
+        prefs.SetString(DataManager.OpenApp_FirstTime, "No");
+        prefs.SetFloat(DataManager.Version, 2.9f);
+        prefs.SetString(DataManager.DataListApp, DataManager.strDefaultData);
+        return prefs;
+    }
+
+    public static TheoryData<string> VersionFaults => new() { "stall", "100 MB", "100 MB said", "malformed", "no number", "redirect file", "redirect ftp" };
+
+    static RequestDelegate Fault(string name) => name switch
+    {
+        "stall" => Stall,
+        "100 MB" => Huge(100L << 20),
+        "100 MB said" => Huge(100L << 20, sayLength: true),
+        "malformed" => Text("{\"version\":{\"ver\":"),
+        "no number" => Text("{\"version\":{\"ver\":\"three\"}}"),
+        "redirect file" => Redirect("file:///etc/passwd"),
+        "redirect ftp" => Redirect("ftp://127.0.0.1/list"),
+        _ => throw new ArgumentException(name),
+    };
+
+    [Theory]
+    [MemberData(nameof(VersionFaults))]
+    public async Task A_bad_version_answer_leaves_the_game_on_its_stored_list(string fault)
+    {
+        await using var server = new HostileServer(new() { [Version] = Fault(fault), [List] = Text(Of(App("other"))) });
+        var prefs = StoredBuiltIn();
+        using var rig = new PromoRig(server.address, prefs, timeoutSeconds: Timeout);
+        int frames = 0;
+        Assert.True(rig.StepUntil(() => { frames++; return rig.server.isFinished; }, 10));
+
+        Assert.True(rig.server.isListPrepared);
+        Assert.Equal(17, rig.moreGames.Length);
+        Assert.Equal(2.9f, prefs.GetFloat(DataManager.Version));
+        Assert.Equal(DataManager.strDefaultData, prefs.GetString(DataManager.DataListApp));
+        Assert.True(frames > 1, "the frame loop waited for the network");
+        Assert.True(rig.http.totalBytesRead <= DesktopHttp.MaxTextBytes + 64 * 1024, $"read {rig.http.totalBytesRead} bytes");
+        output.WriteLine($"{fault}: {frames} frames while waiting, {rig.http.totalBytesRead} body bytes read");
+    }
+
+    [Theory]
+    [MemberData(nameof(VersionFaults))]
+    public async Task A_bad_list_answer_leaves_no_catalogue_and_the_stored_list_untouched(string fault)
+    {
+        await using var server = new HostileServer(new() { [Version] = Newer, [List] = Fault(fault) });
+        var prefs = StoredBuiltIn();
+        using var rig = new PromoRig(server.address, prefs, timeoutSeconds: Timeout);
+        Assert.True(rig.StepUntil(() => rig.server.isFinished, 10));
+
+        Assert.True(rig.Logged("Error when request data from server!"));
+        Assert.False(rig.server.isListPrepared);
+        Assert.Null(MGAssetsStorage.Instance.m_pStructItem);
+        Assert.Equal(2.9f, prefs.GetFloat(DataManager.Version));
+        Assert.Equal(DataManager.strDefaultData, prefs.GetString(DataManager.DataListApp));
+        Assert.True(rig.http.totalBytesRead <= DesktopHttp.MaxTextBytes + 64 * 1024, $"read {rig.http.totalBytesRead} bytes");
+    }
+
+    [Fact]
+    public async Task Bad_pictures_become_the_default_picture_and_good_ones_still_arrive()
+    {
+        var pictures = new (string key, RequestDelegate answer, bool good)[]
+        {
+            ("good", Bytes(GoodPng), true),
+            ("moved", Redirect("/pictures/icon_good.png"), true),
+            ("bomb", Bytes(BombPng), false),
+            ("truncated", Bytes(TruncatedPng), false),
+            ("text", Bytes("not a picture"u8.ToArray()), false),
+            ("stall", Stall, false),
+            ("flood", Huge(100L << 20), false),
+            ("file", Redirect("file:///etc/passwd"), false),
+            ("missing", c => Task.FromResult(c.Response.StatusCode = 404), false),
+        };
+        var routes = new Dictionary<string, RequestDelegate> { [Version] = Newer, [List] = Text(Of(pictures.Select(p => App(p.key)).ToArray())) };
+        foreach (var p in pictures) routes[$"/pictures/icon_{p.key}.png"] = p.answer;
+        await using var server = new HostileServer(routes);
+
+        long before = Process.GetCurrentProcess().PrivateMemorySize64;
+        using var rig = new PromoRig(server.address, StoredBuiltIn(), timeoutSeconds: Timeout);
+        rig.Settle();
+        long grown = Process.GetCurrentProcess().PrivateMemorySize64 - before;
+
+        for (int i = 0; i < pictures.Length; i++)
+        {
+            var slot = rig.moreGames[i];
+            Assert.Equal("App " + pictures[i].key, slot.strName);
+            if (pictures[i].good) Assert.NotNull(slot.spriteIcon.image);
+            else Assert.Same(rig.server.m_spriteDefault, slot.spriteIcon);
+        }
+        Assert.True(rig.http.totalBytesRead < 2 * DesktopHttp.MaxPictureBytes, $"read {rig.http.totalBytesRead} bytes");
+        // Decoding the 20,000 × 20,000 picture would take 1.6 GB.
+        Assert.True(grown < 300L << 20, $"private memory grew by {grown >> 20} MB");
+        output.WriteLine($"pictures: {rig.http.totalBytesRead} body bytes read, private memory grew by {grown >> 20} MB");
+    }
+
+    [Fact]
+    public void The_decoder_refuses_a_huge_picture_by_its_header_and_a_cut_one_by_its_data()
+    {
+        long before = Process.GetCurrentProcess().PrivateMemorySize64;
+        Assert.Null(PictureDecoder.Decode(BombPng, 256, out var bombError));
+        long grown = Process.GetCurrentProcess().PrivateMemorySize64 - before;
+        Assert.Contains("20000×20000", bombError);
+        Assert.True(grown < 64L << 20, $"refusing grew private memory by {grown >> 20} MB");
+
+        Assert.Null(PictureDecoder.Decode(TruncatedPng, 256, out var cutError));
+        Assert.Contains("IncompleteInput", cutError);
+
+        var big = PictureDecoder.Decode(Lumora.Art.PromoAppArt.ScreenshotPng("bubblelagoon"), 320, out _);
+        Assert.Equal((180, 320), (big.width, big.height));
+        output.WriteLine($"bomb PNG of {BombPng.Length} bytes refused; private memory grew by {grown >> 10} KB");
+    }
+}
