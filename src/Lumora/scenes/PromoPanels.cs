@@ -79,11 +79,11 @@ public static class PromoPanels
         AddPopup(shell);
         var panel = shell.panel;
 
-        var frame = Element(world, panel, "Screenshot Frame", 0.5f, 1, 0, -390, 268, 472);
+        var frame = Element(world, panel, "Screenshot Frame", 0.5f, 1, 0, -306, 248, 440);
         frame.AddComponent<Image>(i => { i.color = new Color(0.1f, 0.02f, 0.25f, 0.25f); i.raycastTarget = false; });
-        var shot = Element(world, frame, "Screenshot", 0.5f, 0.5f, 0, 0, 256, 460);
+        var shot = Element(world, frame, "Screenshot", 0.5f, 0.5f, 0, 0, 236, 428);
         var image = Picture(shot, Pictures.PromoDefault);
-        var name = Label(world, panel, "Name", "", 26, 0.5f, 0, 0, 172, 400, 36, Text.Style.Plain, Ink, bold: true);
+        var name = Label(world, panel, "Name", "", 26, 0.5f, 0, 0, 180, 400, 36, Text.Style.Plain, Ink, bold: true);
 
         var yes = PillButton(world, panel, "Yes", Pictures.ButtonGreen, "Get it", 0.5f, 0, -100, 88, 180, 72);
         var no = PillButton(world, panel, "No", Pictures.ButtonOrange, "Exit game", 0.5f, 0, 100, 88, 180, 72);
@@ -140,7 +140,7 @@ public static class PromoPanels
         var current = Label(world, panel, "Current", "", 24, 0.5f, 1, -96, -256, 170, 32, Text.Style.Number);
         Label(world, panel, "Server Caption", "Newest", 17, 0.5f, 1, 96, -226, 170, 24, color: InkSoft);
         var server = Label(world, panel, "Server", "", 24, 0.5f, 1, 96, -256, 170, 32, Text.Style.Number, Gold);
-        var now = PillButton(world, panel, "Update Now", Pictures.ButtonGreen, "Update now", 0.5f, 0, -108, 70, 206, 72);
+        var now = PillButton(world, panel, "Update Now", Pictures.ButtonGreen, "Update", 0.5f, 0, -108, 70, 206, 72);
         var later = PillButton(world, panel, "No Thanks", Pictures.ButtonBlue, "No thanks", 0.5f, 0, 108, 70, 206, 72);
         Ribbon(world, panel, "Update", 340, 32);
 

@@ -38,7 +38,7 @@ public static class PromoReviewScene
         var status = Label(world, canvas, "Status", "", 17, 0.5f, 1, 0, -178, 500, 52, color: Cream);
 
         var demo = world.Create("Demo Buttons").AddComponent<DemoControllerBtn>();
-        var more = PillButton(world, canvas, "More Games", Pictures.ButtonOrange, "More games", 0.5f, 0.5f, 0, 170, 320, 96, Pictures.IconMoreGames);
+        var more = PillButton(world, canvas, "More Games", Pictures.ButtonOrange, "More games", 0.5f, 0.5f, 0, 170, 320, 96);
         more.onClick = () => { SoundController.Sound?.Click(); demo.OnClick_BtnMoreGame(); };
         var ads = PillButton(world, canvas, "Ads Game", Pictures.ButtonBlue, "Ads game", 0.5f, 0.5f, 0, 50, 320, 96);
         ads.onClick = () => { SoundController.Sound?.Click(); demo.OnClick_BtnAdsGame(); };

@@ -6,7 +6,7 @@ namespace Lumora.Scenes;
 /// <summary>The more-games row template: a plate with the app's icon, name and description, tapped as a whole.</summary>
 internal static class PromoRowTemplate
 {
-    const float Height = MoreGameController.RowHeight - 12, IconSize = 124;
+    const float Height = MoreGameController.RowHeight - 12, IconSize = 112;
 
     public static Prefab Create(float width) => new("prefMGItem", world =>
     {
@@ -22,15 +22,15 @@ internal static class PromoRowTemplate
         var icon = Picture(Element(world, row, "Icon", 0, 0.5f, 16 + IconSize / 2, 0, IconSize, IconSize), null);
         icon.preserveAspect = true;
 
-        float textLeft = 16 + IconSize + 16, textWidth = width - 16 - textLeft - 106;
-        var name = Label(world, row, "Name", MGItemManager.LoadingName, 23, 0, 1, textLeft + textWidth / 2, -38, textWidth, 32,
+        float rowWidth = width - 16, textLeft = 16 + IconSize + 14, textWidth = rowWidth - 86 - textLeft;
+        var name = Label(world, row, "Name", MGItemManager.LoadingName, 21, 0, 1, textLeft + textWidth / 2, -38, textWidth, 32,
             color: Cream, align: Text.Align.MiddleLeft, bold: true);
         var description = Label(world, row, "Description", "", 16, 0, 1, textLeft + textWidth / 2, -94, textWidth, 72,
             color: Caption, align: Text.Align.UpperLeft);
 
-        var get = Element(world, row, "Get", 1, 0.5f, -54, 0, 84, 48);
+        var get = Element(world, row, "Get", 1, 0.5f, -44, 0, 72, 44);
         Sliced(get, Pictures.ButtonGreen, 52);
-        Label(world, get, "Caption", "Get", 20, 0.5f, 0.5f, 0, 2, 70, 30, Text.Style.Title);
+        Label(world, get, "Caption", "Get", 18, 0.5f, 0.5f, 0, 2, 60, 28, Text.Style.Title);
 
         var item = row.AddComponent<MGItemManager>(m => { m.m_imgIcon = icon; m.m_txtName = name; m.m_txtDescription = description; });
         button.onClick = item.OnClickItem;
