@@ -12,7 +12,9 @@ public sealed class JewelSpawner : Component
     public const float BaseDistance = 1.0f;
     public const int StarType = 99, MagicType = 8;
 
-    public static JewelSpawner spawn;
+    static readonly WorldSlot<JewelSpawner> spawnSlot = new();
+
+    public static JewelSpawner spawn { get => spawnSlot.Value; set => spawnSlot.Value = value; }
 
     public SceneObject[,] JewelGrib = new SceneObject[Width, Height];
     public JewelObj[,] JewelGribScript = new JewelObj[Width, Height];

@@ -15,13 +15,17 @@ public sealed class DataLoader : Component
     /// <summary>Levels carried by the built-in progress; later ones get a record at their first save.</summary>
     public const int BUILT_IN_LEVELS = 2500;
 
-    public static DataLoader Data;
+    static readonly WorldSlot<DataLoader> DataSlot = new();
+
+    public static DataLoader Data { get => DataSlot.Value; set => DataSlot.Value = value; }
 
     /// <summary>The 3500 level records, index = level − 1; replaced at every load.</summary>
-    public static List<Player> MyData = new();
+    static readonly WorldSlot<List<Player>> MyDataSlot = new(() => new List<Player>());
+    public static List<Player> MyData { get => MyDataSlot.Value; set => MyDataSlot.Value = value; }
 
     /// <summary>The highest open level without stars (0 before the first load).</summary>
-    public static int m_iCurrentLevel;
+    static readonly WorldSlot<int> m_iCurrentLevelSlot = new();
+    public static int m_iCurrentLevel { get => m_iCurrentLevelSlot.Value; set => m_iCurrentLevelSlot.Value = value; }
 
     /// <summary>Level button positions, index = level − 1, filled from the map position table on every map build.</summary>
     public static Vector2[] mappos = new Vector2[LEVEL_COUNT];

@@ -11,17 +11,22 @@ public sealed class PLayerInfo : Component
 {
     public const string KEY_CLASSIC_HISCORE = ProgressPrefs.CLASSIC_HISCORE;
 
-    public static PLayerInfo Info;
+    static readonly WorldSlot<PLayerInfo> InfoSlot = new();
+
+    public static PLayerInfo Info { get => InfoSlot.Value; set => InfoSlot.Value = value; }
 
     /// <summary>The record being played: one of DataLoader.MyData in arcade, a loose one in classic.
     /// Starts as classic step 1 so a play scene opened directly still has a record.</summary>
-    public static Player MapPlayer = new(1);
+    static readonly WorldSlot<Player> MapPlayerSlot = new(() => new Player(1));
+    public static Player MapPlayer { get => MapPlayerSlot.Value; set => MapPlayerSlot.Value = value; }
 
     /// <summary>1 = arcade (a map level); any other value is classic.</summary>
-    public static byte MODE;
+    static readonly WorldSlot<byte> MODESlot = new();
+    public static byte MODE { get => MODESlot.Value; set => MODESlot.Value = value; }
 
     /// <summary>Background index of the level being played.</summary>
-    public static int BACKGROUND;
+    static readonly WorldSlot<int> BACKGROUNDSlot = new();
+    public static int BACKGROUND { get => BACKGROUNDSlot.Value; set => BACKGROUNDSlot.Value = value; }
 
     public static bool IsArcade => MODE == 1;
 

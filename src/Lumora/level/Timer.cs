@@ -14,7 +14,9 @@ public sealed partial class Timer : Component
 {
     public enum GameState { PLAYING = 0, PAUSE = 1, WIN = 2, LOST = 3 }
 
-    public static Timer timer;
+    static readonly WorldSlot<Timer> timerSlot = new();
+
+    public static Timer timer { get => timerSlot.Value; set => timerSlot.Value = value; }
 
     /// <summary>Seconds left on the level clock.</summary>
     public float GameTime = GameConstants.LevelTime;

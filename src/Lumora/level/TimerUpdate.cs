@@ -8,7 +8,8 @@ namespace Lumora.Level;
 /// </summary>
 public sealed class TimerUpdate : Component
 {
-    public static TimerUpdate Instance;
+    static readonly WorldSlot<TimerUpdate> InstanceSlot = new();
+    public static TimerUpdate Instance { get => InstanceSlot.Value; set => InstanceSlot.Value = value; }
 
     public bool bIsAllowUpdateTick = true;
 

@@ -7,7 +7,8 @@ namespace Lumora.Services;
 /// </summary>
 public sealed class AGAssetsStorage : Component
 {
-    public static AGAssetsStorage Instance;
+    static readonly WorldSlot<AGAssetsStorage> instanceSlot = new();
+    public static AGAssetsStorage Instance { get => instanceSlot.Value; set => instanceSlot.Value = value; }
 
     /// <summary>The slots; null while the catalogue does not exist in this run.</summary>
     public AGAppItemInfo[] m_pStructItem;

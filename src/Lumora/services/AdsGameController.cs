@@ -6,7 +6,8 @@ namespace Lumora.Services;
 /// </summary>
 public sealed class AdsGameController : Component
 {
-    public static AdsGameController Instance;
+    static readonly WorldSlot<AdsGameController> instanceSlot = new();
+    public static AdsGameController Instance { get => instanceSlot.Value; set => instanceSlot.Value = value; }
 
     public Image m_imgSS;
     public Text m_txtName;

@@ -7,7 +7,8 @@ namespace Lumora.Services;
 /// </summary>
 public sealed class AdsNativeGameController : Component
 {
-    public static AdsNativeGameController Instance;
+    static readonly WorldSlot<AdsNativeGameController> instanceSlot = new();
+    public static AdsNativeGameController Instance { get => instanceSlot.Value; set => instanceSlot.Value = value; }
 
     public Image m_imgSS;
     public Text m_txtName;

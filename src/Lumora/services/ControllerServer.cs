@@ -9,7 +9,8 @@ namespace Lumora.Services;
 /// </summary>
 public sealed partial class ControllerServer : Component
 {
-    public static ControllerServer Instance;
+    static readonly WorldSlot<ControllerServer> instanceSlot = new();
+    public static ControllerServer Instance { get => instanceSlot.Value; set => instanceSlot.Value = value; }
 
     /// <summary>Picture of a slot whose download failed.</summary>
     public Sprite m_spriteDefault;

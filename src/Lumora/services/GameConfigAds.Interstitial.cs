@@ -101,7 +101,7 @@ public partial class GameConfigAds
     {
         Log.Info("Interstitial: opening");
         if (m_CurMenuShow == ShowAdsMenu.Win || m_CurMenuShow == ShowAdsMenu.Lose)
-            ResultScreenBehindAd?.Invoke(m_CurMenuShow);
+            resultScreenBehindAd.Value?.Invoke(m_CurMenuShow);
     }
 
     void HandleInterstitialFailedToLoad(AdError error) => Log.Warn("Interstitial: failed to load: " + error.message);

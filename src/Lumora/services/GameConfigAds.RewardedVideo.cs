@@ -17,8 +17,8 @@ public partial class GameConfigAds
     /// </summary>
     public void ShowRewardVideoAds(Action ActOK, Action ActSkip, Action ActFaile)
     {
-        OnAction_AfterAdsFinish = ActOK ?? Nothing;
-        OnAction_AfterAdsSkip = ActSkip ?? Nothing;
+        OnAction_AfterAdsFinishHandlers = ActOK ?? Nothing;
+        OnAction_AfterAdsSkipHandlers = ActSkip ?? Nothing;
         m_bIsCallActionFinish = m_bIsCallActionSkip = m_bIsAdRewardOpen = false;
         // A close check still waiting for an earlier video must not settle this one.
         StopCoroutine(CloseCheck);
@@ -52,7 +52,7 @@ public partial class GameConfigAds
         Log.Info("Video: reward earned");
         if (!m_bIsAdRewardOpen || m_bIsCallActionFinish) return;
         m_bIsCallActionFinish = true;
-        OnAction_AfterAdsFinish?.Invoke();
+        OnAction_AfterAdsFinishHandlers?.Invoke();
     }
 
     void HandleRewardClosed()
@@ -69,7 +69,7 @@ public partial class GameConfigAds
         yield return Wait.RealSeconds(CLOSE_CHECK_SECONDS);
         if (!m_bIsAdRewardOpen || m_bIsCallActionFinish || m_bIsCallActionSkip) yield break;
         m_bIsCallActionSkip = true;
-        OnAction_AfterAdsSkip?.Invoke();
+        OnAction_AfterAdsSkipHandlers?.Invoke();
         Log.Info("Video: closed without reward");
     }
 
@@ -78,7 +78,7 @@ public partial class GameConfigAds
         if (m_bIsCallActionSkip) return;
         Log.Warn("Video: failed to show: " + error.message);
         m_bIsCallActionSkip = true;
-        OnAction_AfterAdsSkip?.Invoke();
+        OnAction_AfterAdsSkipHandlers?.Invoke();
     }
 
     void HandleRewardFailedToLoad(AdError error)

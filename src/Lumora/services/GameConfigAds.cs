@@ -10,7 +10,8 @@ namespace Lumora.Services;
 /// </summary>
 public sealed partial class GameConfigAds : Component
 {
-    public static GameConfigAds m_instance;
+    static readonly WorldSlot<GameConfigAds> m_instanceSlot = new();
+    public static GameConfigAds m_instance { get => m_instanceSlot.Value; set => m_instanceSlot.Value = value; }
     public static GameConfigAds Instance => m_instance;
 
     public const string WORLD_1 = "MapScene_World1";
@@ -29,17 +30,23 @@ public sealed partial class GameConfigAds : Component
     static readonly Action Nothing = static () => { };
 
     // The rewarded-video outcome. Showing a video replaces the finish and skip subscribers.
-    public static event Action OnAction_AfterAdsFinish = Nothing;
-    public static event Action OnAction_AfterAdsSkip = Nothing;
+    // Per world, like every class-wide slot: a finished world's subscribers are never called.
+    static readonly WorldSlot<Action> afterAdsFinish = new(() => Nothing), afterAdsSkip = new(() => Nothing),
+        afterAdsFaile = new(() => Nothing);
+    static readonly WorldSlot<Action<ShowAdsMenu>> resultScreenBehindAd = new();
+    static Action OnAction_AfterAdsFinishHandlers { get => afterAdsFinish.Value; set => afterAdsFinish.Value = value; }
+    static Action OnAction_AfterAdsSkipHandlers { get => afterAdsSkip.Value; set => afterAdsSkip.Value = value; }
+    public static event Action OnAction_AfterAdsFinish { add => afterAdsFinish.Value += value; remove => afterAdsFinish.Value -= value; }
+    public static event Action OnAction_AfterAdsSkip { add => afterAdsSkip.Value += value; remove => afterAdsSkip.Value -= value; }
     /// <summary>Kept for callers that subscribe; no outcome raises it (an unavailable video raises nothing).</summary>
-    public static event Action OnAction_AfterAdsFaile = Nothing;
+    public static event Action OnAction_AfterAdsFaile { add => afterAdsFaile.Value += value; remove => afterAdsFaile.Value -= value; }
 
     /// <summary>
     /// Raised with <see cref="ShowAdsMenu.Win"/> or <see cref="ShowAdsMenu.Lose"/> when an
     /// interstitial asked for that screen opens: the level flow shows its result screen so it
     /// is already in place behind the ad.
     /// </summary>
-    public static event Action<ShowAdsMenu> ResultScreenBehindAd;
+    public static event Action<ShowAdsMenu> ResultScreenBehindAd { add => resultScreenBehindAd.Value += value; remove => resultScreenBehindAd.Value -= value; }
 
     /// <summary>The ad SDK; when none is set, the first <see cref="IAdvertising"/> component in the world.</summary>
     public IAdvertising advertising;

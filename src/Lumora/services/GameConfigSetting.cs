@@ -9,7 +9,8 @@ namespace Lumora.Services;
 /// </summary>
 public sealed class GameConfigSetting : Component
 {
-    public static GameConfigSetting instance;
+    static readonly WorldSlot<GameConfigSetting> instanceSlot = new();
+    public static GameConfigSetting instance { get => instanceSlot.Value; set => instanceSlot.Value = value; }
 
     /// <summary>Level gate of the ads when no settings object exists.</summary>
     public const int DEFAULT_MIN_LEVEL_SHOW_ADS = 4;

@@ -7,7 +7,8 @@ namespace Lumora.Services;
 /// </summary>
 public sealed class LMCanvasClientController : Component
 {
-    public static LMCanvasClientController Instance;
+    static readonly WorldSlot<LMCanvasClientController> instanceSlot = new();
+    public static LMCanvasClientController Instance { get => instanceSlot.Value; set => instanceSlot.Value = value; }
 
     public MoreGameController moreGame;
     public AdsGameController adsGame;

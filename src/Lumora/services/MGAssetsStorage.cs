@@ -7,7 +7,8 @@ namespace Lumora.Services;
 /// </summary>
 public sealed class MGAssetsStorage : Component
 {
-    public static MGAssetsStorage Instance;
+    static readonly WorldSlot<MGAssetsStorage> instanceSlot = new();
+    public static MGAssetsStorage Instance { get => instanceSlot.Value; set => instanceSlot.Value = value; }
 
     /// <summary>The slots; null while the catalogue does not exist in this run.</summary>
     public MGAppItemInfo[] m_pStructItem;

@@ -9,7 +9,8 @@ namespace Lumora.Services;
 /// </summary>
 public sealed class MoreGameController : Component
 {
-    public static MoreGameController Instance;
+    static readonly WorldSlot<MoreGameController> instanceSlot = new();
+    public static MoreGameController Instance { get => instanceSlot.Value; set => instanceSlot.Value = value; }
 
     public const float RowHeight = 170, ExtraHeight = 110;
 

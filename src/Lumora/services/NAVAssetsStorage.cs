@@ -7,7 +7,8 @@ namespace Lumora.Services;
 /// </summary>
 public sealed class NAVAssetsStorage : Component
 {
-    public static NAVAssetsStorage Instance;
+    static readonly WorldSlot<NAVAssetsStorage> instanceSlot = new();
+    public static NAVAssetsStorage Instance { get => instanceSlot.Value; set => instanceSlot.Value = value; }
 
     /// <summary>The slots; null while the catalogue does not exist in this run.</summary>
     public NAVAppItemInfo[] m_pStructItem;

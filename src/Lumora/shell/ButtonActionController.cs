@@ -11,7 +11,8 @@ namespace Lumora.Shell;
 /// </summary>
 public sealed class ButtonActionController : Component
 {
-    public static ButtonActionController Click;
+    static readonly WorldSlot<ButtonActionController> ClickSlot = new();
+    public static ButtonActionController Click { get => ClickSlot.Value; set => ClickSlot.Value = value; }
 
     public const string PLAY_SCENE = "PlayScene";
     public const string HOME_SCENE = "HomeScene";

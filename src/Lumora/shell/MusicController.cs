@@ -6,7 +6,8 @@ namespace Lumora.Shell;
 /// </summary>
 public sealed class MusicController : Component
 {
-    public static MusicController Music;
+    static readonly WorldSlot<MusicController> MusicSlot = new();
+    public static MusicController Music { get => MusicSlot.Value; set => MusicSlot.Value = value; }
 
     /// <summary>Home, play and map tracks, in that order.</summary>
     public AudioClip[] MusicClips = Array.Empty<AudioClip>();

@@ -7,7 +7,8 @@ namespace Lumora.Shell;
 /// </summary>
 public sealed class SoundController : Component
 {
-    public static SoundController Sound;
+    static readonly WorldSlot<SoundController> SoundSlot = new();
+    public static SoundController Sound { get => SoundSlot.Value; set => SoundSlot.Value = value; }
 
     /// <summary>Clips by cue, in the order of the operations below.</summary>
     public AudioClip[] SoundClips = Array.Empty<AudioClip>();

@@ -9,7 +9,8 @@ namespace Lumora.Turn;
 /// </summary>
 public sealed partial class EffectSpawner : Component
 {
-    public static EffectSpawner effect;
+    static readonly WorldSlot<EffectSpawner> effectSlot = new();
+    public static EffectSpawner effect { get => effectSlot.Value; set => effectSlot.Value = value; }
 
     /// <summary>Parent of effects placed in board space.</summary>
     public SceneObject parent;

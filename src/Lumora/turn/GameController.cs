@@ -10,7 +10,9 @@ public sealed partial class GameController : Component
     /// <summary>Jewel powers.</summary>
     public enum Power { BOOM = 1, ROW_LIGHTING = 2, COLLUMN_LIGHTING = 3, TIME = 4, MAGIC = 8 }
 
-    public static GameController action;
+    static readonly WorldSlot<GameController> actionSlot = new();
+
+    public static GameController action { get => actionSlot.Value; set => actionSlot.Value = value; }
     /// <summary>Fall speed, board units per second.</summary>
     public const float DROP_SPEED = GameConstants.DropSpeed;
     /// <summary>Seconds between a clearing step and the next gravity pass.</summary>

@@ -12,7 +12,9 @@ public sealed class Supporter : Component
 {
     public enum HintImgShowType { ShowContent = 0, ShowSuccess = 1, ShowSkiped = 2, ShowFalse = 3 }
 
-    public static Supporter sp;
+    static readonly WorldSlot<Supporter> spSlot = new();
+
+    public static Supporter sp { get => spSlot.Value; set => spSlot.Value = value; }
 
     /// <summary>The last search found no move.</summary>
     public bool isNomove;

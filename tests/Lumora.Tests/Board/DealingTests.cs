@@ -5,7 +5,6 @@ using Lumora.Turn;
 namespace Lumora.Tests.Board;
 
 /// <summary>Dealing a level's jewels, the re-deal, and the level that cannot be dealt.</summary>
-[Collection("Singletons")]
 public class DealingTests
 {
     const string Holes = ".11111.\n1122211\n1233321\n123.321\n123.321\n1233321\n1122211\n1111111\n.11111.";

@@ -6,7 +6,6 @@ using Timer = Lumora.Level.Timer;
 namespace Lumora.Tests.Board;
 
 /// <summary>Falls through holes and onto locks, the refill from above, and the stray clean-up.</summary>
-[Collection("Singletons")]
 public class GravityTests
 {
     [Fact]

@@ -7,7 +7,6 @@ using Timer = Lumora.Level.Timer;
 namespace Lumora.Tests.Board;
 
 /// <summary>A jewel's destruction, its gathering into a power jewel and its small animations.</summary>
-[Collection("Singletons")]
 public class JewelBehaviourTests
 {
     const string Calm = "1234512\n2345123\n3451234\n4512345\n5123451\n1234512\n2345123\n3451234\n4512345";

@@ -4,7 +4,6 @@ using Lumora.Scenes;
 namespace Lumora.Tests.Board;
 
 /// <summary>The level map format and the decoding of map codes into cells.</summary>
-[Collection("Singletons")]
 public class MapFileTests
 {
     // 63 distinct values so the reading order shows: value k + 1 for the k-th number.
@@ -71,7 +70,7 @@ public class MapFileTests
     public void Broken_files_are_refused_and_logged(string _, string text)
     {
         var errors = new List<string>();
-        using (Log.Attach((level, m) => { if (level == Log.Level.Error) errors.Add(m); }))
+        using (Log.AttachThread((level, m) => { if (level == Log.Level.Error) errors.Add(m); }))
             Assert.Null(GribManager.ParseMap("12", text));
 
         Assert.Contains(errors, e => e.Contains("Map '12'"));
@@ -113,7 +112,7 @@ public class MapFileTests
             "1,1,1,1,1,1,1\n1,1,1,1,1,1,1\n1,1,1,1,1,1,1\n1,1,1,1,1,1,1\n1,1,1,1,1,1,1\n1,1,1,1,1,1,1\n1,1,1,1,1,1,1";
         var errors = new List<string>();
         BoardFixture f;
-        using (Log.Attach((level, m) => { if (level == Log.Level.Error && m.Contains("Level content error")) errors.Add(m); }))
+        using (Log.AttachThread((level, m) => { if (level == Log.Level.Error && m.Contains("Level content error")) errors.Add(m); }))
         {
             f = BoardFixture.Create(mapText: text, start: false);
             f.Step(1);

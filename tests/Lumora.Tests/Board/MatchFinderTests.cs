@@ -4,7 +4,6 @@ using Lumora.Turn;
 namespace Lumora.Tests.Board;
 
 /// <summary>The run finders, the cross of a jewel and the self check after coming to rest.</summary>
-[Collection("Singletons")]
 public class MatchFinderTests
 {
     static string Positions(IEnumerable<JewelObj> list) =>

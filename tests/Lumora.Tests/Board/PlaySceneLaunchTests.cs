@@ -5,7 +5,6 @@ using Lumora.Shell;
 namespace Lumora.Tests.Board;
 
 /// <summary>A level or classic game asked for on the command line.</summary>
-[Collection("Singletons")]
 public class PlaySceneLaunchTests
 {
     static World Launch(LaunchOptions options)

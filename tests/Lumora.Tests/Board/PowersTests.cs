@@ -6,7 +6,6 @@ using Timer = Lumora.Level.Timer;
 namespace Lumora.Tests.Board;
 
 /// <summary>The powers a destroyed jewel fires and the bonus lightning jewel.</summary>
-[Collection("Singletons")]
 public class PowersTests
 {
     const string Calm = "1234512\n2345123\n3451234\n4512345\n5123451\n1234512\n2345123\n3451234\n4512345";

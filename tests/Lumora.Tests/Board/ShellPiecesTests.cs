@@ -4,7 +4,6 @@ using Lumora.Shell;
 namespace Lumora.Tests.Board;
 
 /// <summary>The play scene's camera fit and its run-long sound player.</summary>
-[Collection("Singletons")]
 public class ShellPiecesTests
 {
     [Theory]

@@ -6,7 +6,6 @@ using Timer = Lumora.Level.Timer;
 namespace Lumora.Tests.Board;
 
 /// <summary>The star: its placement, its marker and reveal, and the win at the bottom of its column.</summary>
-[Collection("Singletons")]
 public class StarTests
 {
     const string Calm = "1234512\n2345123\n3451234\n4512345\n5123451\n1234512\n2345123\n3451234\n4512345";
@@ -70,7 +69,7 @@ public class StarTests
         var f = BoardFixture.Create("1111111\n1111111\n1111111\n1111111\n1111111\n1111111\n111.111\n111.111\n111.111");
         f.Place(Calm.Replace("2345123\n3451234\n4512345", "234.123\n345.234\n451.345"));
         var errors = new List<string>();
-        using var _ = Log.Attach((l, m) => { if (m == "WIN") errors.Add(m); });
+        using var _ = Log.AttachThread((l, m) => { if (m == "WIN") errors.Add(m); });
 
         f.spawner.SpawnStar(new Vector2(3, 3));
         var star = f.game.JewelStar;

@@ -6,7 +6,6 @@ using Timer = Lumora.Level.Timer;
 namespace Lumora.Tests.Board;
 
 /// <summary>The play scene's start-up: the board's construction frame by frame, then play.</summary>
-[Collection("Singletons")]
 public class StartUpTests
 {
     [Fact]

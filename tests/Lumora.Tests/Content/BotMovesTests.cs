@@ -6,7 +6,6 @@ using Lumora.Turn;
 namespace Lumora.Tests.Content;
 
 /// <summary>The bot's view of the moves on a board, against the game's own rules and move finder.</summary>
-[Collection("Singletons")]
 public class BotMovesTests
 {
     // (3, 5) is locked.

@@ -6,7 +6,6 @@ namespace Lumora.Tests.Content;
 /// The bot through the real play scene: runs end by a win or a loss within the frame cap,
 /// the help screen and the revive offer are answered, the figures are the game's own.
 /// </summary>
-[Collection("Singletons")]
 public class BotPlayTests : IDisposable
 {
     // Level 1 shows the help screen, which the bot must close before it can play.

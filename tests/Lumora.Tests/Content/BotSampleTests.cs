@@ -7,7 +7,6 @@ namespace Lumora.Tests.Content;
 /// each, in worker processes of the level tool (a few seconds on 8 cores). The full three runs
 /// of all 3,500 levels are the tool's job.
 /// </summary>
-[Collection("Singletons")]
 public class BotSampleTests
 {
     [Fact]

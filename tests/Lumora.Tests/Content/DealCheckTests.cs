@@ -2,7 +2,6 @@ using Lumora.Levels;
 
 namespace Lumora.Tests.Content;
 
-[Collection("Singletons")]
 public class DealCheckTests
 {
     // Passes the level rules (the three open cells free the ice around them, and so on),

@@ -28,7 +28,7 @@ public class EffectReviewTests : IClassFixture<AtlasFixture>
     {
         int thread = Environment.CurrentManagedThreadId;
         var problems = new List<string>();
-        using var capture = Log.Attach((level, text) =>
+        using var capture = Log.AttachThread((level, text) =>
         {
             if (level != Log.Level.Info && Environment.CurrentManagedThreadId == thread) problems.Add(text);
         });

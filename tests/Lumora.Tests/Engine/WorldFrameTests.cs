@@ -195,7 +195,7 @@ public class WorldFrameTests
         var host = world.Create("h").AddComponent<Host>();
         var errors = new List<string>();
         // Other test classes log in parallel: count only this sequence's lines.
-        using var _ = Log.Attach((level, msg) => { if (level == Log.Level.Error && msg.Contains(nameof(Boom))) lock (errors) errors.Add(msg); });
+        using var _ = Log.AttachThread((level, msg) => { if (level == Log.Level.Error && msg.Contains(nameof(Boom))) lock (errors) errors.Add(msg); });
         var bad = host.StartCoroutine(Boom());
         int after = 0;
         host.StartCoroutine(Count());
@@ -269,7 +269,7 @@ public class WorldFrameTests
         Assert.Same(first, Service.slot);
         Assert.Equal(1, world.rootObjects.Count(o => o.name == "service"));
 
-        using var _ = Log.Attach((_, _) => { });
+        using var _ = Log.AttachThread((_, _) => { });
         world.LoadScene("Nowhere");
         Assert.Equal("B", world.activeSceneName);
 

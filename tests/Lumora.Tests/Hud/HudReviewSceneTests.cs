@@ -33,7 +33,7 @@ public class HudReviewSceneTests
 
         var problems = new List<string>();
         int thread = Environment.CurrentManagedThreadId;
-        using var capture = Log.Attach((level, message) =>
+        using var capture = Log.AttachThread((level, message) =>
         {
             if (level != Log.Level.Info && Environment.CurrentManagedThreadId == thread) problems.Add(message);
         });

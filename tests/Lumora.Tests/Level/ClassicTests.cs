@@ -5,7 +5,6 @@ using Timer = Lumora.Level.Timer;
 namespace Lumora.Tests.Level;
 
 /// <summary>Classic mode: steps of 5000 points counted in through the score bar, the step up, and the lose score.</summary>
-[Collection("Singletons")]
 public class ClassicTests
 {
     [Fact]

@@ -6,7 +6,6 @@ using Timer = Lumora.Level.Timer;
 namespace Lumora.Tests.Level;
 
 /// <summary>The level clock, its bar and warning, the one revive offer and the loss at time-out.</summary>
-[Collection("Singletons")]
 public class ClockTests
 {
     const float Frame = BoardFixture.Frame;

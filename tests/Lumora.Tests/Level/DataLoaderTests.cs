@@ -2,7 +2,6 @@ using Lumora.Level;
 
 namespace Lumora.Tests.Level;
 
-[Collection("Singletons")]
 public class DataLoaderTests
 {
     readonly MemoryPreferenceStore store = new();

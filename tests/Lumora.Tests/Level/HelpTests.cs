@@ -5,7 +5,6 @@ using Timer = Lumora.Level.Timer;
 namespace Lumora.Tests.Level;
 
 /// <summary>The help carousel shown early in the first levels, and the pause it holds the game in.</summary>
-[Collection("Singletons")]
 public class HelpTests
 {
     static float SinceStart(PlayRig rig) => rig.world.time.time;

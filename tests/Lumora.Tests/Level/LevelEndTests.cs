@@ -5,7 +5,6 @@ using Timer = Lumora.Level.Timer;
 namespace Lumora.Tests.Level;
 
 /// <summary>Which wins offer the rate prompt instead of an interstitial, and where the end screens lead.</summary>
-[Collection("Singletons")]
 public class LevelEndTests
 {
     [Theory]

@@ -6,7 +6,6 @@ using Timer = Lumora.Level.Timer;
 namespace Lumora.Tests.Level;
 
 /// <summary>Pausing and resuming a play, and what pausing does once the play is over.</summary>
-[Collection("Singletons")]
 public class PauseTests
 {
     [Fact]

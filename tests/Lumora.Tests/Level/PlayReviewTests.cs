@@ -6,7 +6,6 @@ using Lumora.Shell;
 namespace Lumora.Tests.Level;
 
 /// <summary>The review scenes play a real level through the pointer to each end, headless and frame-exact.</summary>
-[Collection("Singletons")]
 public class PlayReviewTests
 {
     static World Run(string scene, int level, int frames, Func<World, bool> until)

@@ -2,7 +2,6 @@ using Lumora.Level;
 
 namespace Lumora.Tests.Level;
 
-[Collection("Singletons")]
 public class PlayerUtilsTests
 {
     readonly MemoryPreferenceStore store = new();
@@ -151,7 +150,7 @@ public class PlayerUtilsTests
             "True,0,99999999999,3," +     // 5: best too large -> 0 (opened by level 4's star)
             "True,0,0,1,";                // 6: clean
         var lines = new List<string>();
-        using var _ = Log.Attach((_, m) => { lock (lines) lines.Add(m); });
+        using var _ = Log.AttachThread((_, m) => { lock (lines) lines.Add(m); });
 
         var loaded = LoadText(text);
 

@@ -7,7 +7,6 @@ using Timer = Lumora.Level.Timer;
 namespace Lumora.Tests.Level;
 
 /// <summary>The win sequence of a map level and the win screen: stars, best score, the save and the reports.</summary>
-[Collection("Singletons")]
 public class WinScreenTests
 {
     static WinUI WinScreen(PlayRig rig) => rig.timer.WinUI.GetComponent<WinUI>();
@@ -34,16 +33,12 @@ public class WinScreenTests
     [InlineData(2, 95000, 3, 3)]
     public void Stars_by_score_keep_or_lower_the_stored_stars(int stored, int score, int shown, int storedAfter)
     {
-        var saved = PLayerInfo.MapPlayer;
-        try
-        {
-            PLayerInfo.MapPlayer = new Player(9) { Stars = stored };
-            var win = new World().Create("WinUI").AddComponent<WinUI>();
+        var world = new World();
+        PLayerInfo.MapPlayer = new Player(9) { Stars = stored };
+        var win = world.Create("WinUI").AddComponent<WinUI>();
 
-            Assert.Equal(shown, win.getGameStar(score));
-            Assert.Equal(storedAfter, PLayerInfo.MapPlayer.Stars);
-        }
-        finally { PLayerInfo.MapPlayer = saved; }
+        Assert.Equal(shown, win.getGameStar(score));
+        Assert.Equal(storedAfter, PLayerInfo.MapPlayer.Stars);
     }
 
     [Fact]

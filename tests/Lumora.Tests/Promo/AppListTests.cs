@@ -9,7 +9,6 @@ namespace Lumora.Tests.Promo;
 /// opener or the screen as it came: bad packages drop their entry, bad URLs are cleared, huge
 /// texts are cut, and the rest of the list is kept.
 /// </summary>
-[Collection("Singletons")]
 public class AppListTests
 {
     static Dictionary<string, string> Entry(string package = "com.lumora.fine", string icon = "/pictures/icon_fine.png", string ss = "no", string name = "Fine") => new()

@@ -4,7 +4,6 @@ using static Lumora.Tests.Promo.PromoLists;
 namespace Lumora.Tests.Promo;
 
 /// <summary>The promotion client against the real promotion server on a loopback port.</summary>
-[Collection("Singletons")]
 public class PromoServerFlowTests
 {
     static string ClosedPort()

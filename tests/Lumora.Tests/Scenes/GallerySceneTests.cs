@@ -14,7 +14,7 @@ public class GallerySceneTests
         {
             // The log is shared by tests running in parallel: keep only this test's thread.
             int thread = Environment.CurrentManagedThreadId;
-            sink = Log.Attach((level, message) =>
+            sink = Log.AttachThread((level, message) =>
             {
                 if (level == Log.Level.Error && Environment.CurrentManagedThreadId == thread) lock (errors) errors.Add(message);
             });

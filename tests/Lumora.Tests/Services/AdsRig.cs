@@ -23,7 +23,7 @@ sealed class AdsRig : IDisposable
     {
         GameConfigAds.m_instance = null;
         GameConfigSetting.instance = null;
-        sink = Log.Attach((_, m) => { lock (log) log.Add(m); });
+        sink = Log.AttachThread((_, m) => { lock (log) log.Add(m); });
         sdk.autoLoad = autoLoad;
         world.services.prefs.SetInt("MAX_UNLOCK", maxUnlock);
         if (house != null)

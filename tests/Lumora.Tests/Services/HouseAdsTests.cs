@@ -3,7 +3,6 @@ using Lumora.Services;
 
 namespace Lumora.Tests.Services;
 
-[Collection("Singletons")]
 public class HouseAdsTests
 {
     sealed class TapCounter : Component, IPointerHandler

@@ -2,7 +2,6 @@ using Lumora.Services;
 
 namespace Lumora.Tests.Services;
 
-[Collection("Singletons")]
 public class InterstitialScheduleTests
 {
     static int Shows(AdsRig rig) => rig.sdk.Created.Where(a => a.kind == ScriptedAd.Kind.Interstitial).Sum(a => a.showCount);

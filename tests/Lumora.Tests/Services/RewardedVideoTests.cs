@@ -2,7 +2,6 @@ using Lumora.Services;
 
 namespace Lumora.Tests.Services;
 
-[Collection("Singletons")]
 public class RewardedVideoTests
 {
     /// <summary>

@@ -4,7 +4,6 @@ using Lumora.Shell;
 
 namespace Lumora.Tests.Shell;
 
-[Collection("Singletons")]
 public class ButtonActionControllerTests
 {
     [Theory]

@@ -4,7 +4,6 @@ using Lumora.Shell;
 
 namespace Lumora.Tests.Shell;
 
-[Collection("Singletons")]
 public class LevelListSceneTests
 {
     // Level 1 won with 3 stars, level 2 with 1, level 3 open and unplayed, level 4 locked,

@@ -9,7 +9,6 @@ using Timer = Lumora.Level.Timer;
 namespace Lumora.Tests.Turn;
 
 /// <summary>The move search, the idle search, the hint button with its credits and the more-hints panel.</summary>
-[Collection("Singletons")]
 public class HintTests : IDisposable
 {
     // Colour (x + y) mod 3: no swap can line three up.

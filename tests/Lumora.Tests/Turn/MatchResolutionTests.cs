@@ -6,7 +6,6 @@ using static Lumora.Tests.Turn.SwapTests;
 namespace Lumora.Tests.Turn;
 
 /// <summary>Lines made by swaps and landings: what is cleared, what is made where, in which order, and the combo.</summary>
-[Collection("Singletons")]
 public class MatchResolutionTests
 {
     const string Calm = "1234512\n2345123\n3451234\n4512345\n5123451\n1234512\n2345123\n3451234\n4512345";

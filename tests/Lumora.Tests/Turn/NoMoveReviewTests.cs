@@ -8,7 +8,6 @@ using Timer = Lumora.Level.Timer;
 namespace Lumora.Tests.Turn;
 
 /// <summary>The no-move review scene, headless: stuck board, banner, re-deal, and play goes on to the star.</summary>
-[Collection("Singletons")]
 public class NoMoveReviewTests
 {
     [Fact]

@@ -8,7 +8,6 @@ using Timer = Lumora.Level.Timer;
 namespace Lumora.Tests.Turn;
 
 /// <summary>The check for a board without moves, the re-deal of a map level and the end of a classic game.</summary>
-[Collection("Singletons")]
 public class NoMoveTests
 {
     static NoMoreMoveController Check(BoardFixture f) => f.game.drop.scriptNoMoreMoveC;

@@ -6,14 +6,13 @@ using Timer = Lumora.Level.Timer;
 namespace Lumora.Tests.Turn;
 
 /// <summary>The revive offer through a rewarded video and the time it gives back.</summary>
-[Collection("Singletons")]
 public class ReviveTests : IDisposable
 {
     readonly ScriptedAdvertising sdk = new();
     readonly List<string> log = new();
     readonly IDisposable sink;
 
-    public ReviveTests() => sink = Log.Attach((_, m) => log.Add(m));
+    public ReviveTests() => sink = Log.AttachThread((_, m) => log.Add(m));
 
     public void Dispose()
     {

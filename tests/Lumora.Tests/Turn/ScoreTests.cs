@@ -6,7 +6,6 @@ using Timer = Lumora.Level.Timer;
 namespace Lumora.Tests.Turn;
 
 /// <summary>Scoring one jewel, the energy bar with its strike and bonus counters, and the score counter.</summary>
-[Collection("Singletons")]
 public class ScoreTests
 {
     const string Calm = "1234512\n2345123\n3451234\n4512345\n5123451\n1234512\n2345123\n3451234\n4512345";

@@ -6,7 +6,6 @@ using Lumora.Tests.Board;
 namespace Lumora.Tests.Turn;
 
 /// <summary>The run-long objects the host makes before the first scene.</summary>
-[Collection("Singletons")]
 public class ServiceObjectsTests : IDisposable
 {
     public void Dispose()

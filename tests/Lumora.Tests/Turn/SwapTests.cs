@@ -6,7 +6,6 @@ using Timer = Lumora.Level.Timer;
 namespace Lumora.Tests.Turn;
 
 /// <summary>Touches and drags on the board, the swap decision and the swap itself.</summary>
-[Collection("Singletons")]
 public class SwapTests
 {
     // No lines and no colour 0 except where a case draws it.
@@ -218,7 +217,7 @@ public class SwapTests
         // The 0 under the star completes a row at the star's square.
         f.Place(With(Calm, (1, "340*034"), (0, "4510345")));
         var wins = new List<string>();
-        using var _ = Log.Attach((_, m) => { if (m == "WIN") wins.Add(m); });
+        using var _ = Log.AttachThread((_, m) => { if (m == "WIN") wins.Add(m); });
 
         f.Tap(3, 0);
         f.Tap(3, 1);
