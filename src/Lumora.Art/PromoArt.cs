@@ -12,7 +12,6 @@ internal static class PromoArt
         book.Add(Pictures.PromoIconFrame.name, (c, w, h) => ArtKit.Design(c, w, h, 160, IconFrame));
         book.Add(Pictures.PromoRow.name, (c, w, h) => ArtKit.Design(c, w, h, 128, Row));
         book.Add(Pictures.PromoUpdate.name, (c, w, h) => ArtKit.Design(c, w, h, 96, UpdateBadge));
-        book.Add(Pictures.IconMoreGames.name, (c, w, h) => ArtKit.Design(c, w, h, 64, MoreGames));
     }
 
     /// <summary>A plain app tile with a game pad: clearly a stand-in, never a broken picture.</summary>
@@ -62,17 +61,5 @@ internal static class PromoArt
         using var arrow = ArtKit.Polygon(new[] { new SKPoint(48, 18), new SKPoint(72, 46), new SKPoint(57, 46), new SKPoint(57, 74), new SKPoint(39, 74), new SKPoint(39, 46), new SKPoint(24, 46) });
         using var white = ArtKit.Fill(SKColors.White);
         c.DrawPath(arrow, white);
-    }
-
-    static void MoreGames(SKCanvas c)
-    {
-        using var shadow = new SKPaint { IsAntialias = true, Color = new SKColor(10, 0, 40, 110), MaskFilter = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, 1.4f) };
-        using var face = ArtKit.Fill(SKColors.White);
-        for (int i = 0; i < 4; i++)
-        {
-            float x = 12 + (i % 2) * 22, y = 12 + (i / 2) * 22;
-            c.DrawRoundRect(x, y + 2.5f, 18, 18, 5, 5, shadow);
-            c.DrawRoundRect(x, y, 18, 18, 5, 5, face);
-        }
     }
 }

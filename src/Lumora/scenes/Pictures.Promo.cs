@@ -11,6 +11,4 @@ public static partial class Pictures
     public const float PromoRowBorderPx = 36;
     /// <summary>Arrow in a ring: the update button's badge.</summary>
     public static readonly Sprite PromoUpdate = Ui("promo_update", 96, 96);
-    /// <summary>A four-tile glyph for "more games" buttons.</summary>
-    public static readonly Sprite IconMoreGames = Ui("icon_more_games", 64, 64);
 }

@@ -14,7 +14,8 @@ namespace Lumora.Tests.Promo;
 /// </summary>
 public class HostileServerTests(ITestOutputHelper output)
 {
-    const float Timeout = 0.5f;
+    // Long enough for a good answer on a loaded machine, short enough to keep the stalls quick.
+    const float Timeout = 2f;
     const string Version = "/GetVersion.php", List = "/GetListApp.php";
     static readonly RequestDelegate Newer = Text("{\"version\":{\"ver\":\"3.0\"}}");
 

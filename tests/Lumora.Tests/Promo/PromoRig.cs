@@ -25,7 +25,7 @@ sealed class PromoRig : IDisposable
 
     public PromoRig(string server, MemoryPreferenceStore prefs = null, string runningVersion = null, float timeoutSeconds = 5f, Action<PromoRig> beforeStart = null)
     {
-        sink = Log.Attach((_, m) => { lock (log) log.Add(m); });
+        sink = Log.AttachThread((_, m) => { lock (log) log.Add(m); });
         var services = PlatformServices.Headless();
         this.prefs = prefs ?? new MemoryPreferenceStore();
         services.prefs = this.prefs;
