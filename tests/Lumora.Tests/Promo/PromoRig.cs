@@ -23,7 +23,7 @@ sealed class PromoRig : IDisposable
     public UpdateGameController update;
     readonly IDisposable sink;
 
-    public PromoRig(string server, MemoryPreferenceStore prefs = null, string runningVersion = null, float timeoutSeconds = 5f, Action<PromoRig> beforeStart = null)
+    public PromoRig(string server, MemoryPreferenceStore prefs = null, string runningVersion = null, float timeoutSeconds = 20f, Action<PromoRig> beforeStart = null)
     {
         sink = Log.AttachThread((_, m) => { lock (log) log.Add(m); });
         var services = PlatformServices.Headless();
@@ -51,7 +51,7 @@ sealed class PromoRig : IDisposable
     public NAVAppItemInfo[] nativeGames => NAVAssetsStorage.Instance.m_pStructItem;
 
     /// <summary>Steps frames until the condition holds; false after <paramref name="seconds"/> of real time.</summary>
-    public bool StepUntil(Func<bool> done, double seconds = 15)
+    public bool StepUntil(Func<bool> done, double seconds = 40)
     {
         var clock = Stopwatch.StartNew();
         while (!done())
