@@ -10,12 +10,13 @@ public class HostOptionsTests
         var o = HostOptions.Parse(new[]
         {
             "--data-dir", "/tmp/d", "--scene", "Gallery", "--seed", "-7", "--screenshot", "s.png", "--frames", "12",
-            "--level", "31", "--classic",
+            "--level", "31", "--classic", "--promo-server", "http://127.0.0.1:5080",
         }, out var error);
 
         Assert.Null(error);
         Assert.Equal(("/tmp/d", "Gallery", -7, "s.png", 12), (o.dataDir, o.scene, o.seed.Value, o.screenshot, o.frames.Value));
         Assert.Equal(new LaunchOptions { level = 31, classic = true }, o.launch);
+        Assert.Equal("http://127.0.0.1:5080", o.promoServer);
         Assert.False(o.help);
     }
 
@@ -39,6 +40,8 @@ public class HostOptionsTests
     [InlineData("--seed needs a whole number", "--seed", "1.5")]
     [InlineData("--level needs a level number (1 or more)", "--level", "-2")]
     [InlineData("--classic takes no value", "--classic=yes")]
+    [InlineData("--promo-server needs an http(s) address, like http://127.0.0.1:5080", "--promo-server", "file:///tmp/list")]
+    [InlineData("--promo-server needs an http(s) address, like http://127.0.0.1:5080", "--promo-server", "localhost:5080")]
     public void Mistakes_are_refused_with_what_was_wrong(string message, params string[] args)
     {
         Assert.Null(HostOptions.Parse(args, out var error));

@@ -193,4 +193,35 @@ public class PromoServerFlowTests
         LMCanvasClientController.OpenNativeAd();
         Assert.Same(ControllerServer.Instance.m_spriteDefault, AdsNativeGameController.Instance.m_imgSS.sprite);
     }
+
+    [Fact]
+    public void The_back_key_closes_the_promotion_panel_on_top_and_goes_no_further()
+    {
+        using var rig = new PromoRig(ClosedPort());
+        rig.Settle();
+        bool sceneSawBack = false;
+        rig.world.Create("Scene Back").AddComponent<BackWatch>(b => b.seen = () => sceneSawBack = true);
+        rig.world.Step();
+
+        LMCanvasClientController.OpenMoreGames();
+        Assert.True(AdsGameController.Instance.EnableAdsGame());
+        rig.world.input.QueueBack();
+        rig.world.Step();
+        Assert.False(AdsGameController.Instance.isShown);
+        Assert.True(MoreGameController.Instance.isShown);
+        rig.world.input.QueueBack();
+        rig.world.Step();
+        Assert.False(MoreGameController.Instance.isShown);
+        Assert.False(sceneSawBack);
+
+        rig.world.input.QueueBack();
+        rig.world.Step();
+        Assert.True(sceneSawBack);
+    }
+
+    sealed class BackWatch : Component
+    {
+        public Action seen;
+        protected internal override void Update() { if (Input.backKeyDown) seen(); }
+    }
 }
