@@ -18,6 +18,10 @@ public static class SceneCatalog
         (PlayReviewScene.WinName, PlayReviewScene.BuildWin),
         (PlayReviewScene.LoseName, PlayReviewScene.BuildLose),
         (PlaySceneReviewNoMove.Name, PlaySceneReviewNoMove.Build),
+        (PromoReviewScene.Name, PromoReviewScene.Build),
+        (PromoReviewScene.MoreGamesName, PromoReviewScene.BuildMoreGames),
+        (PromoReviewScene.AdsGameName, PromoReviewScene.BuildAdsGame),
+        (PromoReviewScene.NativeAdName, PromoReviewScene.BuildNativeAd),
     };
 
     public static IEnumerable<string> Names
