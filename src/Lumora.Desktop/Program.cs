@@ -70,6 +70,7 @@ public static class Program
 
         FolderLock folderLock = null;
         DesktopAudio audio = null;
+        DesktopHttp http = null;
         IPreferenceStore prefs;
         if (FolderLock.TryAcquire(folder, out folderLock, out var lockMessage, out var refusal))
         {
@@ -94,15 +95,18 @@ public static class Program
             audio = new DesktopAudio(new SoundBank());
 
             LumoraGame game = null;
-            var build = BuildSettings.LoadFrom(folder);
-            if (options.configUrl != null) build = build with { configUrl = options.configUrl };
-            using var remoteConfig = new HttpRemoteConfig(build.configUrl);
             var services = PlatformServices.Headless();
-            services.build = build;
+            services.audio = audio;
+            var settings = BuildSettings.Load(folder);
+            if (options.promoServer != null) settings = settings with { promoServer = options.promoServer };
+            if (options.configUrl != null) settings = settings with { configUrl = options.configUrl };
+            using var remoteConfig = new HttpRemoteConfig(settings.configUrl);
             services.remoteConfig = remoteConfig;
             services.textCoverage = fonts;
-            services.audio = audio;
-            services.app = new DesktopAppControl(() => game?.Exit(), build.packageId);
+            Log.Info($"promotion server: {(settings.promoServer.Length > 0 ? settings.promoServer : "none")}; store: {settings.storeHost}");
+            services.settings = settings;
+            services.http = http = new DesktopHttp(TimeSpan.FromSeconds(settings.httpTimeoutSeconds));
+            services.app = new DesktopAppControl(() => game?.Exit(), settings.packageId);
             services.prefs = prefs;
             services.launch = options.launch;
             var analytics = new JsonLinesAnalytics(folder);
@@ -139,6 +143,7 @@ public static class Program
         {
             prefs.Flush();
             audio?.Dispose();
+            http?.Dispose();
             folderLock?.Dispose();
         }
     }

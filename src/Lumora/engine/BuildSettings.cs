@@ -3,10 +3,9 @@ using System.Text.Json;
 namespace Lumora.Engine;
 
 /// <summary>
-/// What a build is configured with: the app's identity, the store and feedback addresses and
-/// the remote-configuration address. The defaults are the shipped build's; a `lumora.json`
-/// in the data folder may override any of them (unknown keys are ignored, a bad value keeps
-/// its default and is logged).
+/// Settings a build ships with: the app's identity, the promotion server, the store, the
+/// feedback address, the remote-configuration address and how long a download may take.
+/// A <c>lumora.json</c> in the data folder may override any of them.
 /// </summary>
 public sealed record BuildSettings
 {
@@ -16,12 +15,17 @@ public sealed record BuildSettings
     public string appName { get; init; } = "Lumora Match 3";
     /// <summary>Version name, " - ", version code.</summary>
     public string appVersion { get; init; } = "1.0 - 1";
-    public string packageId { get; init; } = "com.lumora.match3";
-    /// <summary>The store whose /store/apps/details page shows this app.</summary>
+    /// <summary>Base address of the maker's promotion server ("http://host:port"); empty = none, the stored list is used.</summary>
+    public string promoServer { get; init; } = "";
+    /// <summary>Base address of the app store; details pages are /store/apps/details?id=PACKAGE.</summary>
     public string storeHost { get; init; } = "https://play.google.com";
+    public string packageId { get; init; } = "com.lumora.match3";
+    /// <summary>Where the feedback mail goes.</summary>
     public string feedbackAddress { get; init; } = "feedback@lumora-match3.example";
     /// <summary>The remote-configuration document; none means remote configuration is off.</summary>
     public string configUrl { get; init; }
+    /// <summary>Seconds a whole download (connect, headers and body) may take.</summary>
+    public float httpTimeoutSeconds { get; init; } = 10f;
 
     /// <summary>The configuration address is set and is an absolute http(s) address.</summary>
     public bool hasConfigUrl => IsWebAddress(configUrl);
@@ -30,57 +34,59 @@ public sealed record BuildSettings
         !string.IsNullOrWhiteSpace(url) && Uri.TryCreate(url, UriKind.Absolute, out var uri)
         && (uri.Scheme == Uri.UriSchemeHttp || uri.Scheme == Uri.UriSchemeHttps) && uri.Host.Length > 0;
 
-    /// <summary>The settings of a data folder: its `lumora.json` over the defaults; no file gives the defaults.</summary>
-    public static BuildSettings LoadFrom(string folder)
+    static readonly JsonSerializerOptions json = new()
+    {
+        PropertyNameCaseInsensitive = true,
+        ReadCommentHandling = JsonCommentHandling.Skip,
+        AllowTrailingCommas = true,
+        IncludeFields = false,
+    };
+
+    /// <summary>
+    /// The settings of <c>lumora.json</c> in a folder over the defaults; a missing file gives the
+    /// defaults, a broken one the defaults and a log line.
+    /// </summary>
+    public static BuildSettings Load(string folder)
     {
         var path = Path.Combine(folder, FileName);
         if (!File.Exists(path)) return Default;
         try
         {
-            var info = new FileInfo(path);
-            if (info.Length > 64 * 1024) { Log.Warn($"Build settings: {path} is too large; defaults used"); return Default; }
-            return Parse(File.ReadAllText(path), path);
+            var s = Parse(File.ReadAllText(path), path);
+            Log.Info($"build settings from {path}");
+            return s;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException or NotSupportedException)
         {
-            Log.Warn($"Build settings: cannot read {path}: {e.Message}; defaults used");
+            Log.Error($"{path} could not be read; the built-in settings are used", e);
             return Default;
         }
     }
 
-    /// <summary>A JSON object of string settings over the defaults.</summary>
-    public static BuildSettings Parse(string json, string where = FileName)
+    /// <summary>Settings from JSON over the defaults, each value checked (a bad one keeps its default); throws on broken JSON.</summary>
+    public static BuildSettings Parse(string text, string where = FileName)
     {
-        JsonDocument doc;
-        try { doc = JsonDocument.Parse(json); }
-        catch (JsonException e) { Log.Warn($"Build settings: {where} is not JSON ({e.Message}); defaults used"); return Default; }
-        using (doc)
+        var s = JsonSerializer.Deserialize<BuildSettings>(text, json) ?? Default;
+        if (!(s.httpTimeoutSeconds > 0 && s.httpTimeoutSeconds <= 120))
         {
-            if (doc.RootElement.ValueKind != JsonValueKind.Object) { Log.Warn($"Build settings: {where} is not a JSON object; defaults used"); return Default; }
-            var s = Default;
-            foreach (var p in doc.RootElement.EnumerateObject())
-            {
-                if (p.Value.ValueKind != JsonValueKind.String) { Log.Warn($"Build settings: '{p.Name}' in {where} is not a string; ignored"); continue; }
-                var v = p.Value.GetString();
-                switch (p.Name)
-                {
-                    case "appName": s = s with { appName = v }; break;
-                    case "appVersion": s = s with { appVersion = v }; break;
-                    case "packageId": s = s with { packageId = v }; break;
-                    case "storeHost": s = WebOr(s, p.Name, v, where, x => s with { storeHost = x }); break;
-                    case "feedbackAddress": s = s with { feedbackAddress = v }; break;
-                    case "configUrl": s = WebOr(s, p.Name, v, where, x => s with { configUrl = x }); break;
-                    default: Log.Info($"Build settings: '{p.Name}' in {where} is not a setting of this game; ignored"); break;
-                }
-            }
-            return s;
+            Log.Warn($"{where}: httpTimeoutSeconds {s.httpTimeoutSeconds} is out of range; using {Default.httpTimeoutSeconds}");
+            s = s with { httpTimeoutSeconds = Default.httpTimeoutSeconds };
         }
-    }
-
-    static BuildSettings WebOr(BuildSettings s, string name, string value, string where, Func<string, BuildSettings> set)
-    {
-        if (IsWebAddress(value)) return set(value);
-        Log.Warn($"Build settings: '{name}' in {where} is not an http(s) address ('{value}'); ignored");
-        return s;
+        if (s.storeHost != null && !IsWebAddress(s.storeHost))
+        {
+            Log.Warn($"{where}: storeHost '{s.storeHost}' is not an http(s) address; using {Default.storeHost}");
+            s = s with { storeHost = Default.storeHost };
+        }
+        if (!string.IsNullOrEmpty(s.configUrl) && !IsWebAddress(s.configUrl))
+            Log.Warn($"{where}: configUrl '{s.configUrl}' is not an http(s) address; remote configuration stays off");
+        return s with
+        {
+            appName = s.appName ?? Default.appName,
+            appVersion = s.appVersion ?? Default.appVersion,
+            promoServer = s.promoServer ?? "",
+            storeHost = s.storeHost ?? Default.storeHost,
+            packageId = s.packageId ?? Default.packageId,
+            feedbackAddress = s.feedbackAddress ?? Default.feedbackAddress,
+        };
     }
 }

@@ -16,8 +16,9 @@ public sealed class PlatformServices
     public IRemoteConfig remoteConfig;
     /// <summary>What the fonts can draw; none in headless runs (everything counts as drawable).</summary>
     public ITextCoverage textCoverage;
+    public IHttpService http;
     /// <summary>The build's identity and addresses.</summary>
-    public BuildSettings build = BuildSettings.Default;
+    public BuildSettings settings = BuildSettings.Default;
     /// <summary>How the player started the game (level to open, classic mode).</summary>
     public LaunchOptions launch = LaunchOptions.Default;
 
@@ -32,6 +33,7 @@ public sealed class PlatformServices
             analytics = rec,
             progression = rec,
             prefs = new MemoryPreferenceStore(),
+            http = new OfflineHttp(),
         };
     }
 }

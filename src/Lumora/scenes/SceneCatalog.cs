@@ -19,6 +19,10 @@ public static class SceneCatalog
         (PlayReviewScene.LoseName, PlayReviewScene.BuildLose),
         (PlaySceneReviewNoMove.Name, PlaySceneReviewNoMove.Build),
         (RateReviewScene.Name, RateReviewScene.Build),
+        (PromoReviewScene.Name, PromoReviewScene.Build),
+        (PromoReviewScene.MoreGamesName, PromoReviewScene.BuildMoreGames),
+        (PromoReviewScene.AdsGameName, PromoReviewScene.BuildAdsGame),
+        (PromoReviewScene.NativeAdName, PromoReviewScene.BuildNativeAd),
     };
 
     public static IEnumerable<string> Names

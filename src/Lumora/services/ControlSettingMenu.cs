@@ -27,7 +27,7 @@ public sealed class ControlSettingMenu : Component
         var settings = GameConfigSetting.instance;
         string appName = settings?.strAppName ?? BuildSettings.Default.appName;
         string subject = "[LMR Feedback] " + appName + " - Feedback";
-        SendEmail((world.services.build ?? BuildSettings.Default).feedbackAddress, subject, FeedbackBody());
+        SendEmail((world.services.settings ?? BuildSettings.Default).feedbackAddress, subject, FeedbackBody());
     }
 
     public void OnClickBtn_Close() => gameObject.SetActive(false);

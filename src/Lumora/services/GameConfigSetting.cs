@@ -49,7 +49,7 @@ public sealed class GameConfigSetting : Component
         }
         instance = this;
         world.DontDestroyOnLoad(gameObject);
-        var build = world.services.build ?? BuildSettings.Default;
+        var build = world.services.settings ?? BuildSettings.Default;
         strAppName = build.appName;
         strAppVersion_AND = strAppVersion_IOS = build.appVersion;
         strPackageID_AND = strPackageID_IOS = build.packageId;

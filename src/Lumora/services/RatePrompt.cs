@@ -62,19 +62,10 @@ public static class RatePrompt
         if (GameConfigAds.m_instance != null) GameConfigAds.m_instance.m_bIsShowRateThisSession = true;
     }
 
-    /// <summary>The store's details page of this app.</summary>
-    public static string StorePage(World world)
-    {
-        var host = (world.services.build ?? BuildSettings.Default).storeHost.TrimEnd('/');
-        var id = world.services.app?.identifier ?? BuildSettings.Default.packageId;
-        return host + "/store/apps/details?id=" + Uri.EscapeDataString(id);
-    }
-
+    /// <summary>Opens this app's page in the store (logged when it cannot).</summary>
     public static void OpenStorePage(World world)
     {
-        var url = StorePage(world);
-        Log.Info("Rate: opening " + url);
-        if (world.services.app == null || !world.services.app.OpenURL(url)) Log.Warn("Rate: the store page could not be opened");
+        if (!StorePage.Open(world)) Log.Warn("Rate: the store page could not be opened");
     }
 
     internal static string LevelText => PLayerInfo.MapPlayer.m_iLevel.ToString(CultureInfo.InvariantCulture);

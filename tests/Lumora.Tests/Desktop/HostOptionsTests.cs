@@ -10,12 +10,13 @@ public class HostOptionsTests
         var o = HostOptions.Parse(new[]
         {
             "--data-dir", "/tmp/d", "--scene", "Gallery", "--seed", "-7", "--screenshot", "s.png", "--frames", "12",
-            "--level", "31",
+            "--level", "31", "--promo-server", "http://127.0.0.1:5080",
         }, out var error);
 
         Assert.Null(error);
         Assert.Equal(("/tmp/d", "Gallery", -7, "s.png", 12), (o.dataDir, o.scene, o.seed.Value, o.screenshot, o.frames.Value));
         Assert.Equal(new LaunchOptions { level = 31 }, o.launch);
+        Assert.Equal("http://127.0.0.1:5080", o.promoServer);
         Assert.False(o.help);
         Assert.Equal(new LaunchOptions { classic = true }, HostOptions.Parse(new[] { "--classic" }, out _).launch);
         Assert.Equal(3500, HostOptions.Parse(new[] { "--level=3500" }, out _).launch.level);
@@ -51,6 +52,8 @@ public class HostOptionsTests
     [InlineData("unknown option '--=5'", "--=5")]
     [InlineData("unknown option ''", "")]
     [InlineData("--classic takes no value", "--classic=yes")]
+    [InlineData("--promo-server needs an http(s) address, like http://127.0.0.1:5080", "--promo-server", "file:///tmp/list")]
+    [InlineData("--promo-server needs an http(s) address, like http://127.0.0.1:5080", "--promo-server", "localhost:5080")]
     public void Mistakes_are_refused_with_what_was_wrong(string message, params string[] args)
     {
         Assert.Null(HostOptions.Parse(args, out var error));
@@ -92,9 +95,10 @@ public class HostOptionsTests
     [Fact]
     public void Build_settings_take_what_lumora_json_sets_and_keep_the_defaults_for_the_rest()
     {
-        var s = BuildSettings.Parse("""{ "storeHost": "https://store.example.org", "configUrl": "javascript:alert(1)", "appName": 7, "packageId": "org.example.lumora", "other": "x" }""");
-        Assert.Equal(("https://store.example.org", null, "Lumora Match 3", "org.example.lumora"), (s.storeHost, s.configUrl, s.appName, s.packageId));
-        Assert.Equal(BuildSettings.Default, BuildSettings.Parse("not json"));
-        Assert.Equal(BuildSettings.Default, BuildSettings.LoadFrom(Path.Combine(Path.GetTempPath(), Guid.NewGuid().ToString("N"))));
+        var s = BuildSettings.Parse("""{ "storeHost": "ftp://store.example.org", "configUrl": "javascript:alert(1)", "feedbackAddress": "help@example.org", "packageId": "org.example.lumora", "other": "x" }""");
+        Assert.Equal(("https://play.google.com", false, "Lumora Match 3", "org.example.lumora", "help@example.org"),
+            (s.storeHost, s.hasConfigUrl, s.appName, s.packageId, s.feedbackAddress));
+        Assert.True(BuildSettings.Parse("""{ "configUrl": "https://example.org/c.json" }""").hasConfigUrl);
+        Assert.Equal(BuildSettings.Default, BuildSettings.Load(Path.Combine(Path.GetTempPath(), Guid.NewGuid().ToString("N"))));
     }
 }

@@ -24,7 +24,7 @@ public class FeedbackMailTests
         GameConfigAds.m_instance = null;
         GameConfigSetting.instance = null;
         var world = new World(new FixedClock(1f / 60f));
-        world.services.build = world.services.build with { appName = "Lumora + Friends & Co = #1 Café", feedbackAddress = "help@lumora.example" };
+        world.services.settings = world.services.settings with { appName = "Lumora + Friends & Co = #1 Café", feedbackAddress = "help@lumora.example" };
         var app = (HeadlessAppControl)world.services.app;
         app.deviceModel = "Test Box 3000";
         app.operatingSystem = "Linux 6.1 #1 SMP";

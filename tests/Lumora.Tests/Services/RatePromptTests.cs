@@ -144,8 +144,8 @@ public class RatePromptTests
     public void The_never_button_stores_its_choice_and_the_settings_buttons_lead_to_the_store()
     {
         using var rig = new Rig();
-        rig.world.services.build = rig.world.services.build with { storeHost = "https://store.example.org/" };
-        rig.app.identifier = "com.lumora.match3&x=1";
+        rig.world.services.settings = rig.world.services.settings with { storeHost = "https://store.example.org/" };
+        rig.settings.strPackageID_AND = "com.lumora.match3&x=1";
         var menu = rig.world.Create("MenuRate").AddComponent<MenuRate>();
         menu.OnClickBtnNerver();
         Assert.Equal(1, rig.world.services.prefs.GetInt(RatePrompt.SET_NERVER_RATE, 0));
