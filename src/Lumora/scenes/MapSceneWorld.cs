@@ -127,10 +127,11 @@ public static partial class MapScene
     {
         var marker = world.Create("StarPoint", mapRoot, new Vector3(ProgressPrefs.LASTPOSX_DEFAULT, ProgressPrefs.LASTPOS_DEFAULT_MARKER, MarkerZ));
         var star = world.Create("Star", marker, new Vector3(0f, 0.619f, 0f));
-        var glow = world.Create("Glow", star, new Vector3(0f, 0.32f, 0.01f));
-        glow.AddComponent<SpriteRenderer>(r => { r.sprite = Pictures.MapMarkerGlow; r.sortingOrder = MarkerOrder - 1; r.size = new Vector2(1.0f, 1.0f); });
-        star.AddComponent<SpriteRenderer>(r => { r.sprite = Pictures.MapMarker; r.sortingOrder = MarkerOrder; r.size = new Vector2(0.62f, 0.74f); });
-        star.localPosition = new Vector3(0f, 0.28f, 0f);
+        // The pin hangs below the animated point, so its tip touches the top of the button.
+        var pin = world.Create("Pin", star, new Vector3(0f, -0.36f, 0f));
+        var glow = world.Create("Glow", pin, new Vector3(0f, 0.42f, 0.01f));
+        glow.AddComponent<SpriteRenderer>(r => { r.sprite = Pictures.MapMarkerGlow; r.sortingOrder = MarkerOrder - 1; r.size = new Vector2(1.1f, 1.1f); });
+        pin.AddComponent<SpriteRenderer>(r => { r.sprite = Pictures.MapMarker; r.sortingOrder = MarkerOrder; r.size = new Vector2(0.62f, 0.74f); });
         var anim = star.AddComponent<Animation>();
         anim.AddClip(MapSceneClips.StarPoint());
         return marker;
