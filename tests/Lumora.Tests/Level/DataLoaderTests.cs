@@ -5,6 +5,8 @@ namespace Lumora.Tests.Level;
 public class DataLoaderTests
 {
     readonly MemoryPreferenceStore store = new();
+    // The current level is a slot of the thread's world: make one, so the test never runs without.
+    readonly World world = new(new FixedClock(1f / 60f));
 
     public DataLoaderTests()
     {
