@@ -48,8 +48,9 @@ internal static class MapArt
         using (var speck = ArtKit.Fill(new SKColor(60, 58, 70, 70)))
             for (int i = 0; i < 26; i++) c.DrawCircle(30 + (float)rnd.NextDouble() * 84, 30 + (float)rnd.NextDouble() * 84, 1.5f + (float)rnd.NextDouble() * 2, speck);
         c.Save();
-        c.Translate(72, 100);
-        c.Scale(0.72f);
+        // A small padlock badge at the lower right, clear of the number.
+        c.Translate(106, 108);
+        c.Scale(0.5f);
         c.Translate(-64, -64);
         LockArt.Padlock(c, 64, 70);
         c.Restore();

@@ -22,7 +22,8 @@ public sealed class MapCulling : Component
     int count;
     float tallest;          // tallest piece, so the run may start this far below the band
     int lo, hi;             // active run [lo, hi) in bottom order
-    bool sorted;
+    bool sorted, dirty = true;
+    float lastY = float.NaN;
 
     /// <summary>Adds a piece spanning [bottom, top] in world y; it starts inactive until culled in.</summary>
     public void Add(SceneObject piece, float bottom, float top)
@@ -31,6 +32,7 @@ public sealed class MapCulling : Component
         pieces[count++] = new Piece { bottom = bottom, top = top, obj = piece };
         tallest = Math.Max(tallest, top - bottom);
         sorted = false;
+        dirty = true;
         piece.SetActive(false);
     }
 
@@ -54,10 +56,18 @@ public sealed class MapCulling : Component
         if (!sorted) Sort();
         float camY = cam.gameObject.position.Y, half = cam.orthographicSize + margin;
         float from = camY - half, to = camY + half;
-        int newLo = LowerBound(from - tallest), newHi = LowerBound(to + 0.0001f);
-        for (int i = lo; i < hi; i++)
-            if (i < newLo || i >= newHi) SetOn(i, false);
-        for (int i = newLo; i < newHi; i++) SetOn(i, pieces[i].top >= from);
+        if (camY == lastY && !dirty) return;
+        lastY = camY;
+        dirty = false;
+        // Pieces whose bottom lies in [from − tallest, to] may reach the band; of those, only
+        // the ones starting below it need their top checked.
+        int newLo = LowerBound(from - tallest), newHi = LowerBound(to + 0.0001f), sure = LowerBound(from);
+        int overlapEnd = Math.Min(Math.Min(hi, newHi), sure);
+        for (int i = Math.Max(lo, newLo); i < overlapEnd; i++) SetOn(i, pieces[i].top >= from);
+        for (int i = lo; i < Math.Min(hi, newLo); i++) SetOn(i, false);
+        for (int i = Math.Max(lo, newHi); i < hi; i++) SetOn(i, false);
+        for (int i = newLo; i < Math.Min(newHi, lo); i++) SetOn(i, i >= sure || pieces[i].top >= from);
+        for (int i = Math.Max(newLo, hi); i < newHi; i++) SetOn(i, i >= sure || pieces[i].top >= from);
         lo = newLo; hi = newHi;
     }
 
@@ -83,6 +93,7 @@ public sealed class MapCulling : Component
         for (int i = lo; i < hi; i++) SetOn(i, false);
         Array.Sort(pieces, 0, count, ByBottom.Instance);
         sorted = true;
+        dirty = true;
         lo = hi = 0;
     }
 

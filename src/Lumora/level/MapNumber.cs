@@ -12,6 +12,8 @@ public sealed class MapNumber : Component
     public Sprite[] digits = Array.Empty<Sprite>();
     /// <summary>Height of a digit in world units.</summary>
     public float height = 0.26f;
+    /// <summary>Widest the number may be, in world units; longer numbers shrink to fit.</summary>
+    public float maxWidth = float.MaxValue;
     public string sortingLayerName = "Default";
     public int sortingOrder;
 
@@ -30,6 +32,7 @@ public sealed class MapNumber : Component
         int n = Math.Min(shown.Length, MaxDigits);
         var size = digits[0].size;
         float h = height, w = size.X / size.Y * h * 0.78f; // digits sit a little closer than their pictures
+        if (n * w > maxWidth) { float fit = maxWidth / (n * w); h *= fit; w *= fit; }
         float left = -(n - 1) * w / 2f;
         for (int i = 0; i < MaxDigits; i++)
         {

@@ -64,7 +64,11 @@ public sealed class SwitchWorldManager : Component, IPointerHandler
     {
         var r = GetComponent<SpriteRenderer>();
         var anim = GetComponent<Animation>();
-        if (r != null) r.color = anim != null && anim.enabled ? Color.white : new Color(0f, 0f, 0f, 1f);
+        bool usable = anim != null && anim.enabled;
+        if (r != null) r.color = usable ? Color.white : new Color(0f, 0f, 0f, 1f);
+        // A closed portal also shows its padlock, when the scene gives it one.
+        var padlock = gameObject.Find("Lock");
+        if (padlock != null) padlock.SetActive(!usable);
     }
 
     /// <summary>1..7 from "BtnToWorldN"; 0 for any other name.</summary>

@@ -77,7 +77,7 @@ public static partial class MapScene
         picture.localScale = new Vector3(Map.RestScale, Map.RestScale, 1f);
         var render = picture.AddComponent<SpriteRenderer>(r => { r.sprite = Pictures.MapButtons[1]; r.sortingOrder = ButtonOrder; });
         var number = w.Create("Number", root, new Vector3(0f, -0.01f, 0f));
-        number.AddComponent<MapNumber>(n => { n.digits = Pictures.Digits; n.height = 0.24f; n.sortingOrder = NumberOrder; });
+        number.AddComponent<MapNumber>(n => { n.digits = Pictures.Digits; n.height = 0.24f; n.maxWidth = 0.46f; n.sortingOrder = NumberOrder; });
         for (int s = 0; s < 3; s++)
         {
             var stars = w.Create("Stars " + (s + 1), root, new Vector3(0f, 0.33f, 0f));

@@ -56,23 +56,29 @@ public static partial class MapScene
         var holder = world.Create("Landmarks", mapRoot);
         int min = MapWorlds.MinLevel(k), max = MapWorlds.MaxLevel(k);
         var random = new Random(7919 * k);
-        for (int level = min + 2; level < max; level += 3)
+        for (int level = min + 1; level < max; level += 2)
         {
             var at = MapPositionTable.Get(level);
-            // The far side of the view from the road, so landmarks frame the path.
-            float side = at.X > 0.35f ? -1f : 1f;
-            float x = at.X + side * (1.0f + (float)random.NextDouble() * 0.7f);
-            x = Math.Clamp(x, -2.25f, 2.25f);
-            float y = at.Y - 0.2f + (float)random.NextDouble() * 0.4f;
-            var spot = new Vector2(x, y);
-            if (!ClearOfButtons(spot, level, min, max)) continue;
+            // Beside the road on the side with more room, else the other; a few distances each.
+            float preferred = at.X > 0.35f ? -1f : 1f, side = preferred;
+            Vector2 spot = default;
+            bool found = false;
+            for (int tryIndex = 0; tryIndex < 6 && !found; tryIndex++)
+            {
+                side = tryIndex < 3 ? preferred : -preferred;
+                float x = Math.Clamp(at.X + side * (0.9f + (tryIndex % 3) * 0.45f + (float)random.NextDouble() * 0.2f), -2.2f, 2.2f);
+                spot = new Vector2(x, at.Y - 0.2f + (float)random.NextDouble() * 0.4f);
+                found = ClearOfButtons(spot, level, min, max);
+            }
+            if (!found) continue;
+            float y = spot.Y;
             int kind = random.Next(3);
             float scale = 0.8f + (float)random.NextDouble() * 0.45f;
             var mark = world.Create("Landmark " + level, holder, new Vector3(spot, 0.4f));
             mark.localScale = new Vector3(side < 0 ? -scale : scale, scale, 1f);
             var sprite = Pictures.MapLandmarks[3 * (k - 1) + kind];
             // Lower ones draw in front of higher ones, as on a slanted map.
-            int order = 2 + Math.Clamp((int)(1000 - (y - at.Y) * 10), 0, 4);
+            int order = 2;
             mark.AddComponent<SpriteRenderer>(r => { r.sprite = sprite; r.sortingOrder = order; });
             culling.Add(mark, y - 0.3f, y + 1.4f * scale);
         }
@@ -118,6 +124,10 @@ public static partial class MapScene
         var label = world.Create("World", portal, new Vector3(0, -0.05f, -0.01f));
         label.AddComponent<MapNumber>(n => { n.digits = Pictures.Digits; n.height = 1.0f; n.sortingOrder = SwitchOrder + 1; })
             .text = target.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        var padlock = world.Create("Lock", portal, new Vector3(0.9f, -0.9f, -0.02f));
+        padlock.localScale = new Vector3(1.6f, 1.6f, 1f);
+        padlock.AddComponent<SpriteRenderer>(r => { r.sprite = Pictures.Lock; r.sortingOrder = SwitchOrder + 2; });
+        padlock.SetActive(false);
         portal.AddComponent<SwitchWorldManager>();
         return portal;
     }
@@ -129,9 +139,9 @@ public static partial class MapScene
         var star = world.Create("Star", marker, new Vector3(0f, 0.619f, 0f));
         // The pin hangs below the animated point, so its tip touches the top of the button.
         var pin = world.Create("Pin", star, new Vector3(0f, -0.36f, 0f));
-        var glow = world.Create("Glow", pin, new Vector3(0f, 0.42f, 0.01f));
-        glow.AddComponent<SpriteRenderer>(r => { r.sprite = Pictures.MapMarkerGlow; r.sortingOrder = MarkerOrder - 1; r.size = new Vector2(1.1f, 1.1f); });
-        pin.AddComponent<SpriteRenderer>(r => { r.sprite = Pictures.MapMarker; r.sortingOrder = MarkerOrder; r.size = new Vector2(0.62f, 0.74f); });
+        var glow = world.Create("Glow", pin, new Vector3(0f, 0.33f, 0.01f));
+        glow.AddComponent<SpriteRenderer>(r => { r.sprite = Pictures.MapMarkerGlow; r.sortingOrder = MarkerOrder - 1; r.size = new Vector2(0.9f, 0.9f); });
+        pin.AddComponent<SpriteRenderer>(r => { r.sprite = Pictures.MapMarker; r.sortingOrder = MarkerOrder; r.size = new Vector2(0.48f, 0.58f); });
         var anim = star.AddComponent<Animation>();
         anim.AddClip(MapSceneClips.StarPoint());
         return marker;

@@ -18,6 +18,7 @@ public static class SceneCatalog
         (PlayReviewScene.WinName, PlayReviewScene.BuildWin),
         (PlayReviewScene.LoseName, PlayReviewScene.BuildLose),
         (PlaySceneReviewNoMove.Name, PlaySceneReviewNoMove.Build),
+        (MapReviewScene.Name, MapReviewScene.Build),
         (MapScene.Names[0], MapScene.Builder(1)),
         (MapScene.Names[1], MapScene.Builder(2)),
         (MapScene.Names[2], MapScene.Builder(3)),
