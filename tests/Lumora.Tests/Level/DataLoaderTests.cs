@@ -5,8 +5,8 @@ namespace Lumora.Tests.Level;
 public class DataLoaderTests
 {
     readonly MemoryPreferenceStore store = new();
-    // The current level is a slot of the thread's world: make one, so the test never runs without.
-    readonly World world = new(new FixedClock(1f / 60f));
+    // The current level is kept per world; without one on the thread it cannot be set.
+    readonly World testWorld = new();
 
     public DataLoaderTests()
     {
