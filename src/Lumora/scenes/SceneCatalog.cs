@@ -5,7 +5,7 @@ public static class SceneCatalog
 {
     public const string Gallery = "Gallery";
 
-    /// <summary>The scene a plain start opens: the level list stands in for home until the world maps exist.</summary>
+    /// <summary>The scene a plain start opens: the level list stands in for home until the home scene exists.</summary>
     public const string DefaultScene = LevelListScene.SceneName;
 
     static readonly (string name, Action<World> build)[] scenes =
