@@ -6,14 +6,17 @@ namespace Lumora.Scenes;
 /// Review scene "MapReview": opens the world map holding the level given with --level (1 if
 /// none), with every level before it won (one, two and three stars in turn) and the view and
 /// marker at that level, so any part of any map can be looked at without playing to it.
-/// The level popup that a plain visit opens is closed again, so the map itself is seen; with
-/// --classic it arrives as after winning the level before (the marker walks, the popup stays).
+/// The level popup that a plain visit opens is closed again, so the map itself is seen.
+/// "MapReviewWin" arrives as after winning the level before (the marker walks, the popup opens).
 /// </summary>
 public static class MapReviewScene
 {
-    public const string Name = "MapReview";
+    public const string Name = "MapReview", WinName = "MapReviewWin";
 
-    public static void Build(World world)
+    public static void Build(World world) => Build(world, afterWin: false);
+    public static void BuildWin(World world) => Build(world, afterWin: true);
+
+    static void Build(World world, bool afterWin)
     {
         var launch = world.services.launch ?? LaunchOptions.Default;
         int level = Math.Clamp(launch.level ?? 1, 1, GameConstants.LevelCount);
@@ -24,13 +27,13 @@ public static class MapReviewScene
         prefs.SetString("DATA", sb.ToString());
         prefs.SetInt("one", 1);
         prefs.SetString("FIRST_TIME_OPEN_GAME", "NO");
-        var from = launch.classic ? Math.Max(1, level - 1) : level;
+        var from = afterWin ? Math.Max(1, level - 1) : level;
         var start = MapPositionTable.Get(from);
         prefs.SetFloat("LASTPOS", start.Y);
         prefs.SetFloat("LASTPOSX", start.X);
         prefs.SetInt("LASTLEVEL", level);
-        CameraMovement.pStatusMoveFrom = launch.classic ? eTypeMoveFrome.MOVE_FROME_PLAY_NEXT : eTypeMoveFrome.MOVE_FROM_HOME;
-        if (!launch.classic)
+        CameraMovement.pStatusMoveFrom = afterWin ? eTypeMoveFrome.MOVE_FROME_PLAY_NEXT : eTypeMoveFrome.MOVE_FROM_HOME;
+        if (!afterWin)
         {
             var closer = world.Create("MapReviewCloser");
             world.DontDestroyOnLoad(closer);

@@ -19,6 +19,7 @@ public static class SceneCatalog
         (PlayReviewScene.LoseName, PlayReviewScene.BuildLose),
         (PlaySceneReviewNoMove.Name, PlaySceneReviewNoMove.Build),
         (MapReviewScene.Name, MapReviewScene.Build),
+        (MapReviewScene.WinName, MapReviewScene.BuildWin),
         (MapScene.Names[0], MapScene.Builder(1)),
         (MapScene.Names[1], MapScene.Builder(2)),
         (MapScene.Names[2], MapScene.Builder(3)),
