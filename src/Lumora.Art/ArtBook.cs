@@ -27,6 +27,7 @@ public sealed class ArtBook
         MapArt.Register(book);
         MapArtScenery.Register(book);
         MapArtLandmarks.Register(book);
+        PromoArt.Register(book);
         return book;
     }
 

@@ -70,6 +70,7 @@ public static class Program
 
         FolderLock folderLock = null;
         DesktopAudio audio = null;
+        DesktopHttp http = null;
         IPreferenceStore prefs;
         if (FolderLock.TryAcquire(folder, out folderLock, out var lockMessage, out var refusal))
         {
@@ -96,7 +97,12 @@ public static class Program
             LumoraGame game = null;
             var services = PlatformServices.Headless();
             services.audio = audio;
-            services.app = new DesktopAppControl(() => game?.Exit());
+            var settings = BuildSettings.Load(folder);
+            if (options.promoServer != null) settings = settings with { promoServer = options.promoServer };
+            Log.Info($"promotion server: {(settings.promoServer.Length > 0 ? settings.promoServer : "none")}; store: {settings.storeHost}");
+            services.settings = settings;
+            services.http = http = new DesktopHttp(TimeSpan.FromSeconds(settings.httpTimeoutSeconds));
+            services.app = new DesktopAppControl(() => game?.Exit(), settings.packageId);
             services.prefs = prefs;
             services.launch = options.launch;
             var analytics = new JsonLinesAnalytics(folder);
@@ -133,6 +139,7 @@ public static class Program
         {
             prefs.Flush();
             audio?.Dispose();
+            http?.Dispose();
             folderLock?.Dispose();
         }
     }

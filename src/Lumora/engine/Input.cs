@@ -29,6 +29,9 @@ public sealed class Input
     /// <summary>The back key (Escape on the desktop) went down this frame.</summary>
     public bool backKeyDown => backNow;
 
+    /// <summary>A panel on top that closed on this frame's back key takes it, so nothing under it sees it.</summary>
+    public void ConsumeBack() => backNow = false;
+
     // ---- feeding (host, tests, bot) ----
 
     public void QueueMove(Vector2 screen) => queue.Enqueue((EventKind.Move, screen));
