@@ -9,10 +9,15 @@ namespace Lumora.Engine;
 /// </summary>
 public sealed class Input
 {
-    enum EventKind : byte { Move, Down, Up, Back }
+    enum EventKind : byte { Move, Down, Up, Back, Wheel, Key }
     readonly Queue<(EventKind kind, Vector2 pos)> queue = new(16);
 
     bool down, pressedNow, releasedNow, backNow;
+
+    /// <summary>Mouse-wheel notches turned this frame (positive: away from the player, "up").</summary>
+    public float scrollDelta { get; private set; }
+    /// <summary>The scrolling key pressed this frame, if any (one a frame, like presses).</summary>
+    public ScrollKey scrollKey { get; private set; }
 
     public Vector2 mousePosition { get; private set; }
     /// <summary>Set by an input module (the UI) that took this frame's press or release.</summary>
@@ -33,11 +38,15 @@ public sealed class Input
     public void QueuePress(Vector2 screen) => queue.Enqueue((EventKind.Down, screen));
     public void QueueRelease(Vector2 screen) => queue.Enqueue((EventKind.Up, screen));
     public void QueueBack() => queue.Enqueue((EventKind.Back, default));
+    public void QueueWheel(float notches) => queue.Enqueue((EventKind.Wheel, new Vector2(0, notches)));
+    public void QueueScrollKey(ScrollKey key) => queue.Enqueue((EventKind.Key, new Vector2((int)key, 0)));
 
     internal void BeginFrame()
     {
         pressedNow = releasedNow = backNow = false;
         pointerConsumed = false;
+        scrollDelta = 0f;
+        scrollKey = ScrollKey.None;
         while (queue.Count > 0)
         {
             var (kind, pos) = queue.Peek();
@@ -60,6 +69,13 @@ public sealed class Input
                 case EventKind.Back:
                     if (backNow) return;
                     backNow = true;
+                    break;
+                case EventKind.Wheel:
+                    scrollDelta += pos.Y;
+                    break;
+                case EventKind.Key:
+                    if (scrollKey != ScrollKey.None) return;
+                    scrollKey = (ScrollKey)(int)pos.X;
                     break;
             }
             queue.Dequeue();
