@@ -12,7 +12,7 @@ namespace Lumora.Desktop;
 sealed class ShapedFace : IDisposable
 {
     // Planes 15 and 16 are private use: each face of a chain gets 8,192 shaped glyphs there.
-    public const int BlockStart = 0xF0000, BlockSize = 0x2000, MaxFaces = 16;
+    public const int BlockStart = 0xF0000, BlockSize = 0x2000, MaxFaces = 15;   // the last block ends below U+110000
 
     readonly int block;
     readonly Blob blob;

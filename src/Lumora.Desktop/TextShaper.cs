@@ -49,8 +49,9 @@ public sealed class TextShaper : IDisposable
     {
         for (int i = 0; i < text.Length; i++)
         {
-            int c = char.ConvertToUtf32(text, i);
-            if (char.IsSurrogate(text[i])) i++;
+            int c = text[i];
+            if (char.IsHighSurrogate(text[i]) && i + 1 < text.Length && char.IsLowSurrogate(text[i + 1])) c = char.ConvertToUtf32(text[i], text[++i]);
+            else if (char.IsSurrogate(text[i])) continue;   // a broken pair draws nothing either way
             if (c < 0x20 || char.IsWhiteSpace((char)Math.Min(c, 0xFFFF)) || c is 0x200B or 0x200C or 0x200D or 0xFEFF) continue;
             if (!Covers(c)) yield return c;
         }
