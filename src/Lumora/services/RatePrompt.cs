@@ -44,7 +44,7 @@ public static class RatePrompt
 
     /// <summary>
     /// What the map does as it starts: with a due prompt, opens it <see cref="MapPromptDelay"/>
-    /// seconds later (through <paramref name="openPopup"/>, with the click sound) and marks the
+    /// seconds later (through <paramref name="openPopup"/>, which plays the click) and marks the
     /// run as prompted; asked often enough already, it hides the map's rate button.
     /// </summary>
     public static void MapStart(Component map, Action openPopup, SceneObject rateButton)
@@ -57,7 +57,6 @@ public static class RatePrompt
     static IEnumerator<Wait> IEShowRateAfterDelay(Action openPopup)
     {
         yield return Wait.Seconds(MapPromptDelay);
-        SoundController.Sound?.Click();
         openPopup?.Invoke();
         if (GameConfigAds.m_instance != null) GameConfigAds.m_instance.m_bIsShowRateThisSession = true;
     }
