@@ -14,6 +14,9 @@ namespace Lumora.Engine;
 /// than <see cref="dragThreshold"/> pixels, which cancels the button. While the UI holds a
 /// press (from the press to its release) it sets <see cref="Input.pointerConsumed"/>, so
 /// world objects get neither. Raw Input button states stay as they are.
+///
+/// After the pointer, the <see cref="focus"/> navigator gives the same buttons to the keyboard
+/// and finds the button under the mouse for its hover light.
 /// </summary>
 public sealed class UiInputModule : IInputModule
 {
@@ -31,6 +34,10 @@ public sealed class UiInputModule : IInputModule
 
     /// <summary>True from a press the UI took until its release.</summary>
     public bool pointerHeld => owning;
+
+    FocusNavigator navigator;
+    /// <summary>Keyboard focus, hotkeys and hover over the canvases' buttons.</summary>
+    public FocusNavigator focus => navigator ??= new FocusNavigator(this);
 
     internal void Register(Canvas canvas) { if (!canvases.Contains(canvas)) canvases.Add(canvas); }
     internal void Unregister(Canvas canvas) => canvases.Remove(canvas);
@@ -50,7 +57,12 @@ public sealed class UiInputModule : IInputModule
 
     public void Process(World world)
     {
-        var input = world.input;
+        ProcessPointer(world.input);
+        focus.Process(world);
+    }
+
+    void ProcessPointer(Input input)
+    {
         if (input.GetMouseButtonDown(0))
         {
             if (owning) Cancel();
@@ -60,6 +72,17 @@ public sealed class UiInputModule : IInputModule
         input.pointerConsumed = true;
         if (input.GetMouseButtonUp(0)) Release(input.mousePosition);
         else Move(input.mousePosition);
+    }
+
+    /// <summary>A tap at the button's centre would press it now: shown, enabled, interactable, nothing over it.</summary>
+    public bool InReach(Button button)
+    {
+        if (button == null || button.destroyed || !button.enabled || !button.gameObject.activeInHierarchy) return false;
+        var ui = button.GetComponent<UIRect>();
+        var canvas = ui?.canvas;
+        if (ui == null || canvas == null || !canvas.isActiveAndEnabled) return false;
+        var hit = Raycast(canvas.CanvasToScreen(ui.worldRect.center));
+        return hit != null && FindButton(hit) == button;
     }
 
     /// <summary>The topmost UI element under a screen point that takes taps, or null.</summary>
@@ -112,7 +135,7 @@ public sealed class UiInputModule : IInputModule
     }
 
     /// <summary>The button a hit element belongs to, when it can be pressed now.</summary>
-    static Button FindButton(SceneObject hit)
+    internal static Button FindButton(SceneObject hit)
     {
         for (var o = hit; o != null; o = o.parent)
         {
