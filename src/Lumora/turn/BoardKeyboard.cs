@@ -143,26 +143,29 @@ public sealed class BoardKeyboard : Component
         cursorX = x;
         cursorY = y;
         if (!Inside(x + dx, y + dy) || Cells[x + dx, y + dy] == null) return;
-        TapSquare(x + dx, y + dy);
+        if (!TapSquare(x + dx, y + dy)) return;
         // An accepted swap carries the jewel over; the cursor goes with it.
-        if (chosen.IsAlive && chosen.jewel.JewelPosition != new Vector2(x, y))
+        bool made = chosen.IsAlive && chosen.jewel.JewelPosition != new Vector2(x, y);
+        if (made)
         {
             cursorX = x + dx;
             cursorY = y + dy;
         }
+        Log.Info($"keyboard: swap ({x}, {y}) with ({x + dx}, {y + dy}) {(made ? "made" : "refused")}");
     }
 
-    /// <summary>A tap on the square, as the mouse would make it, unless the UI would take that tap.</summary>
-    void TapSquare(int x, int y)
+    /// <summary>A tap on the square, as the mouse would make it, unless the UI would take that tap (false).</summary>
+    bool TapSquare(int x, int y)
     {
         var cam = world.mainCamera;
         var cell = Cells[x, y];
-        if (cam == null || cell == null) return;
+        if (cam == null || cell == null) return false;
         var screen = cam.WorldToScreenPoint(cell.gameObject.position);
-        if (world.uiInput.Raycast(screen) != null) return;
+        if (world.uiInput.Raycast(screen) != null) return false;
         var pos = new Vector3(screen, 0);
         Game.PointerDown(pos);
         Game.PointerUp(pos);
+        return true;
     }
 
     static bool Inside(int x, int y) => x >= 0 && x < JewelSpawner.Width && y >= 0 && y < JewelSpawner.Height;

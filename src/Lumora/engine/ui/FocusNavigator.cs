@@ -68,8 +68,8 @@ public sealed class FocusNavigator
 
         if (input.GetKeyDown(Key.Tab))
         {
-            input.UseKey(Key.Tab);
             bool forward = !input.GetKeyDownShifted(Key.Tab);
+            input.UseKey(Key.Tab);
             Collect(world);
             if (reach.Count > 0)
             {
