@@ -231,13 +231,8 @@ public sealed class GribManager : Component
     public bool botleft(int x, int y) => x - 1 < 0 || y - 1 < 0 || IsHole(x - 1, y - 1);
     public bool botright(int x, int y) => x + 1 > Width - 1 || y - 1 < 0 || IsHole(x + 1, y - 1);
 
-    public void borderins(SceneObject c, bool left, bool right, bool top, bool bot)
-    {
-        if (left) PlaceBorder(2, c);
-        if (right) PlaceBorder(3, c);
-        if (top) PlaceBorder(1, c);
-        if (bot) PlaceBorder(0, c);
-    }
+    public void borderins(SceneObject c, bool left, bool right, bool top, bool bot) =>
+        BoardFrame.Sides(left, right, top, bot, i => PlaceBorder(i, c));
 
     void PlaceBorder(int index, SceneObject c)
     {
@@ -245,27 +240,14 @@ public sealed class GribManager : Component
         piece.localScale = BorderScale;
     }
 
-    public void CornerOutChecker(SceneObject c, bool topleft, bool topright, bool botleft, bool botright, int x, int y)
-    {
-        bool l = left(x, y), r = right(x, y), t = top(x, y), b = bot(x, y);
-        if (t && topleft && l) Instantiate(corner[0], BorderParent, c.localPosition);
-        if (t && topright && r) Instantiate(corner[1], BorderParent, c.localPosition);
-        if (b && botleft && l) Instantiate(corner[2], BorderParent, c.localPosition);
-        if (b && botright && r) Instantiate(corner[3], BorderParent, c.localPosition);
-    }
+    public void CornerOutChecker(SceneObject c, bool topleft, bool topright, bool botleft, bool botright, int x, int y) =>
+        BoardFrame.OuterCorners(left(x, y), right(x, y), top(x, y), bot(x, y), topleft, topright, botleft, botright,
+            i => Instantiate(corner[i], BorderParent, c.localPosition));
 
     /// <summary>Inner corners of a hole, each at the lower-left square of the hole's 2 × 2 block with two cells.</summary>
-    public void boderInChecker(int[,] map, int x, int y)
-    {
-        if (x - 1 >= 0 && y - 1 >= 0 && map[x - 1, y] > 0 && map[x, y - 1] > 0)
-            Instantiate(corner[6], BorderParent, new Vector3(x - 1, y - 1, 0));
-        if (x - 1 >= 0 && y + 1 <= Height - 1 && map[x - 1, y] > 0 && map[x, y + 1] > 0)
-            Instantiate(corner[4], BorderParent, new Vector3(x - 1, y, 0));
-        if (x + 1 <= Width - 1 && y - 1 >= 0 && map[x + 1, y] > 0 && map[x, y - 1] > 0)
-            Instantiate(corner[7], BorderParent, new Vector3(x, y - 1, 0));
-        if (x + 1 <= Width - 1 && y + 1 <= Height - 1 && map[x + 1, y] > 0 && map[x, y + 1] > 0)
-            Instantiate(corner[5], BorderParent, new Vector3(x, y, 0));
-    }
+    public void boderInChecker(int[,] map, int x, int y) =>
+        BoardFrame.InnerCorners((cx, cy) => cx >= 0 && cx < Width && cy >= 0 && cy < Height && map[cx, cy] > 0, x, y,
+            (i, px, py) => Instantiate(corner[i], BorderParent, new Vector3(px, py, 0)));
 
     // ---- a level that cannot be dealt ---------------------------------------------------
 
