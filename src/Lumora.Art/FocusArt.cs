@@ -37,21 +37,15 @@ internal static class FocusArt
         using var path = Brackets(9, 34);
         using (var glow = ArtKit.Stroke(ArtKit.Alpha(Ice, 0.55f), 14))
         {
-            glow.StrokeCap = SKStrokeCap.Round;
-            glow.StrokeJoin = SKStrokeJoin.Round;
             glow.MaskFilter = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, 4);
             c.DrawPath(path, glow);
         }
         using (var edge = ArtKit.Stroke(ArtKit.Alpha(Ink, 0.8f), 11))
         {
-            edge.StrokeCap = SKStrokeCap.Round;
-            edge.StrokeJoin = SKStrokeJoin.Round;
             c.DrawPath(path, edge);
         }
         using (var line = ArtKit.Stroke(SKColors.White, 6))
         {
-            line.StrokeCap = SKStrokeCap.Round;
-            line.StrokeJoin = SKStrokeJoin.Round;
             line.Shader = ArtKit.Linear(0, 0, 128, 128, SKColors.White, Ice);
             c.DrawPath(path, line);
         }
@@ -71,15 +65,18 @@ internal static class FocusArt
 
     static void FocusRing(SKCanvas c)
     {
-        using (var glow = ArtKit.Stroke(ArtKit.Alpha(Ice, 0.7f), 12))
+        // Bright on the dark HUD and on the pale cards alike: a dark edge carries the cyan band.
+        using (var glow = ArtKit.Stroke(ArtKit.Alpha(Ice, 0.8f), 15))
         {
-            glow.MaskFilter = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, 3.5f);
-            c.DrawCircle(64, 64, 55, glow);
+            glow.MaskFilter = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, 4f);
+            c.DrawCircle(64, 64, 54, glow);
         }
-        using (var edge = ArtKit.Stroke(ArtKit.Alpha(Ink, 0.75f), 9))
-            c.DrawCircle(64, 64, 55, edge);
-        using var ring = ArtKit.Stroke(SKColors.White, 5);
-        c.DrawCircle(64, 64, 55, ring);
+        using (var edge = ArtKit.Stroke(ArtKit.Hex(0x2A1260), 11))
+            c.DrawCircle(64, 64, 54, edge);
+        using (var band = ArtKit.Stroke(ArtKit.Hex(0x3FD8FF), 7))
+            c.DrawCircle(64, 64, 54, band);
+        using var shine = ArtKit.Stroke(ArtKit.Alpha(SKColors.White, 0.9f), 2);
+        c.DrawCircle(64, 64, 54, shine);
     }
 
     static void ButtonHover(SKCanvas c)

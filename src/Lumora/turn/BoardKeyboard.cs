@@ -97,9 +97,12 @@ public sealed class BoardKeyboard : Component
     {
         cursorShown = true;
         var chosen = Chosen();
-        if (chosen == null) return;
-        cursorX = (int)chosen.jewel.JewelPosition.X;
-        cursorY = (int)chosen.jewel.JewelPosition.Y;
+        if (chosen != null)
+        {
+            cursorX = (int)chosen.jewel.JewelPosition.X;
+            cursorY = (int)chosen.jewel.JewelPosition.Y;
+        }
+        Log.Info($"keyboard: cursor on ({cursorX}, {cursorY})");
     }
 
     static JewelObj Chosen()

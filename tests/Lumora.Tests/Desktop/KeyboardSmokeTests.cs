@@ -8,6 +8,7 @@ namespace Lumora.Tests.Desktop;
 /// hears them as a player's keyboard. Needs a display and xdotool (both from .ci/run); without
 /// them it is skipped, unless LUMORA_REQUIRE_DISPLAY=1 makes that a failure.
 /// </summary>
+[Collection("Real window")]
 public class KeyboardSmokeTests
 {
     static readonly TimeSpan WindowRun = TimeSpan.FromSeconds(180);
@@ -39,17 +40,16 @@ public class KeyboardSmokeTests
         string Log() { lock (log) return log.ToString(); }
         try
         {
+            // SDL keeps helper windows besides the game's; the one that takes the focus is the game's.
             string window = null;
             while (window == null && clock.Elapsed < WindowRun && !game.HasExited)
             {
-                var found = Xdotool("search", "--pid", game.Id.ToString(), "--name", "Lumora Match 3");
-                window = found.exitCode == 0 ? found.stdout.Split('\n', StringSplitOptions.RemoveEmptyEntries).FirstOrDefault() : null;
+                var found = Xdotool("search", "--onlyvisible", "--pid", game.Id.ToString(), "--name", "Lumora Match 3");
+                foreach (var id in found.stdout.Split('\n', StringSplitOptions.RemoveEmptyEntries))
+                    if (Xdotool("windowfocus", "--sync", id).exitCode == 0) { window = id; break; }
                 if (window == null) Thread.Sleep(200);
             }
             Assert.True(window != null, "the game window never appeared. Its log:\n" + Log());
-            // The board deals and opens for moves 1.5 s after the scene starts.
-            Thread.Sleep(3000);
-            Assert.Equal(0, Xdotool("windowfocus", "--sync", window).exitCode);
             Thread.Sleep(300);
 
             int seen = 0;
@@ -63,8 +63,16 @@ public class KeyboardSmokeTests
             }
             void Keys(params string[] keys) { foreach (var k in keys) { Xdotool("key", k); Thread.Sleep(40); } }
 
-            // Show the cursor, then go to the bottom-left square and try every square's swaps up and right.
-            Keys("space", "Left", "Left", "Left", "Left", "Left", "Left", "Down", "Down", "Down", "Down", "Down", "Down", "Down", "Down");
+            // The first key the board takes shows the cursor; keys before play opens are nobody's.
+            while (!Log().Contains("keyboard: cursor on") && clock.Elapsed < WindowRun && !game.HasExited)
+            {
+                Keys("space");
+                Thread.Sleep(400);
+            }
+            Assert.True(Log().Contains("keyboard: cursor on"), "the board never took a key. Its log:\n" + Log());
+
+            // From the bottom-left square, try every square's swaps up and right.
+            Keys("Left", "Left", "Left", "Left", "Left", "Left", "Down", "Down", "Down", "Down", "Down", "Down", "Down", "Down");
             Next();
             bool made = false;
             for (int row = 0; row < 9 && !made; row++)
