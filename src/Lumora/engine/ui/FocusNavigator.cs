@@ -24,7 +24,7 @@ public sealed class FocusNavigator
     /// <summary>Pictures of the focus ring and the hover light; both are drawn sliced to the button's rectangle.</summary>
     public Sprite ringSprite, hoverSprite;
     public float ringBorder = 64f, ringInset = 7f;
-    public Color ringColor = Color.white, hoverColor = new(1f, 1f, 1f, 0.22f);
+    public Color ringColor = Color.white, hoverColor = new(1f, 1f, 1f, 0.34f);
 
     /// <summary>Asked each key press: true while the world wants the arrows (a board taking moves).</summary>
     public Func<bool> worldTakesArrows;
@@ -225,11 +225,12 @@ public sealed class FocusNavigator
 
     void ShowOverlays()
     {
-        Place(ref ring, "FocusRing", ringShown ? focused : null, ringSprite, ringColor, -ringInset, first: false);
-        Place(ref hover, "HoverLight", hovered, hoverSprite, hoverColor, 0, first: true);
+        // Both go over the button's face and under its icon, caption and badges.
+        Place(ref ring, "FocusRing", ringShown ? focused : null, ringSprite, ringColor, -ringInset);
+        Place(ref hover, "HoverLight", hovered, hoverSprite, hoverColor, 0);
     }
 
-    void Place(ref SceneObject overlay, string name, Button on, Sprite sprite, Color color, float inset, bool first)
+    void Place(ref SceneObject overlay, string name, Button on, Sprite sprite, Color color, float inset)
     {
         if (on == null)
         {
@@ -252,9 +253,7 @@ public sealed class FocusNavigator
         image.sliceBorder = ringBorder;
         image.color = color;
         if (overlay.parent != on.gameObject) overlay.SetParent(on.gameObject);
-        // Lit under the caption, ringed over everything.
-        if (first) overlay.SetAsFirstSibling();
-        else if (overlay.GetSiblingIndex() != on.gameObject.childCount - 1) { overlay.SetParent(null); overlay.SetParent(on.gameObject); }
+        overlay.SetAsFirstSibling();
         if (!overlay.activeSelf) overlay.SetActive(true);
     }
 
