@@ -35,6 +35,7 @@ public sealed class LumoraGame : Game
     readonly HashSet<Keys> heldKeys = new();
     SdlPointerWatch pointerWatch;
     bool lastLeft, pointerDown, resizing, toggleFullScreen;
+    int lastWheel;
     System.Numerics.Vector2 lastPointer = new(float.NaN, float.NaN);
     Point windowedSize = new(DesignWidth, DesignHeight);
     Point windowedPosition;
@@ -43,6 +44,9 @@ public sealed class LumoraGame : Game
     string pendingScreenshot;
     long allocatedAtRest;
     int measuredFrames;
+    // Set from a signal's thread; the frame loop acts on it.
+    volatile string quitRequest;
+    bool quitting;
 
     /// <summary>0 when the run went as asked; set when a requested screenshot failed.</summary>
     public int exitCode { get; private set; }
@@ -127,8 +131,29 @@ public sealed class LumoraGame : Game
 
     // ---- the frame ---------------------------------------------------------------------
 
+    /// <summary>
+    /// Asks for a quit like closing the window (the quit save included) at the next frame.
+    /// Safe from any thread; false when one was asked for already.
+    /// </summary>
+    /// <summary>Why a quit was asked for from outside the window (a signal), or null.</summary>
+    public string quitReason => quitRequest;
+
+    public bool RequestQuit(string why)
+    {
+        if (quitRequest != null) return false;
+        quitRequest = why;
+        return true;
+    }
+
     protected override void Update(GameTime gameTime)
     {
+        if (quitRequest != null && !quitting)
+        {
+            quitting = true;
+            Log.Info($"quitting: {quitRequest}");
+            Exit();
+            return;
+        }
         UpdateViewport();
         ApplyFullScreenToggle();
         WatchMinimised();
@@ -324,6 +349,10 @@ public sealed class LumoraGame : Game
         switch (e.Key)
         {
             case Keys.Escape: world.input.QueueBack(); break;
+            case Keys.PageUp: world.input.QueueScrollKey(ScrollKey.PageUp); break;
+            case Keys.PageDown: world.input.QueueScrollKey(ScrollKey.PageDown); break;
+            case Keys.Home: world.input.QueueScrollKey(ScrollKey.Home); break;
+            case Keys.End: world.input.QueueScrollKey(ScrollKey.End); break;
             case Keys.F11: toggleFullScreen = true; break;
             case Keys.Enter when heldKeys.Contains(Keys.LeftAlt) || heldKeys.Contains(Keys.RightAlt): toggleFullScreen = true; break;
             case Keys.F12: pendingScreenshot = Path.Combine(screenshotFolder, $"screenshot-{DateTime.Now:yyyyMMdd-HHmmss-fff}.png"); break;
@@ -355,6 +384,10 @@ public sealed class LumoraGame : Game
 
     void ReadMouse()
     {
+        // The wheel is polled either way: it counts 120 a notch and only ever adds up.
+        int wheel = Mouse.GetState().ScrollWheelValue;
+        if (wheel != lastWheel && IsActive) world.input.QueueWheel((wheel - lastWheel) / 120f);
+        lastWheel = wheel;
         if (pointerWatch != null)
         {
             while (pointerWatch.TryTake(out var e))

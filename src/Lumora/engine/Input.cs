@@ -15,12 +15,17 @@ namespace Lumora.Engine;
 /// </summary>
 public sealed class Input
 {
-    enum EventKind : byte { Move, Down, Up, Back, Key }
+    enum EventKind : byte { Move, Down, Up, Back, Wheel, ScrollKey, Key }
     readonly Queue<(EventKind kind, Vector2 pos, Key key, bool shift)> queue = new(16);
 
     bool down, pressedNow, releasedNow, backNow, movedNow;
     // Bit per Key: pressed this frame, and pressed with Shift held.
     int keysNow, shiftedNow;
+
+    /// <summary>Mouse-wheel notches turned this frame (positive: away from the player, "up").</summary>
+    public float scrollDelta { get; private set; }
+    /// <summary>The scrolling key pressed this frame, if any (one a frame, like presses).</summary>
+    public ScrollKey scrollKey { get; private set; }
 
     public Vector2 mousePosition { get; private set; }
     /// <summary>Set by an input module (the UI) that took this frame's press or release.</summary>
@@ -47,12 +52,17 @@ public sealed class Input
 
     static int Bit(Key key) => 1 << (int)key;
 
+    /// <summary>A panel on top that closed on this frame's back key takes it, so nothing under it sees it.</summary>
+    public void ConsumeBack() => backNow = false;
+
     // ---- feeding (host, tests, bot) ----
 
     public void QueueMove(Vector2 screen) => queue.Enqueue((EventKind.Move, screen, default, false));
     public void QueuePress(Vector2 screen) => queue.Enqueue((EventKind.Down, screen, default, false));
     public void QueueRelease(Vector2 screen) => queue.Enqueue((EventKind.Up, screen, default, false));
     public void QueueBack() => queue.Enqueue((EventKind.Back, default, default, false));
+    public void QueueWheel(float notches) => queue.Enqueue((EventKind.Wheel, new Vector2(0, notches), default, false));
+    public void QueueScrollKey(ScrollKey key) => queue.Enqueue((EventKind.ScrollKey, new Vector2((int)key, 0), default, false));
     /// <summary>One key press; <paramref name="shift"/> when Shift was held (Shift+Tab).</summary>
     public void QueueKey(Key key, bool shift = false) => queue.Enqueue((EventKind.Key, default, key, shift));
 
@@ -63,6 +73,8 @@ public sealed class Input
         anyKeyDown = false;
         pointerConsumed = false;
         pointerOverPressable = false;
+        scrollDelta = 0f;
+        scrollKey = ScrollKey.None;
         while (queue.Count > 0)
         {
             var (kind, pos, key, shift) = queue.Peek();
@@ -93,6 +105,13 @@ public sealed class Input
                 case EventKind.Back:
                     if (backNow) return;
                     backNow = true;
+                    break;
+                case EventKind.Wheel:
+                    scrollDelta += pos.Y;
+                    break;
+                case EventKind.ScrollKey:
+                    if (scrollKey != ScrollKey.None) return;
+                    scrollKey = (ScrollKey)(int)pos.X;
                     break;
             }
             queue.Dequeue();

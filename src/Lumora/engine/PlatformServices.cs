@@ -12,6 +12,8 @@ public sealed class PlatformServices
     public IEventAnalytics analytics;
     public IProgressionAnalytics progression;
     public IPreferenceStore prefs;
+    public IHttpService http;
+    public BuildSettings settings = BuildSettings.Default;
     /// <summary>How the player started the game (level to open, classic mode).</summary>
     public LaunchOptions launch = LaunchOptions.Default;
 
@@ -26,6 +28,7 @@ public sealed class PlatformServices
             analytics = rec,
             progression = rec,
             prefs = new MemoryPreferenceStore(),
+            http = new OfflineHttp(),
         };
     }
 }

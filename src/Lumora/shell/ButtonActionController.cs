@@ -20,9 +20,9 @@ public sealed class ButtonActionController : Component
     public const string KEY_SOUND = "SOUND";
 
     /// <summary>
-    /// Where the home scene and the world maps lead until those scenes are built: the
-    /// level list, which shows the same progress. Going home and opening a map both route
-    /// through <see cref="MenuSceneFor"/>; replace that one method once they exist.
+    /// Where the home scene leads until it is built: the level list, which shows the same
+    /// progress. Going home routes through <see cref="MenuSceneFor"/>; replace that one
+    /// method once it exists.
     /// </summary>
     public const string InterimMenuScene = LevelListScene.SceneName;
 
@@ -47,7 +47,7 @@ public sealed class ButtonActionController : Component
         if (ReferenceEquals(Click, this)) Click = null;
     }
 
-    /// <summary>The scene actually loaded for the home scene or a world map.</summary>
+    /// <summary>The scene actually loaded for the home scene.</summary>
     static string MenuSceneFor(string wanted) => InterimMenuScene;
 
     /// <summary>Starts (level 1) or continues classic mode at a step, with the stored classic best.</summary>
@@ -104,9 +104,9 @@ public sealed class ButtonActionController : Component
         PlayClick();
         string map = prefs.GetString(ProgressPrefs.CUR_MAP_SCENE, ProgressPrefs.CUR_MAP_SCENE_DEFAULT);
         if (map == ProgressPrefs.CUR_MAP_SCENE_DEFAULT) prefs.SetString(ProgressPrefs.CUR_MAP_SCENE, map);
-        if (mode == 1) world.LoadScene(MenuSceneFor(map));
+        if (mode == 1) world.LoadScene(map);
         else HomeScene();
-        // The map camera's star-point index is reset here once the map camera exists.
+        CameraMovement.StarPointMoveIndex = -1;
     }
 
     /// <summary>Saves world k + 1 as the map to open, for k = 1..6; world 7 and unknown names stay.</summary>

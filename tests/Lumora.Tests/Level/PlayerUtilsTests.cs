@@ -5,9 +5,13 @@ namespace Lumora.Tests.Level;
 public class PlayerUtilsTests
 {
     readonly MemoryPreferenceStore store = new();
+    // The current level is kept per world; without one on the thread it cannot be set.
+    readonly World testWorld = new();
 
     public PlayerUtilsTests()
     {
+        // The level slots belong to the world on this thread: a test thread may have none yet.
+        _ = new World();
         DataLoader.m_iCurrentLevel = 0;
     }
 
