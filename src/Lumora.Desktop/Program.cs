@@ -70,8 +70,10 @@ public static class Program
 
         FolderLock folderLock = null;
         DesktopAudio audio = null;
+        DesktopNotifications notifications = null;
         IPreferenceStore prefs;
-        if (FolderLock.TryAcquire(folder, out folderLock, out var lockMessage))
+        bool owner = FolderLock.TryAcquire(folder, out folderLock, out var lockMessage);
+        if (owner)
         {
             prefs = new FilePreferenceStore(folder);
         }
@@ -96,6 +98,9 @@ public static class Program
             services.audio = audio;
             services.app = new DesktopAppControl(() => game?.Exit());
             services.prefs = prefs;
+            services.wallClock = new SystemWallClock();
+            notifications = new DesktopNotifications(folder, services.wallClock, new FreedesktopNotifier(), readOnly: !owner);
+            services.notifications = notifications;
             services.launch = options.launch;
             var analytics = new JsonLinesAnalytics(folder);
             services.analytics = analytics;
@@ -129,6 +134,7 @@ public static class Program
         finally
         {
             prefs.Flush();
+            notifications?.Dispose();
             audio?.Dispose();
             folderLock?.Dispose();
         }

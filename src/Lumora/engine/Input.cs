@@ -13,6 +13,9 @@ public sealed class Input
     readonly Queue<(EventKind kind, Vector2 pos)> queue = new(16);
 
     bool down, pressedNow, releasedNow, backNow;
+    // Typed characters wait here until a frame takes them, so none is lost between frames.
+    readonly System.Text.StringBuilder typed = new(16);
+    string typedNow = "";
 
     public Vector2 mousePosition { get; private set; }
     /// <summary>Set by an input module (the UI) that took this frame's press or release.</summary>
@@ -23,6 +26,11 @@ public sealed class Input
     public bool GetMouseButtonUp(int button) => button == 0 && releasedNow;
     /// <summary>The back key (Escape on the desktop) went down this frame.</summary>
     public bool backKeyDown => backNow;
+    /// <summary>
+    /// Text typed on the keyboard since the previous frame: printable characters, '\b' for
+    /// backspace and '\n' for enter. Empty on most frames.
+    /// </summary>
+    public string inputString => typedNow;
 
     // ---- feeding (host, tests, bot) ----
 
@@ -30,11 +38,16 @@ public sealed class Input
     public void QueuePress(Vector2 screen) => queue.Enqueue((EventKind.Down, screen));
     public void QueueRelease(Vector2 screen) => queue.Enqueue((EventKind.Up, screen));
     public void QueueBack() => queue.Enqueue((EventKind.Back, default));
+    /// <summary>Typed text from the host's text-input event (or a test).</summary>
+    public void QueueText(char c) => typed.Append(c);
+    public void QueueText(string text) => typed.Append(text);
 
     internal void BeginFrame()
     {
         pressedNow = releasedNow = backNow = false;
         pointerConsumed = false;
+        if (typed.Length > 0) { typedNow = typed.ToString(); typed.Clear(); }
+        else typedNow = "";
         while (queue.Count > 0)
         {
             var (kind, pos) = queue.Peek();

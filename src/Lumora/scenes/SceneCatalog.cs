@@ -5,11 +5,15 @@ public static class SceneCatalog
 {
     public const string Gallery = "Gallery";
 
-    /// <summary>The scene a plain start opens: the level list stands in for home until the world maps exist.</summary>
-    public const string DefaultScene = LevelListScene.SceneName;
+    /// <summary>The scene a plain start opens: the loading scene, which leads home.</summary>
+    public const string DefaultScene = LoadingScene.Name;
 
     static readonly (string name, Action<World> build)[] scenes =
     {
+        (LoadingScene.Name, LoadingScene.Build),
+        (HomeScene.Name, HomeScene.Build),
+        (InfoScene.Name, InfoScene.Build),
+        (UnlockScene.Name, UnlockScene.Build),
         (Gallery, GalleryScene.Build),
         (LevelListScene.SceneName, LevelListScene.Build),
         (PlayScene.Name, PlayScene.Build),

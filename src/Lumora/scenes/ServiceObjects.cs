@@ -21,7 +21,9 @@ public static class ServiceObjects
             var sdk = advertising ?? HouseAds.Install(world);
             world.Create("GameConfigAds").AddComponent<GameConfigAds>(a => a.advertising = sdk);
         }
+        if (LanguageHelp.Instance == null) world.Create("LanguageHelp").AddComponent<LanguageHelp>();
         Players(world);
+        if (NotificationCenter.Instance == null) NotificationToast.Create(world);
     }
 
     /// <summary>The sound and music players and the navigation, as a scene holds them.</summary>

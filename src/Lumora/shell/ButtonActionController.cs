@@ -20,9 +20,8 @@ public sealed class ButtonActionController : Component
     public const string KEY_SOUND = "SOUND";
 
     /// <summary>
-    /// Where the home scene and the world maps lead until those scenes are built: the
-    /// level list, which shows the same progress. Going home and opening a map both route
-    /// through <see cref="MenuSceneFor"/>; replace that one method once they exist.
+    /// Where a world map leads while the map scenes are not registered: the level list,
+    /// which shows the same progress.
     /// </summary>
     public const string InterimMenuScene = LevelListScene.SceneName;
 
@@ -47,8 +46,8 @@ public sealed class ButtonActionController : Component
         if (ReferenceEquals(Click, this)) Click = null;
     }
 
-    /// <summary>The scene actually loaded for the home scene or a world map.</summary>
-    static string MenuSceneFor(string wanted) => InterimMenuScene;
+    /// <summary>The scene actually loaded for a world map: the map itself once it is registered.</summary>
+    string MenuSceneFor(string wanted) => world.HasScene(wanted) ? wanted : InterimMenuScene;
 
     /// <summary>Starts (level 1) or continues classic mode at a step, with the stored classic best.</summary>
     public void ClassicScene(int level)
@@ -92,7 +91,7 @@ public sealed class ButtonActionController : Component
     {
         PlayClick();
         Time.timeScale = 1f;
-        world.LoadScene(MenuSceneFor(HOME_SCENE));
+        world.LoadScene(HOME_SCENE);
     }
 
     /// <summary>
