@@ -58,18 +58,20 @@ public class ButtonActionControllerTests
     }
 
     [Theory]
-    [InlineData(0)]
-    [InlineData(1)]   // the world maps are not built yet: the list stands in for them too
-    [InlineData(2)]
-    public void Select_map_leads_to_the_level_list_and_makes_the_default_map_the_saved_one(int mode)
+    [InlineData(0, false, "HomeScene")]
+    [InlineData(2, false, "HomeScene")]
+    [InlineData(1, false, ButtonActionController.InterimMenuScene)]   // no map scene yet: the list stands in for it
+    [InlineData(1, true, "MapScene_World1")]
+    public void Select_map_opens_the_saved_map_or_goes_home_and_makes_the_default_map_the_saved_one(int mode, bool mapRegistered, string expected)
     {
         using var rig = new ShellRig();
+        if (mapRegistered) rig.world.RegisterScene("MapScene_World1", w => w.Create("Map"));
         var nav = rig.Navigation();
 
         nav.SelectMap(mode);
         rig.Frames(1);
 
-        Assert.Equal(ButtonActionController.InterimMenuScene, rig.world.activeSceneName);
+        Assert.Equal(expected, rig.world.activeSceneName);
         Assert.Equal("MapScene_World1", rig.prefs.GetString("CUR_MAP_SCENE", null));
     }
 
@@ -86,7 +88,7 @@ public class ButtonActionControllerTests
         rig.world.time.timeScale = 0f;
         nav.HomeScene();
         Assert.Equal(1f, rig.world.time.timeScale);
-        Assert.Equal(ButtonActionController.InterimMenuScene, rig.world.activeSceneName);
+        Assert.Equal("HomeScene", rig.world.activeSceneName);
     }
 
     [Theory]

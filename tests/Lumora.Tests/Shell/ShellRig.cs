@@ -18,6 +18,7 @@ sealed class ShellRig : IDisposable
         Reset();
         world.RegisterScene(LevelListScene.SceneName, LevelListScene.Build);
         world.RegisterScene(ButtonActionController.PLAY_SCENE, w => w.Create("Play"));
+        world.RegisterScene(ButtonActionController.HOME_SCENE, w => w.Create("Home"));
     }
 
     /// <summary>The navigation object on its own root, as a scene would make it.</summary>
