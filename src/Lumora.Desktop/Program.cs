@@ -63,6 +63,16 @@ public static class Program
         }
         Log.Info($"data folder: {folder}");
 
+        // The pictures are drawn while the fonts are looked for: start-up waits for the slower one only.
+        var pictures = Task.Run(() =>
+        {
+            var watch = System.Diagnostics.Stopwatch.StartNew();
+            _ = Pictures.All;
+            var built = AtlasBuilder.Build(Sprite.All);
+            Log.Info($"pictures: {built.regions.Count} in a {built.width}×{built.height} atlas in {watch.ElapsedMilliseconds} ms");
+            return built;
+        });
+
         // Fonts first: without them there is no point opening a window.
         var chains = FontLocator.Find();
         var fonts = TextFonts.Load(chains);
@@ -86,10 +96,7 @@ public static class Program
 
         try
         {
-            var started = System.Diagnostics.Stopwatch.StartNew();
-            _ = Pictures.All;
-            var atlas = AtlasBuilder.Build(Sprite.All);
-            Log.Info($"pictures: {atlas.regions.Count} in a {atlas.width}×{atlas.height} atlas in {started.ElapsedMilliseconds} ms");
+            var atlas = pictures.GetAwaiter().GetResult();
 
             audio = new DesktopAudio(new SoundBank());
 

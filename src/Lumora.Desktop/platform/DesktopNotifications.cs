@@ -10,7 +10,9 @@ namespace Lumora.Desktop.Platform;
 /// renamed over the old one, so a crash leaves the old or the new list, never half of one).
 /// While the game runs, what falls due is shown through the desktop's notification service;
 /// where none answers it comes back as a toast for the game. Reminders that fell due while the
-/// game was closed are not piled up: only the latest is shown at the next start.
+/// game was closed are not piled up: only the latest is shown at the next start. Changes are
+/// written at the next delivery round (the game asks once a second) or on closing, so a series
+/// scheduled in one go costs one write.
 /// </summary>
 public sealed class DesktopNotifications : ILocalNotifications, IDisposable
 {
@@ -23,6 +25,7 @@ public sealed class DesktopNotifications : ILocalNotifications, IDisposable
     readonly List<Entry> entries;
     readonly ConcurrentQueue<LocalNotification> toasts = new();
     Task delivering = Task.CompletedTask;
+    bool dirty;
 
     public DesktopNotifications(string folder, IWallClock clock, FreedesktopNotifier notifier, bool readOnly = false)
     {
@@ -42,17 +45,24 @@ public sealed class DesktopNotifications : ILocalNotifications, IDisposable
     {
         entries.RemoveAll(e => e.notification.id == notification.id);
         entries.Add(new Entry { notification = notification, due = clock.UtcNow + notification.delay });
-        Write();
+        dirty = true;
     }
 
     public void CancelAll()
     {
         entries.Clear();
-        Write();
+        dirty = true;
+    }
+
+    /// <summary>Writes the schedule out if it changed since the last write.</summary>
+    public void Flush()
+    {
+        if (dirty) Write();
     }
 
     public void DeliverDue()
     {
+        Flush();
         if (!delivering.IsCompleted) return;   // the last ones are still on their way
         delivering = DeliverDueAsync();
     }
@@ -62,7 +72,7 @@ public sealed class DesktopNotifications : ILocalNotifications, IDisposable
     {
         var now = clock.UtcNow;
         var due = entries.Where(e => e.due <= now).OrderBy(e => e.due).Select(e => e.notification).ToList();
-        if (due.Count == 0) return Task.CompletedTask;
+        if (due.Count == 0) { Flush(); return Task.CompletedTask; }
         entries.RemoveAll(e => e.due <= now);
         Write();
         return Task.Run(async () =>
@@ -132,6 +142,7 @@ public sealed class DesktopNotifications : ILocalNotifications, IDisposable
 
     void Write()
     {
+        dirty = false;
         if (readOnly) return;
         var stored = entries.Select(e => new StoredEntry(e.notification.id, e.due, e.notification.title, e.notification.message, e.notification.ticker,
             e.notification.sound, e.notification.vibrate, e.notification.light, e.notification.smallIcon.ToString(),
@@ -157,6 +168,7 @@ public sealed class DesktopNotifications : ILocalNotifications, IDisposable
 
     public void Dispose()
     {
+        Flush();
         try { delivering.Wait(TimeSpan.FromSeconds(2)); } catch (AggregateException) { }
         notifier?.Dispose();
     }
