@@ -20,6 +20,9 @@ public class StartupBenchmark
     public void Setup()
     {
         root = FindRoot();
+        // The benchmark runs at high priority, which the programs it starts would inherit (and
+        // then fight their own background threads): start them as a player would.
+        Process.GetCurrentProcess().PriorityClass = ProcessPriorityClass.Normal;
         data = Directory.CreateTempSubdirectory("lumora-startup-").FullName;
     }
 
