@@ -31,7 +31,7 @@ public static class InfoScene
         Label(world, card, "HowTo",
             "Swap two neighbouring jewels to line up three or more of a colour.\n\n" +
             "Four in a line make a bomb, five a colour bomb.\n\n" +
-            "Arcade: clear every layer, then bring the star down within the time.\n" +
+            "Arcade: clear every layer, then bring the star down within the time.\n\n" +
             "Classic: no clock, play on while a move is left.",
             19, 0.5f, 1, 0, -300, 410, 250, color: Ink, bold: true);
 

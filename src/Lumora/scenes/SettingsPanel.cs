@@ -11,7 +11,7 @@ internal static class SettingsPanel
     public const string Name = "SettingsPopup";
     static readonly Color OnText = Color.FromBytes(40, 150, 70), OffText = Color.FromBytes(190, 60, 80);
 
-    public static Prefab Template() => ShellKit.PopupTemplate(Name, "Settings", 440, 470, Content);
+    public static Prefab Template() => ShellKit.PopupTemplate(Name, "Settings", 440, 410, Content);
 
     static void Content(World world, SceneObject card, Popup popup)
     {
@@ -41,7 +41,7 @@ internal static class SettingsPanel
 
     static (Button button, Image icon, Text state) Row(World world, SceneObject card, string name, Sprite icon, string caption, int index)
     {
-        float y = -128 - index * 104;
+        float y = -122 - index * 100;
         var row = Element(world, card, name + "Row", 0.5f, 1, 0, y, 340, 92);
         var button = RoundButton(world, row, name, icon, 0, 0.5f, 46, 0, 88);
         var iconImage = button.gameObject.Find("Icon").GetComponent<Image>();

@@ -123,7 +123,7 @@ public class SmokeTests
         try
         {
             string data = Path.Combine(folder.FullName, "data");
-            using var game = DesktopProcess.Start("--data-dir", data);
+            using var game = DesktopProcess.Start("--data-dir", data, "--scene", "LevelList");
             // The level list is up (its first start stored the built-in progress, not yet saved).
             Assert.True(game.WaitForLog("House ads installed", WindowRun), "the game did not get going. Its log:\n" + game.Log);
             Thread.Sleep(500);
