@@ -49,7 +49,8 @@ public sealed class Popup : Component
 
     void ClickAtEndOfFrame() => StartCoroutine(ClickLater());
 
-    static IEnumerator<Wait> ClickLater()
+    /// <summary>The click sound, played at the end of the frame the button was pressed in.</summary>
+    internal static IEnumerator<Wait> ClickLater()
     {
         yield return Wait.EndOfFrame;
         if (SoundController.Sound != null) SoundController.Sound.Click();

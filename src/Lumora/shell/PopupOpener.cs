@@ -14,7 +14,7 @@ public sealed class PopupOpener : Component
     /// <summary>Makes a copy of the template, puts it on the canvas and opens it; returns it.</summary>
     public Popup OpenPopup(bool bIsPlaySound)
     {
-        if (bIsPlaySound) StartCoroutine(ClickLater());
+        if (bIsPlaySound) StartCoroutine(Popup.ClickLater());
         if (m_canvas == null) m_canvas = world.Find(Popup.CanvasName);
         var copy = world.Instantiate(popupTemplate);
         if (copy == null) return null;
@@ -27,11 +27,5 @@ public sealed class PopupOpener : Component
         if (popup == null) { Log.Error($"Popup template '{copy.name}' has no Popup"); return null; }
         popup.Open();
         return popup;
-    }
-
-    static IEnumerator<Wait> ClickLater()
-    {
-        yield return Wait.EndOfFrame;
-        if (SoundController.Sound != null) SoundController.Sound.Click();
     }
 }
