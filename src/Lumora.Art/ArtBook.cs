@@ -25,6 +25,10 @@ public sealed class ArtBook
         BackgroundArt.Register(book);
         HudArt.Register(book);
         LogoArt.Register(book);
+        MapArt.Register(book);
+        MapArtScenery.Register(book);
+        MapArtLandmarks.Register(book);
+        PromoArt.Register(book);
         return book;
     }
 

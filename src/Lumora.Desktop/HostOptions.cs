@@ -16,6 +16,8 @@ public sealed class HostOptions
     /// <summary>Frames to run before saving the screenshot (or before quitting without one).</summary>
     public int? frames;
     public bool help;
+    /// <summary>Address of the promotion server, over the build setting.</summary>
+    public string promoServer;
     public LaunchOptions launch = LaunchOptions.Default;
 
     public const string Usage =
@@ -29,6 +31,7 @@ public sealed class HostOptions
           --frames N           run N frames, then exit (default 60 with --screenshot)
           --level N            open level N at start (the play scene unless --scene says otherwise)
           --classic            start a classic game (the play scene unless --scene says otherwise)
+          --promo-server URL   use the promotion server at URL (e.g. http://127.0.0.1:5080)
           --help               show this help and exit
 
         In the window: F11 or Alt+Enter toggles full screen, F12 saves a screenshot, Escape goes back.
@@ -99,6 +102,13 @@ public sealed class HostOptions
                 case "--level":
                     if (!TakeInt(1, out var level) || level > LevelCount) { error = $"--level needs a level number from 1 to {LevelCount}"; return null; }
                     o.launch = o.launch with { level = level };
+                    break;
+                case "--promo-server":
+                    if (!TakeValue(out o.promoServer) || !Uri.TryCreate(o.promoServer, UriKind.Absolute, out var promo) || promo.Scheme is not ("http" or "https"))
+                    {
+                        error = "--promo-server needs an http(s) address, like http://127.0.0.1:5080";
+                        return null;
+                    }
                     break;
                 case "--classic":
                     if (value != null) { error = "--classic takes no value"; return null; }

@@ -33,6 +33,7 @@ public sealed class LumoraGame : Game
     readonly HashSet<Keys> heldKeys = new();
     SdlPointerWatch pointerWatch;
     bool lastLeft, pointerDown, resizing, toggleFullScreen;
+    int lastWheel;
     System.Numerics.Vector2 lastPointer = new(float.NaN, float.NaN);
     Point windowedSize = new(DesignWidth, DesignHeight);
     string pendingScreenshot;
@@ -285,6 +286,10 @@ public sealed class LumoraGame : Game
         switch (e.Key)
         {
             case Keys.Escape: world.input.QueueBack(); break;
+            case Keys.PageUp: world.input.QueueScrollKey(ScrollKey.PageUp); break;
+            case Keys.PageDown: world.input.QueueScrollKey(ScrollKey.PageDown); break;
+            case Keys.Home: world.input.QueueScrollKey(ScrollKey.Home); break;
+            case Keys.End: world.input.QueueScrollKey(ScrollKey.End); break;
             case Keys.F11: toggleFullScreen = true; break;
             case Keys.Enter when heldKeys.Contains(Keys.LeftAlt) || heldKeys.Contains(Keys.RightAlt): toggleFullScreen = true; break;
             case Keys.F12: pendingScreenshot = Path.Combine(screenshotFolder, $"screenshot-{DateTime.Now:yyyyMMdd-HHmmss-fff}.png"); break;
@@ -302,6 +307,10 @@ public sealed class LumoraGame : Game
 
     void ReadMouse()
     {
+        // The wheel is polled either way: it counts 120 a notch and only ever adds up.
+        int wheel = Mouse.GetState().ScrollWheelValue;
+        if (wheel != lastWheel && IsActive) world.input.QueueWheel((wheel - lastWheel) / 120f);
+        lastWheel = wheel;
         if (pointerWatch != null)
         {
             while (pointerWatch.TryTake(out var e))

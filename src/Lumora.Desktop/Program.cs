@@ -81,6 +81,7 @@ public static class Program
         FolderLock folderLock = null;
         DesktopAudio audio = null;
         DesktopNotifications notifications = null;
+        DesktopHttp http = null;
         IPreferenceStore prefs;
         bool owner = FolderLock.TryAcquire(folder, out folderLock, out var lockMessage, out var refusal);
         if (owner)
@@ -105,7 +106,12 @@ public static class Program
             LumoraGame game = null;
             var services = PlatformServices.Headless();
             services.audio = audio;
-            services.app = new DesktopAppControl(() => game?.Exit());
+            var settings = BuildSettings.Load(folder);
+            if (options.promoServer != null) settings = settings with { promoServer = options.promoServer };
+            Log.Info($"promotion server: {(settings.promoServer.Length > 0 ? settings.promoServer : "none")}; store: {settings.storeHost}");
+            services.settings = settings;
+            services.http = http = new DesktopHttp(TimeSpan.FromSeconds(settings.httpTimeoutSeconds));
+            services.app = new DesktopAppControl(() => game?.Exit(), settings.packageId);
             services.prefs = prefs;
             services.wallClock = new SystemWallClock();
             notifications = new DesktopNotifications(folder, services.wallClock, new FreedesktopNotifier(), readOnly: !owner);
@@ -146,6 +152,7 @@ public static class Program
             prefs.Flush();
             notifications?.Dispose();
             audio?.Dispose();
+            http?.Dispose();
             folderLock?.Dispose();
         }
     }

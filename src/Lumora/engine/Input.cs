@@ -9,13 +9,18 @@ namespace Lumora.Engine;
 /// </summary>
 public sealed class Input
 {
-    enum EventKind : byte { Move, Down, Up, Back }
+    enum EventKind : byte { Move, Down, Up, Back, Wheel, Key }
     readonly Queue<(EventKind kind, Vector2 pos)> queue = new(16);
 
     bool down, pressedNow, releasedNow, backNow;
     // Typed characters wait here until a frame takes them, so none is lost between frames.
     readonly System.Text.StringBuilder typed = new(16);
     string typedNow = "";
+
+    /// <summary>Mouse-wheel notches turned this frame (positive: away from the player, "up").</summary>
+    public float scrollDelta { get; private set; }
+    /// <summary>The scrolling key pressed this frame, if any (one a frame, like presses).</summary>
+    public ScrollKey scrollKey { get; private set; }
 
     public Vector2 mousePosition { get; private set; }
     /// <summary>Set by an input module (the UI) that took this frame's press or release.</summary>
@@ -32,6 +37,9 @@ public sealed class Input
     /// </summary>
     public string inputString => typedNow;
 
+    /// <summary>A panel on top that closed on this frame's back key takes it, so nothing under it sees it.</summary>
+    public void ConsumeBack() => backNow = false;
+
     // ---- feeding (host, tests, bot) ----
 
     public void QueueMove(Vector2 screen) => queue.Enqueue((EventKind.Move, screen));
@@ -41,6 +49,8 @@ public sealed class Input
     /// <summary>Typed text from the host's text-input event (or a test).</summary>
     public void QueueText(char c) => typed.Append(c);
     public void QueueText(string text) => typed.Append(text);
+    public void QueueWheel(float notches) => queue.Enqueue((EventKind.Wheel, new Vector2(0, notches)));
+    public void QueueScrollKey(ScrollKey key) => queue.Enqueue((EventKind.Key, new Vector2((int)key, 0)));
 
     internal void BeginFrame()
     {
@@ -48,6 +58,8 @@ public sealed class Input
         pointerConsumed = false;
         if (typed.Length > 0) { typedNow = typed.ToString(); typed.Clear(); }
         else typedNow = "";
+        scrollDelta = 0f;
+        scrollKey = ScrollKey.None;
         while (queue.Count > 0)
         {
             var (kind, pos) = queue.Peek();
@@ -70,6 +82,13 @@ public sealed class Input
                 case EventKind.Back:
                     if (backNow) return;
                     backNow = true;
+                    break;
+                case EventKind.Wheel:
+                    scrollDelta += pos.Y;
+                    break;
+                case EventKind.Key:
+                    if (scrollKey != ScrollKey.None) return;
+                    scrollKey = (ScrollKey)(int)pos.X;
                     break;
             }
             queue.Dequeue();

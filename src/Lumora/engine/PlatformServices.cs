@@ -15,6 +15,8 @@ public sealed class PlatformServices
     /// <summary>Calendar time and time zone (reminder dates).</summary>
     public IWallClock wallClock;
     public ILocalNotifications notifications;
+    public IHttpService http;
+    public BuildSettings settings = BuildSettings.Default;
     /// <summary>How the player started the game (level to open, classic mode).</summary>
     public LaunchOptions launch = LaunchOptions.Default;
 
@@ -30,6 +32,7 @@ public sealed class PlatformServices
             analytics = rec,
             progression = rec,
             prefs = new MemoryPreferenceStore(),
+            http = new OfflineHttp(),
         };
         services.notifications = new RecordingNotifications(() => services.wallClock);
         return services;

@@ -3,17 +3,16 @@ using static Lumora.Scenes.PlayHudKit;
 namespace Lumora.Scenes;
 
 /// <summary>
-/// The home scene's more-games and ads-game panels. Until the cross-promotion panels are
-/// built they are titled cards that say what will be shown there; each is made by one method,
-/// the one place to hand the home scene another template.
+/// The cards the home scene's more-games and ads-game buttons show when the promotion panels
+/// have nothing to show (no promotion canvas, or no game to feature yet).
 /// </summary>
 internal static class HomePanels
 {
     public static Prefab MoreGames() => Card("MoreGamesPopup", "More Games",
-        "Our other games will be listed here, each with a button to its store page.");
+        "The list of our games could not be loaded. Try again when you are online.");
 
     public static Prefab AdsGame() => Card("AdsGamePopup", "Featured Game",
-        "A game we recommend will be featured here, with a button to get it.");
+        "There is no featured game right now. Try again later, when you are online.");
 
     static Prefab Card(string name, string title, string body) =>
         ShellKit.PopupTemplate(name, title, 440, 360, (world, card, popup) =>

@@ -3,8 +3,7 @@ using static Lumora.Scenes.PlayHudKit;
 namespace Lumora.Scenes;
 
 /// <summary>
-/// The home scene: the emblem and title, Play (the saved world map, or the level list until
-/// the maps exist), Classic, and a row of round buttons: settings, info, rate, more games and
+/// The home scene: the emblem and title, Play (the saved world map), Classic, and a row of round buttons: settings, info, rate, more games and
 /// the featured game. Escape quits after saving.
 /// </summary>
 public static class HomeScene
@@ -40,7 +39,13 @@ public static class HomeScene
         var adsOpener = world.Create("AdsGameOpener", controller).AddComponent<PopupOpener>(o => o.popupTemplate = HomePanels.AdsGame());
         var buttons = controller.AddComponent<KestrinBtnInfoScene>(k => { k.moreGamesOpener = moreOpener; k.adsGameOpener = adsOpener; });
 
-        play.onClick = () => ButtonActionController.Click?.SelectMap(1);
+        play.onClick = () =>
+        {
+            var nav = ButtonActionController.Click;
+            if (nav == null) return;
+            nav.setStatusMoveFromHome();
+            nav.SelectMap(1);
+        };
         classic.onClick = () => ButtonActionController.Click?.ClassicScene(1);
         settings.onClick = () => settingsOpener.OpenPopup(true);
         info.onClick = buttons.OnClickOpenInfo_HomeScene;

@@ -25,6 +25,19 @@ public static class SceneCatalog
         (PlayReviewScene.WinName, PlayReviewScene.BuildWin),
         (PlayReviewScene.LoseName, PlayReviewScene.BuildLose),
         (PlaySceneReviewNoMove.Name, PlaySceneReviewNoMove.Build),
+        (PromoReviewScene.Name, PromoReviewScene.Build),
+        (PromoReviewScene.MoreGamesName, PromoReviewScene.BuildMoreGames),
+        (PromoReviewScene.AdsGameName, PromoReviewScene.BuildAdsGame),
+        (PromoReviewScene.NativeAdName, PromoReviewScene.BuildNativeAd),
+        (MapReviewScene.Name, MapReviewScene.Build),
+        (MapReviewScene.WinName, MapReviewScene.BuildWin),
+        (MapScene.Names[0], MapScene.Builder(1)),
+        (MapScene.Names[1], MapScene.Builder(2)),
+        (MapScene.Names[2], MapScene.Builder(3)),
+        (MapScene.Names[3], MapScene.Builder(4)),
+        (MapScene.Names[4], MapScene.Builder(5)),
+        (MapScene.Names[5], MapScene.Builder(6)),
+        (MapScene.Names[6], MapScene.Builder(7)),
     };
 
     public static IEnumerable<string> Names

@@ -13,7 +13,7 @@ public sealed class KestrinBtnInfoScene : Component
     public const string UNLOCK_SCENE = "UnlockScene";
     public const int UnlockPresses = 20;
 
-    /// <summary>Open the more-games and ads-game panels; the scene hands in their templates.</summary>
+    /// <summary>What opens when the promotion panels cannot: a card saying so (the scene hands in their templates).</summary>
     public PopupOpener moreGamesOpener;
     public PopupOpener adsGameOpener;
 
@@ -30,8 +30,18 @@ public sealed class KestrinBtnInfoScene : Component
     public void OnClickRateHomeScene() { Click(); StorePage.Open(world); }
     public void OnClickRateWIN_LOSE_PAUSE() { Click(); StorePage.Open(world); }
 
-    public void OnClickButton_MoreGame() { Click(); moreGamesOpener?.OpenPopup(false); }
-    public void OnClickButton_AdsGame() { Click(); adsGameOpener?.OpenPopup(false); }
+    public void OnClickButton_MoreGame()
+    {
+        Click();
+        if (!LMCanvasClientController.OpenMoreGames()) moreGamesOpener?.OpenPopup(false);
+    }
+
+    /// <summary>The featured game; with nothing to feature yet (offline) a card says so.</summary>
+    public void OnClickButton_AdsGame()
+    {
+        Click();
+        if (!LMCanvasClientController.OpenAdsGame()) adsGameOpener?.OpenPopup(false);
+    }
 
     public void OnClickButton_OpenHelp(SceneObject panel)
     {

@@ -117,7 +117,7 @@ public class PauseTests
         rig.Tap(PlayRig.ButtonOf(rig.timer.PauseUI, "BtnHome").gameObject);
         rig.Frames(2);
 
-        Assert.Equal(Lumora.Scenes.LevelListScene.SceneName, rig.world.activeSceneName);
+        Assert.Equal("MapScene_World1", rig.world.activeSceneName);
         Assert.False(rig.sdk.banner.onScreen);
     }
 

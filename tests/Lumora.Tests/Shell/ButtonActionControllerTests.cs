@@ -58,20 +58,20 @@ public class ButtonActionControllerTests
     }
 
     [Theory]
-    [InlineData(0, false, "HomeScene")]
-    [InlineData(2, false, "HomeScene")]
-    [InlineData(1, false, ButtonActionController.InterimMenuScene)]   // no map scene yet: the list stands in for it
-    [InlineData(1, true, "MapScene_World1")]
-    public void Select_map_opens_the_saved_map_or_goes_home_and_makes_the_default_map_the_saved_one(int mode, bool mapRegistered, string expected)
+    [InlineData(0, "HomeScene")]
+    [InlineData(1, "MapScene_World1")]
+    [InlineData(2, "HomeScene")]
+    public void Select_map_opens_the_saved_map_or_goes_home_and_makes_the_default_map_the_saved_one(int mode, string scene)
     {
         using var rig = new ShellRig();
-        if (mapRegistered) rig.world.RegisterScene("MapScene_World1", w => w.Create("Map"));
         var nav = rig.Navigation();
 
+        CameraMovement.StarPointMoveIndex = 5;
         nav.SelectMap(mode);
         rig.Frames(1);
 
-        Assert.Equal(expected, rig.world.activeSceneName);
+        Assert.Equal(scene, rig.world.activeSceneName);
+        Assert.Equal(-1, CameraMovement.StarPointMoveIndex);
         Assert.Equal("MapScene_World1", rig.prefs.GetString("CUR_MAP_SCENE", null));
     }
 
@@ -83,6 +83,8 @@ public class ButtonActionControllerTests
         var nav = rig.Navigation();
 
         nav.SelectMap(1);
+        rig.Frames(1);
+        Assert.Equal("MapScene_World3", rig.world.activeSceneName);
         Assert.Equal("MapScene_World3", rig.prefs.GetString("CUR_MAP_SCENE", null));
 
         rig.world.time.timeScale = 0f;

@@ -6,7 +6,7 @@ namespace Lumora.Tests.Shell;
 public class HomeSceneTests
 {
     [Theory]
-    [InlineData("BtnPlay", "LevelList")]     // no map scene registered yet: the level list
+    [InlineData("BtnPlay", "MapScene_World1")]   // the saved map; a first start saves the first world
     [InlineData("BtnClassic", "PlayScene")]
     [InlineData("BtnInfo", "InfoScene")]
     public void The_home_buttons_lead_to_their_scenes(string button, string scene)
@@ -29,8 +29,7 @@ public class HomeSceneTests
 
     [Theory]
     [InlineData("BtnSettings", "SettingsPopup(Clone)", "Settings")]
-    [InlineData("BtnMoreGames", "MoreGamesPopup(Clone)", "More Games")]
-    [InlineData("BtnAdsGame", "AdsGamePopup(Clone)", "Featured Game")]
+    [InlineData("BtnAdsGame", "AdsGamePopup(Clone)", "Featured Game")]   // offline: nothing to feature, and a card says so
     public void The_panel_buttons_open_a_titled_popup_on_the_popup_canvas(string button, string popupName, string title)
     {
         var rig = new GameRig(HomeScene.Name);
@@ -39,6 +38,24 @@ public class HomeSceneTests
         Assert.Equal(Popup.CanvasName, popup.parent.name);
         Assert.Equal(title, popup.Find("Card/Ribbon/Title").GetComponent<Text>().text);
         Assert.NotNull(rig.world.Find(Popup.BackgroundName));
+    }
+
+    [Fact]
+    public void More_games_opens_the_promotion_panel()
+    {
+        var rig = new GameRig(HomeScene.Name);
+        rig.Tap("BtnMoreGames");
+        Assert.True(rig.world.Find("More Games")?.activeInHierarchy);
+        Assert.Null(rig.world.Find("MoreGamesPopup(Clone)"));
+    }
+
+    [Fact]
+    public void Play_from_home_is_a_plain_visit_of_the_map()
+    {
+        var rig = new GameRig(HomeScene.Name);
+        Lumora.Level.CameraMovement.pStatusMoveFrom = Lumora.Level.eTypeMoveFrome.MOVE_FROME_PLAY_NEXT;
+        rig.Tap("BtnPlay");
+        Assert.Equal(Lumora.Level.eTypeMoveFrome.MOVE_FROM_HOME, Lumora.Level.CameraMovement.pStatusMoveFrom);
     }
 
     [Fact]

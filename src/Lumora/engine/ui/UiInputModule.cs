@@ -13,7 +13,10 @@ namespace Lumora.Engine;
 /// clicks. The nearest <see cref="ScrollRect"/> gets the drag once the pointer moves more
 /// than <see cref="dragThreshold"/> pixels, which cancels the button. While the UI holds a
 /// press (from the press to its release) it sets <see cref="Input.pointerConsumed"/>, so
-/// world objects get neither. Raw Input button states stay as they are.
+/// world objects get neither, unless the press fell on a scroll view that
+/// <see cref="ScrollRect.sharesPointer"/> (not on a button): then the world gets it too.
+/// The mouse wheel and the scrolling keys go to the scroll view under the pointer, or to the
+/// first one found when none is. Raw Input button states stay as they are.
 /// </summary>
 public sealed class UiInputModule : IInputModule
 {
@@ -23,7 +26,7 @@ public sealed class UiInputModule : IInputModule
     readonly List<Canvas> canvases = new(4);   // in enable order
     readonly List<Canvas> ordered = new(4);
 
-    bool owning, dragging;
+    bool owning, dragging, shared;
     Vector2 pressPosition;
     Canvas pressCanvas;
     Button pressedButton;
@@ -51,13 +54,14 @@ public sealed class UiInputModule : IInputModule
     public void Process(World world)
     {
         var input = world.input;
+        if (input.scrollDelta != 0f || input.scrollKey != ScrollKey.None) ScrollByInput(input);
         if (input.GetMouseButtonDown(0))
         {
             if (owning) Cancel();
             Press(input.mousePosition);
         }
         if (!owning) return;
-        input.pointerConsumed = true;
+        input.pointerConsumed = !shared;
         if (input.GetMouseButtonUp(0)) Release(input.mousePosition);
         else Move(input.mousePosition);
     }
@@ -155,6 +159,23 @@ public sealed class UiInputModule : IInputModule
         pressedButton?.Press();
         scroll = FindScroll(hit);
         scroll?.PointerDown();
+        shared = pressedButton == null && scroll != null && scroll.sharesPointer;
+    }
+
+    void ScrollByInput(Input input)
+    {
+        var hit = Raycast(input.mousePosition);
+        var target = hit != null ? FindScroll(hit) : null;
+        if (target == null)
+        {
+            GetCanvasesInDrawOrder(ordered);
+            for (int i = ordered.Count - 1; i >= 0 && target == null; i--)
+                if (ordered[i].isActiveAndEnabled) target = ordered[i].gameObject.GetComponentInChildren<ScrollRect>();
+            ordered.Clear();
+        }
+        if (target == null || !target.isActiveAndEnabled) return;
+        if (input.scrollDelta != 0f) target.Wheel(input.scrollDelta);
+        if (input.scrollKey != ScrollKey.None) target.Key(input.scrollKey);
     }
 
     void Move(Vector2 screen)
@@ -200,7 +221,7 @@ public sealed class UiInputModule : IInputModule
 
     void Reset()
     {
-        owning = dragging = false;
+        owning = dragging = shared = false;
         pressCanvas = null;
         pressedButton = null;
         scroll = null;
