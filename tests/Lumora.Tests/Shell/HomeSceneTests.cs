@@ -29,7 +29,6 @@ public class HomeSceneTests
 
     [Theory]
     [InlineData("BtnSettings", "SettingsPopup(Clone)", "Settings")]
-    [InlineData("BtnAdsGame", "AdsGamePopup(Clone)", "Featured Game")]   // offline: nothing to feature, and a card says so
     public void The_panel_buttons_open_a_titled_popup_on_the_popup_canvas(string button, string popupName, string title)
     {
         var rig = new GameRig(HomeScene.Name);
@@ -47,6 +46,20 @@ public class HomeSceneTests
         rig.Tap("BtnMoreGames");
         Assert.True(rig.world.Find("More Games")?.activeInHierarchy);
         Assert.Null(rig.world.Find("MoreGamesPopup(Clone)"));
+    }
+
+    [Fact]
+    public void The_featured_game_opens_its_panel_or_a_card_saying_there_is_none()
+    {
+        var rig = new GameRig(HomeScene.Name);
+        rig.Tap("BtnAdsGame");
+        Assert.True(rig.world.Find("Ads Game")?.activeInHierarchy);
+
+        var offline = new GameRig(HomeScene.Name);
+        Lumora.Services.AGAssetsStorage.Instance.m_pStructItem = null;   // nothing to promote
+        offline.Tap("BtnAdsGame");
+        var card = offline.Obj("AdsGamePopup(Clone)");
+        Assert.Equal("Featured Game", card.Find("Card/Ribbon/Title").GetComponent<Text>().text);
     }
 
     [Fact]
