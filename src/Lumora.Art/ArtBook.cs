@@ -29,6 +29,7 @@ public sealed class ArtBook
         MapArtScenery.Register(book);
         MapArtLandmarks.Register(book);
         PromoArt.Register(book);
+        FocusArt.Register(book);
         return book;
     }
 
