@@ -4,7 +4,7 @@ namespace Lumora.Shell;
 
 /// <summary>
 /// The home scene's component: no banner here, the home music, and the back key (Escape)
-/// quits the game after saving the progress.
+/// quits the game after saving the progress (closing an open popup first).
 /// </summary>
 public sealed class Home : Component
 {
@@ -19,7 +19,11 @@ public sealed class Home : Component
 
     protected internal override void Update()
     {
-        if (world.input.backKeyDown) ExitOK();
+        if (!world.input.backKeyDown) return;
+        // An open popup (settings, a panel) is closed first, as back does everywhere else.
+        var popup = world.FindObjectOfType<Popup>();
+        if (popup != null && !popup.isClosing) popup.Close();
+        else ExitOK();
     }
 
     /// <summary>Saves and quits; the window's close button goes the same way through the host.</summary>

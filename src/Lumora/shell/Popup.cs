@@ -20,6 +20,9 @@ public sealed class Popup : Component
     /// <summary>The popup's clips: "Open" / "Close", or "Opened" / "Closed" for the other style.</summary>
     public Animation animator;
 
+    /// <summary>Set once a close has started; the popup is on its way out.</summary>
+    public bool isClosing { get; private set; }
+
     protected internal override void Awake() => animator ??= GetComponent<Animation>();
 
     public void Open()
@@ -35,6 +38,7 @@ public sealed class Popup : Component
 
     void Close(string openState, string closeClip, float destroyAfter)
     {
+        isClosing = true;
         // A popup already on its way out keeps its clip; it still fades and goes.
         if (animator != null && animator.currentClip == openState) animator.Play(closeClip);
         RemoveBackground();

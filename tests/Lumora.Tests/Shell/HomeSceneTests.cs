@@ -92,6 +92,22 @@ public class HomeSceneTests
     }
 
     [Fact]
+    public void Escape_with_a_popup_open_closes_the_popup_first()
+    {
+        var rig = new GameRig(HomeScene.Name);
+        rig.Tap("BtnSettings");
+        rig.world.input.QueueBack();
+        rig.Frames(1);
+        Assert.False(rig.app.quitRequested);
+        rig.Frames(40);
+        Assert.Null(rig.world.Find("SettingsPopup(Clone)"));
+
+        rig.world.input.QueueBack();
+        rig.Frames(1);
+        Assert.True(rig.app.quitRequested);
+    }
+
+    [Fact]
     public void Home_plays_its_music_and_logs_the_visit()
     {
         var rig = new GameRig(HomeScene.Name);
