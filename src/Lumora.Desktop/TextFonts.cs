@@ -34,8 +34,10 @@ public sealed class TextFonts : IDisposable, ITextCoverage
     /// </summary>
     public static TextFonts Load(FontLocator.Chains chains)
     {
+        // The two faces load side by side: reading the font files is most of start-up's wait here.
+        var boldTask = Task.Run(() => Build(chains.bold));
         var (regular, regularShaper, regularFiles) = Build(chains.regular);
-        var (bold, boldShaper, boldFiles) = Build(chains.bold);
+        var (bold, boldShaper, boldFiles) = boldTask.GetAwaiter().GetResult();
         if (regular == null && bold == null)
             throw new FontsMissingException(
                 "No usable font was found on this machine. Install a TrueType font (on Debian: apt-get install fonts-dejavu-core fontconfig) and start the game again. Looked in: "

@@ -24,7 +24,9 @@ public static class ServiceObjects
             var review = ReviewSheet.Install(world);
             world.Create("GameConfigAds").AddComponent<GameConfigAds>(a => { a.advertising = sdk; a.review = review; });
         }
+        if (LanguageHelp.Instance == null) world.Create("LanguageHelp").AddComponent<LanguageHelp>();
         Players(world);
+        if (NotificationCenter.Instance == null) NotificationToast.Create(world);
         SaveNotice.Install(world);
         PromoPanels.Create(world);
     }
