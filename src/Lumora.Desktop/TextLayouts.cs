@@ -41,15 +41,16 @@ public sealed class TextLayouts
         return layout;
     }
 
-    // Lines are broken in reading order, then each is shaped into the order it is drawn in.
+    // Lines are broken in reading order, then each is shaped into the order it is drawn in;
+    // widths are those of the shaped text (joined Arabic is narrower than its letters alone).
     static void Break(Layout layout, string s, DynamicSpriteFont font, int width, TextShaper shaper)
     {
         layout.lines.Clear();
         layout.widths.Clear();
+        float Width(string text) => font.MeasureString(shaper != null ? shaper.Visual(text) : text).X;
         foreach (var paragraph in s.Replace("\r\n", "\n").Split('\n'))
         {
-            float full = font.MeasureString(paragraph).X;
-            if (full <= width || !paragraph.Contains(' '))
+            if (!paragraph.Contains(' ') || Width(paragraph) <= width)
             {
                 Add(layout, paragraph, font, shaper);
                 continue;
@@ -59,7 +60,7 @@ public sealed class TextLayouts
             for (int i = 1; i < words.Length; i++)
             {
                 string candidate = line + " " + words[i];
-                if (font.MeasureString(candidate).X <= width) { line = candidate; continue; }
+                if (Width(candidate) <= width) { line = candidate; continue; }
                 Add(layout, line, font, shaper);
                 line = words[i];
             }

@@ -1,15 +1,17 @@
 using Lumora.Services;
+using Lumora.Shell;
 
 namespace Lumora.Scenes;
 
 /// <summary>
-/// Review scene "RateReview": the rate prompts, so each can be judged in a screenshot.
-/// Frames 0–179: the win screen's rate menu over the win screen; from 180: the review sheet.
+/// Review scene "RateReview": the rate prompts in the device language (run with LANGUAGE=fr
+/// and so on), so each translation can be judged in a screenshot. Frames 0–179: the map's rate
+/// popup; 180–359: the win screen's rate menu over the win screen; from 360: the review sheet.
 /// </summary>
 public static class RateReviewScene
 {
     public const string Name = "RateReview";
-    public const int ReviewSheetFrame = 180;
+    public const int WinMenuFrame = 180, ReviewSheetFrame = 360;
 
     public static void Build(World world)
     {
@@ -23,7 +25,10 @@ public static class RateReviewScene
         var screensCanvas = world.Create("CanvasUIScreens");
         screensCanvas.AddComponent<Canvas>(c => c.sortingOrder = 30);
         var screens = PlayScreensLayout.Build(world, screensCanvas);
-        world.Create("RateReview").AddComponent<RateReview>(r => r.screens = screens);
+        var popups = world.Create(Popup.CanvasName);
+        popups.AddComponent<Canvas>(c => c.sortingOrder = 20);
+        var opener = popups.AddComponent<PopupOpener>(o => o.popupTemplate = RatePopupLayout.Template());
+        world.Create("RateReview").AddComponent<RateReview>(r => { r.screens = screens; r.opener = opener; });
     }
 }
 
@@ -31,18 +36,34 @@ public static class RateReviewScene
 public sealed class RateReview : Component
 {
     public PlayScreens screens;
+    public PopupOpener opener;
+    Popup popup;
     int frame;
 
     protected internal override void Start()
     {
-        screens.Win.Root.SetActive(true);
-        screens.Rate.gameObject.SetActive(true);
+        // The texts of the device language, as the loading scene picks them.
+        var language = LanguageHelp.Instance?.systemLanguage ?? "English";
+        var file = LanguageHelp.ConvertToLangugeFileName(language);
+        var texts = LanguageHelp.ReadRateTexts(world.services.resources, file);
+        if (texts != null && RateTextFonts.CanShow(world, texts, file)) LanguageHelp.ApplyRateTexts(GameConfigSetting.instance, texts);
+        Log.Info($"Rate review: {language} ({file})");
+        popup = opener.OpenPopup(false);
     }
 
     protected internal override void Update()
     {
-        if (++frame != RateReviewScene.ReviewSheetFrame) return;
-        screens.Rate.gameObject.SetActive(false);
-        GameConfigAds.m_instance?.ShowRateInApp();
+        frame++;
+        if (frame == RateReviewScene.WinMenuFrame)
+        {
+            if (popup != null && popup.IsAlive) popup.CloseNoSound();
+            screens.Win.Root.SetActive(true);
+            screens.Rate.gameObject.SetActive(true);
+        }
+        else if (frame == RateReviewScene.ReviewSheetFrame)
+        {
+            screens.Rate.gameObject.SetActive(false);
+            GameConfigAds.m_instance?.ShowRateInApp();
+        }
     }
 }
