@@ -50,22 +50,58 @@ public sealed class TextLayouts
         float Width(string text) => font.MeasureString(shaper != null ? shaper.Visual(text) : text).X;
         foreach (var paragraph in s.Replace("\r\n", "\n").Split('\n'))
         {
-            if (!paragraph.Contains(' ') || Width(paragraph) <= width)
+            if (Width(paragraph) <= width)
             {
                 Add(layout, paragraph, font, shaper);
                 continue;
             }
-            var words = paragraph.Split(' ');
-            string line = words[0];
-            for (int i = 1; i < words.Length; i++)
+            // Words too wide for a line (Chinese and Japanese have no spaces) break between characters.
+            var pieces = new List<(string text, bool spaceBefore)>();
+            bool first = true;
+            foreach (var word in paragraph.Split(' '))
             {
-                string candidate = line + " " + words[i];
+                if (!BreaksAnywhere(word) || Width(word) <= width) pieces.Add((word, !first));
+                else
+                {
+                    int start = 0;
+                    for (int end = 1; end <= word.Length; end++)
+                    {
+                        if (end < word.Length && char.IsLowSurrogate(word[end])) continue;
+                        if (end - start > 1 && Width(word[start..end]) > width)
+                        {
+                            int cut = end - 1;
+                            if (char.IsLowSurrogate(word[cut])) cut--;
+                            // Never inside a Latin word or a number.
+                            int keep = cut;
+                            while (cut > start + 1 && char.IsAsciiLetterOrDigit(word[cut - 1]) && char.IsAsciiLetterOrDigit(word[cut])) cut--;
+                            if (cut <= start + 1) cut = keep;
+                            pieces.Add((word[start..cut], start == 0 && !first));
+                            start = cut;
+                        }
+                    }
+                    pieces.Add((word[start..], start == 0 && !first));
+                }
+                first = false;
+            }
+            string line = pieces[0].text;
+            for (int i = 1; i < pieces.Count; i++)
+            {
+                string candidate = line + (pieces[i].spaceBefore ? " " : "") + pieces[i].text;
                 if (Width(candidate) <= width) { line = candidate; continue; }
                 Add(layout, line, font, shaper);
-                line = words[i];
+                line = pieces[i].text;
             }
             Add(layout, line, font, shaper);
         }
+    }
+
+    // Scripts written without spaces between words: Thai, Chinese, Japanese, Korean.
+    static bool BreaksAnywhere(string word)
+    {
+        foreach (char c in word)
+            if (c is >= '\u0E00' and <= '\u0E7F' or >= '\u2E80' and <= '\u9FFF' or >= '\uAC00' and <= '\uD7AF'
+                or >= '\uF900' and <= '\uFAFF' or >= '\uFF00' and <= '\uFFEF') return true;
+        return false;
     }
 
     static void Add(Layout layout, string line, DynamicSpriteFont font, TextShaper shaper)
