@@ -75,6 +75,8 @@ public sealed class TextLayouts
                             int keep = cut;
                             while (cut > start + 1 && char.IsAsciiLetterOrDigit(word[cut - 1]) && char.IsAsciiLetterOrDigit(word[cut])) cut--;
                             if (cut <= start + 1) cut = keep;
+                            // Closing punctuation never starts a line: it goes down with the character before it.
+                            if (cut > start + 1 && "。、，．！？）」』】〕，".IndexOf(word[cut]) >= 0) cut--;
                             pieces.Add((word[start..cut], start == 0 && !first));
                             start = cut;
                         }

@@ -22,8 +22,8 @@ public static class RatePopupLayout
             Picture(Element(world, stars, $"Star{i + 1}", 0.5f, 0.5f, (i - 2) * 74, i is 0 or 4 ? -6 : i is 1 or 3 ? 4 : 10, 70, 70), Pictures.StarBigFilled);
         var body = Label(world, card, "Body", "", 22, 0.5f, 1, 0, -280, 400, 210, color: Ink, bold: true);
         var rate = PillButton(world, card, "BtnRate", Pictures.ButtonGreen, "", 0.5f, 0, 0, 170, 340, 86);
-        var no = PillButton(world, card, "BtnNo", Pictures.ButtonBlue, "", 0.5f, 0, -92, 70, 170, 66);
-        var dislike = PillButton(world, card, "BtnDislike", Pictures.ButtonOrange, "", 0.5f, 0, 92, 70, 170, 66);
+        var no = PillButton(world, card, "BtnNo", Pictures.ButtonBlue, "", 0.5f, 0, -104, 70, 200, 66);
+        var dislike = PillButton(world, card, "BtnDislike", Pictures.ButtonOrange, "", 0.5f, 0, 104, 70, 200, 66);
         var controller = popup.gameObject.AddComponent<RatePopupController>(c =>
         {
             c.card = card;
