@@ -40,6 +40,7 @@ public static partial class MapScene
         var marker = BuildMarker(world, mapRoot);
 
         var ui = BuildCanvas(world, k, theme);
+        var (rateOpener, rateButton) = BuildRate(world, ui.fade.parent, ui.fade);
 
         var movement = camera.AddComponent<CameraMovement>(m =>
         {
@@ -51,7 +52,10 @@ public static partial class MapScene
             m.stars = ui.popupStars;
             m.txHighScore = ui.best;
             m.txLevel = ui.level;
+            m.ratePopupOpener = rateOpener;
+            m.objBtnRate = rateButton.gameObject;
         });
+        rateButton.onClick = movement.ShowRatePopupNow;
         ui.scroll.onValueChanged = _ => movement.CameraPosUpdate();
         ui.play.onClick = movement.ArcadeScene;
         ui.close.onClick = movement.UnfreezeMap;
