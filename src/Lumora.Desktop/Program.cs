@@ -109,6 +109,8 @@ public static class Program
             var settings = BuildSettings.Load(folder);
             if (options.promoServer != null) settings = settings with { promoServer = options.promoServer };
             if (options.configUrl != null) settings = settings with { configUrl = options.configUrl };
+            // The game reads the language from LANGUAGE first, as it would from the desktop's own setting.
+            if (options.language != null) Environment.SetEnvironmentVariable("LANGUAGE", options.language);
             using var remoteConfig = new HttpRemoteConfig(settings.configUrl);
             services.remoteConfig = remoteConfig;
             services.textCoverage = fonts;
