@@ -24,6 +24,7 @@ public sealed class ArtBook
         IconArt.Register(book);
         BackgroundArt.Register(book);
         HudArt.Register(book);
+        HintArt.Register(book);
         return book;
     }
 

@@ -27,7 +27,6 @@ internal static class JewelArt
         book.Add(Pictures.StarJewel.name, (canvas, w, h) => ArtKit.Design(canvas, w, h, Grid, DrawStarJewel));
         book.Add(Pictures.StarMini.name, (canvas, w, h) => ArtKit.Design(canvas, w, h, 64, DrawStarMini));
         book.Add(Pictures.JewelClock.name, (canvas, w, h) => ArtKit.Design(canvas, w, h, 64, DrawClock));
-        book.Add(Pictures.HintArrow.name, (canvas, w, h) => ArtKit.Design(canvas, w, h, 64, DrawHintArrow));
     }
 
     /// <summary>The cut of a jewel colour on the 128 px grid.</summary>
@@ -304,24 +303,5 @@ internal static class JewelArt
         using (var gloss = new SKPaint { IsAntialias = true, Shader = ArtKit.Linear(0, cy - r, 0, cy, new SKColor(255, 255, 255, 170), new SKColor(255, 255, 255, 0)) })
             c.DrawOval(new SKRect(cx - 15, cy - r + 1, cx + 13, cy - 4), gloss);
         ArtKit.Twinkle(c, cx - 14, cy - 14, 5, SKColors.White);
-    }
-
-    static void DrawHintArrow(SKCanvas c)
-    {
-        using var arrow = new SKPath();
-        arrow.MoveTo(32, 5);
-        arrow.LineTo(57, 31);
-        arrow.LineTo(42, 31);
-        arrow.LineTo(42, 58);
-        arrow.LineTo(22, 58);
-        arrow.LineTo(22, 31);
-        arrow.LineTo(7, 31);
-        arrow.Close();
-        using (var glow = new SKPaint { IsAntialias = true, Color = ArtKit.Hex(0xFFE27A, 200), MaskFilter = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, 3.5f), Style = SKPaintStyle.StrokeAndFill, StrokeWidth = 4 })
-            c.DrawPath(arrow, glow);
-        using (var edge = new SKPaint { IsAntialias = true, Style = SKPaintStyle.StrokeAndFill, StrokeWidth = 4, StrokeJoin = SKStrokeJoin.Round, Color = ArtKit.Hex(0x7A3A00) })
-            c.DrawPath(arrow, edge);
-        using (var fill = new SKPaint { IsAntialias = true, Style = SKPaintStyle.StrokeAndFill, StrokeWidth = 1, StrokeJoin = SKStrokeJoin.Round, Shader = ArtKit.Linear(0, 5, 0, 58, ArtKit.Hex(0xFFFDE8), ArtKit.Hex(0xFFD23F), ArtKit.Hex(0xF59A00)) })
-            c.DrawPath(arrow, fill);
     }
 }

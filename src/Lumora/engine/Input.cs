@@ -24,6 +24,9 @@ public sealed class Input
     /// <summary>The back key (Escape on the desktop) went down this frame.</summary>
     public bool backKeyDown => backNow;
 
+    /// <summary>Spends this frame's back press (an open overlay took it).</summary>
+    public void ConsumeBack() => backNow = false;
+
     // ---- feeding (host, tests, bot) ----
 
     public void QueueMove(Vector2 screen) => queue.Enqueue((EventKind.Move, screen));

@@ -51,6 +51,9 @@ public sealed class HouseAds : Component, IAdvertising, IInputModule
 
     enum Target { None, Blocker, Close, Skip }
 
+    /// <summary>The ads are above every scene's screens for the back key too.</summary>
+    const int BackLayer = 1000;
+
     Canvas canvas;
     GameRandom random;
     int nextPromotion;
@@ -320,6 +323,7 @@ public sealed class HouseAds : Component, IAdvertising, IInputModule
         cardTitle = Label("Title", card.gameObject, 40, Text.Style.Title).At(0.5f, 1, 0, -130, 400, 90).GetComponent<Text>();
         cardBody = Label("Body", card.gameObject, 26).At(0.5f, 0.5f, 0, -20, 400, 260).GetComponent<Text>();
         closeButton = Button("CloseButton", card.gameObject, "X").At(1, 1, -46, -46, 72, 72);
+        interstitialLayer.AddComponent<BackKeyOverlay>(b => { b.onBack = CloseInterstitial; b.layer = BackLayer; });
         interstitialLayer.SetActive(false);
 
         rewardedLayer = Layer("Rewarded");
@@ -335,6 +339,8 @@ public sealed class HouseAds : Component, IAdvertising, IInputModule
         barFill.fillMethod = Image.FillMethod.Horizontal;
         barFill.raycastTarget = false;
         skipButton = Button("SkipButton", panel.gameObject, "Skip").At(0.5f, 0, 0, 70, 240, 72);
+        // The back key skips, as closing a video early does: no reward.
+        rewardedLayer.AddComponent<BackKeyOverlay>(b => { b.onBack = SkipVideo; b.layer = BackLayer; });
         rewardedLayer.SetActive(false);
     }
 

@@ -118,7 +118,9 @@ public static class PlayScene
             s.ObjImgSkiped = panel.ObjImgSkiped;
             s.ObjImgFalse = panel.ObjImgFalse;
         });
+        controllers.AddComponent<IdleHint>();
         panel.Root.AddComponent<MenuHintManager>();
+        panel.Root.AddComponent<BackKeyOverlay>(b => b.onBack = supporter.closeRequestHintTable);
         hud.Hint.onClick = supporter.PlaySuggestionAnim;
         panel.BtnYes1.onClick = supporter.ShowVideoAdsToGetHintTime;
         panel.BtnNo1.onClick = supporter.closeRequestHintTable;
