@@ -14,6 +14,8 @@ public sealed class HostOptions
     /// <summary>Frames to run before saving the screenshot (or before quitting without one).</summary>
     public int? frames;
     public bool help;
+    /// <summary>The console shows every log line, not only warnings and errors.</summary>
+    public bool verbose;
     public LaunchOptions launch = LaunchOptions.Default;
 
     public const string Usage =
@@ -27,6 +29,7 @@ public sealed class HostOptions
           --frames N           run N frames, then exit (default 60 with --screenshot)
           --level N            open level N at start (the play scene unless --scene says otherwise)
           --classic            start a classic game (the play scene unless --scene says otherwise)
+          --verbose            print the whole developer log on the console (it is always in the data folder's lumora.log)
           --help               show this help and exit
 
         In the window: F11 or Alt+Enter toggles full screen, F12 saves a screenshot, Escape goes back.
@@ -63,6 +66,9 @@ public sealed class HostOptions
             {
                 case "--help" or "-h" or "-?":
                     o.help = true;
+                    break;
+                case "--verbose":
+                    o.verbose = true;
                     break;
                 case "--data-dir":
                     if (!TakeValue(out o.dataDir) || o.dataDir.Length == 0) { error = "--data-dir needs a folder"; return null; }

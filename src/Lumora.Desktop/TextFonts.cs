@@ -53,7 +53,8 @@ public sealed class TextFonts : IDisposable
             }
             catch (Exception e)
             {
-                Log.Warn($"fonts: skipped {file}: {e.Message}");
+                // A face the rasterizer cannot read (font collections) is passed over; the chain goes on.
+                Log.Info($"fonts: skipped {file}: {e.Message}");
             }
         }
         if (loaded.Count == 0) { system.Dispose(); return (null, null); }

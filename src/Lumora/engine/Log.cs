@@ -43,9 +43,12 @@ public static class Log
     /// <summary>Stops writing to the console (tools with their own output).</summary>
     public static bool ConsoleEnabled { get; set; } = true;
 
+    /// <summary>The least level the console shows (the desktop game keeps its info lines for the log file).</summary>
+    public static Level ConsoleMinimum { get; set; } = Level.Info;
+
     static void ConsoleSink(Level level, string message)
     {
-        if (!ConsoleEnabled) return;
+        if (!ConsoleEnabled || level < ConsoleMinimum) return;
         var prefix = level switch { Level.Error => "[error] ", Level.Warning => "[warn] ", _ => "" };
         Console.Error.WriteLine(prefix + message);
     }

@@ -158,7 +158,7 @@ public sealed class HouseAds : Component, IAdvertising, IInputModule
             if (now < ad.loadDue) continue;
             loading.RemoveAt(i--);
             bool ok = NextLoadSucceeds();
-            if (!ok) Log.Warn($"House ads: '{ad.adUnitId}' did not load (no fill)");
+            if (!ok) Log.Info($"House ads: '{ad.adUnitId}' did not load (no fill)");
             ad.EndLoad(ok, Promotions[nextPromotion]);
             if (ok) nextPromotion = (nextPromotion + 1) % Promotions.Length;
         }
