@@ -43,30 +43,58 @@ public sealed class TextLayouts
     {
         layout.lines.Clear();
         layout.widths.Clear();
-        foreach (var paragraph in s.Replace("\r\n", "\n").Split('\n'))
+        Func<string, float> measure = t => font.MeasureString(t).X;
+        foreach (var line in Wrap(s, measure, width))
         {
-            float full = font.MeasureString(paragraph).X;
-            if (full <= width || !paragraph.Contains(' '))
-            {
-                Add(layout, paragraph, full);
-                continue;
-            }
-            var words = paragraph.Split(' ');
-            string line = words[0];
-            for (int i = 1; i < words.Length; i++)
-            {
-                string candidate = line + " " + words[i];
-                if (font.MeasureString(candidate).X <= width) { line = candidate; continue; }
-                Add(layout, line, font.MeasureString(line).X);
-                line = words[i];
-            }
-            Add(layout, line, font.MeasureString(line).X);
+            layout.lines.Add(line);
+            layout.widths.Add(measure(line));
         }
     }
 
-    static void Add(Layout layout, string line, float width)
+    /// <summary>
+    /// The lines a text breaks into at a width: its own line breaks first; a paragraph too wide
+    /// is wrapped into as few lines as a plain word-by-word wrap needs, but with those lines
+    /// made as even as they can be, so no word is left alone on a last line (no orphan) and
+    /// a centred text keeps its shape. A word wider than the width gets a line of its own.
+    /// </summary>
+    public static List<string> Wrap(string s, Func<string, float> measure, float width)
     {
-        layout.lines.Add(line);
-        layout.widths.Add(width);
+        var result = new List<string>(2);
+        foreach (var paragraph in (s ?? "").Replace("\r\n", "\n").Split('\n'))
+        {
+            if (measure(paragraph) <= width || !paragraph.Contains(' '))
+            {
+                result.Add(paragraph);
+                continue;
+            }
+            var words = paragraph.Split(' ');
+            var lines = Greedy(words, measure, width);
+            int count = lines.Count;
+            // The narrowest width that still needs no more lines gives the most even lines.
+            float lo = 0f, hi = width;
+            for (int step = 0; step < 14 && hi - lo > 0.5f; step++)
+            {
+                float mid = (lo + hi) / 2f;
+                if (Greedy(words, measure, mid).Count <= count) hi = mid;
+                else lo = mid;
+            }
+            result.AddRange(Greedy(words, measure, hi));
+        }
+        return result;
+    }
+
+    static List<string> Greedy(string[] words, Func<string, float> measure, float width)
+    {
+        var lines = new List<string>(3);
+        string line = words[0];
+        for (int i = 1; i < words.Length; i++)
+        {
+            string candidate = line + " " + words[i];
+            if (measure(candidate) <= width) { line = candidate; continue; }
+            lines.Add(line);
+            line = words[i];
+        }
+        lines.Add(line);
+        return lines;
     }
 }
