@@ -25,6 +25,7 @@ public sealed class ArtBook
         BackgroundArt.Register(book);
         HudArt.Register(book);
         HintArt.Register(book);
+        AdArt.Register(book);
         return book;
     }
 

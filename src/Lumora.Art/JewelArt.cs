@@ -104,9 +104,9 @@ internal static class JewelArt
         }
     }
 
-    static void DrawJewel(SKCanvas c, int colour) => GemPainter.Paint(c, CutFor(colour), GemPalette.ByColour[colour]);
+    internal static void DrawJewel(SKCanvas c, int colour) => GemPainter.Paint(c, CutFor(colour), GemPalette.ByColour[colour]);
 
-    static void DrawBomb(SKCanvas c, int colour)
+    internal static void DrawBomb(SKCanvas c, int colour)
     {
         var pal = GemPalette.ByColour[colour];
         // Glow ring behind the stone; the scene's pulse clip scales it.
@@ -150,7 +150,7 @@ internal static class JewelArt
         using (var core = ArtKit.Fill(SKColors.White)) c.DrawCircle(Centre.X, Centre.Y, 4.5f, core);
     }
 
-    static void DrawLightning(SKCanvas c, int colour, bool vertical)
+    internal static void DrawLightning(SKCanvas c, int colour, bool vertical)
     {
         var pal = GemPalette.ByColour[colour];
         ArtKit.ScaledAbout(c, Centre.X, Centre.Y, 0.92f, () => GemPainter.Paint(c, CutFor(colour), pal, true, false));
@@ -200,7 +200,7 @@ internal static class JewelArt
         c.Restore();
     }
 
-    static void DrawColourBomb(SKCanvas c)
+    internal static void DrawColourBomb(SKCanvas c)
     {
         float cx = 64, cy = 62, r = 52;
         using var orb = new SKPath();
@@ -256,7 +256,7 @@ internal static class JewelArt
         ArtKit.Twinkle(c, cx - 26, cy - 30, 11, SKColors.White);
     }
 
-    static void DrawStarJewel(SKCanvas c)
+    internal static void DrawStarJewel(SKCanvas c)
     {
         ArtKit.Glow(c, 64, 64, 64, ArtKit.Hex(0xFFD84A, 170));
         GemPainter.Paint(c, GemCut.Star(new SKPoint(64, 66), 60, 29, 7), GemPalette.Gold);
