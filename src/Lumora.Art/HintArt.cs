@@ -46,9 +46,9 @@ public static class HintArt
         ArtKit.Glow(c, cx, cy, 64, ArtKit.Hex(0xFFE9A0), 0.95f);
         ArtKit.Glow(c, cx, cy, 46, SKColors.White, 0.8f);
         // A crisp ring just outside the jewel, so the pair is lit and outlined.
-        using (var halo = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 9, Color = ArtKit.Hex(0xFFD84A, 150), MaskFilter = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, 4f) })
-            c.DrawCircle(cx, cy, 54, halo);
-        using var ring = ArtKit.Stroke(ArtKit.Hex(0xFFF6C8, 235), 3.5f);
-        c.DrawCircle(cx, cy, 54, ring);
+        using (var halo = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 12, Color = ArtKit.Hex(0xFFD84A, 190), MaskFilter = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, 4f) })
+            c.DrawCircle(cx, cy, 55, halo);
+        using var ring = ArtKit.Stroke(ArtKit.Hex(0xFFF6C8, 250), 5f);
+        c.DrawCircle(cx, cy, 55, ring);
     }
 }

@@ -14,7 +14,7 @@ public static class PlaySceneTemplates
     public const string BoardLayer = "Board", JewelLayer = "Jewel";
 
     // The two arrows of a hinted pair stop just short of each other at the shared edge.
-    const float ArrowDistance = 0.27f, ArrowScale = 0.8f, HintLightScale = 1.25f;
+    const float ArrowDistance = 0.29f, ArrowScale = 0.9f, HintLightScale = 1.3f;
 
     static SpriteRenderer Renderer(SceneObject obj, Sprite sprite, string layer, int order)
     {
