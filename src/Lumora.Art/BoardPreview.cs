@@ -1,3 +1,4 @@
+using Lumora.Board;
 using Lumora.Scenes;
 using SkiaSharp;
 
@@ -73,37 +74,10 @@ public static class BoardPreview
             if (n == 9) Put(Pictures.JewelClock, x + Pictures.ClockOffset.X, y + Pictures.ClockOffset.Y);
         }
 
-        // Frame: sides first, corners over them, as the board builder places them.
-        for (int x = 0; x < 7; x++)
-        for (int y = 0; y < 9; y++)
-        {
-            if (!Cell(x, y)) continue;
-            bool left = !Cell(x - 1, y), right = !Cell(x + 1, y), top = !Cell(x, y + 1), bot = !Cell(x, y - 1);
-            if (left) Put(Pictures.Border[2], x + Pictures.BorderOffset[2].X, y + Pictures.BorderOffset[2].Y);
-            if (right) Put(Pictures.Border[3], x + Pictures.BorderOffset[3].X, y + Pictures.BorderOffset[3].Y);
-            if (top) Put(Pictures.Border[1], x + Pictures.BorderOffset[1].X, y + Pictures.BorderOffset[1].Y);
-            if (bot) Put(Pictures.Border[0], x + Pictures.BorderOffset[0].X, y + Pictures.BorderOffset[0].Y);
-        }
-        for (int x = 0; x < 7; x++)
-        for (int y = 0; y < 9; y++)
-        {
-            if (Cell(x, y))
-            {
-                bool left = !Cell(x - 1, y), right = !Cell(x + 1, y), top = !Cell(x, y + 1), bot = !Cell(x, y - 1);
-                if (top && left && !Cell(x - 1, y + 1)) PutCorner(0, x, y);
-                if (top && right && !Cell(x + 1, y + 1)) PutCorner(1, x, y);
-                if (bot && left && !Cell(x - 1, y - 1)) PutCorner(2, x, y);
-                if (bot && right && !Cell(x + 1, y - 1)) PutCorner(3, x, y);
-            }
-            else
-            {
-                if (Cell(x - 1, y) && Cell(x, y - 1)) PutCorner(6, x - 1, y - 1);
-                if (Cell(x - 1, y) && Cell(x, y + 1)) PutCorner(4, x - 1, y);
-                if (Cell(x + 1, y) && Cell(x, y - 1)) PutCorner(7, x, y - 1);
-                if (Cell(x + 1, y) && Cell(x, y + 1)) PutCorner(5, x, y);
-            }
-        }
-        void PutCorner(int i, int bx, int by) => Put(Pictures.Corner[i], bx + Pictures.CornerOffset[i].X, by + Pictures.CornerOffset[i].Y);
+        // Frame: sides first, corners over them, by the board builder's rule.
+        BoardFrame.Draw(Cell,
+            (i, x, y) => Put(Pictures.Border[i], x + Pictures.BorderOffset[i].X, y + Pictures.BorderOffset[i].Y),
+            (i, x, y) => Put(Pictures.Corner[i], x + Pictures.CornerOffset[i].X, y + Pictures.CornerOffset[i].Y));
 
         canvas.Flush();
         PngFile.Save(bmp, path);

@@ -6,6 +6,8 @@ namespace Lumora.Desktop;
 public sealed class HostOptions
 {
     public const int DefaultScreenshotFrames = 60;
+    /// <summary>Levels of the world map (kept equal to the game's level count).</summary>
+    public const int LevelCount = Lumora.Level.DataLoader.LEVEL_COUNT;
 
     public string dataDir;
     public string scene;
@@ -39,6 +41,7 @@ public sealed class HostOptions
     public static HostOptions Parse(IReadOnlyList<string> args, out string error)
     {
         var o = new HostOptions();
+        var seen = new HashSet<string>(StringComparer.Ordinal);
         error = null;
         for (int i = 0; i < args.Count; i++)
         {
@@ -62,9 +65,21 @@ public sealed class HostOptions
                 return int.TryParse(v, NumberStyles.Integer, CultureInfo.InvariantCulture, out n) && n >= min;
             }
 
+            if (flag.Length == 0 || (flag.StartsWith("--", StringComparison.Ordinal) && eq == 2))
+            {
+                error = $"unknown option '{args[i]}'";
+                return null;
+            }
+            if (!seen.Add(flag is "-h" or "-?" ? "--help" : flag))
+            {
+                error = $"{flag} is given twice";
+                return null;
+            }
+
             switch (flag)
             {
                 case "--help" or "-h" or "-?":
+                    if (value != null) { error = $"{flag} takes no value"; return null; }
                     o.help = true;
                     break;
                 case "--verbose":
@@ -88,7 +103,7 @@ public sealed class HostOptions
                     o.frames = frames;
                     break;
                 case "--level":
-                    if (!TakeInt(1, out var level)) { error = "--level needs a level number (1 or more)"; return null; }
+                    if (!TakeInt(1, out var level) || level > LevelCount) { error = $"--level needs a level number from 1 to {LevelCount}"; return null; }
                     o.launch = o.launch with { level = level };
                     break;
                 case "--classic":
@@ -100,7 +115,44 @@ public sealed class HostOptions
                     return null;
             }
         }
+        if (o.launch.level != null && o.launch.classic)
+        {
+            error = "--level and --classic cannot be used together: a level is an arcade game";
+            return null;
+        }
         if (o.screenshot != null && o.frames == null) o.frames = DefaultScreenshotFrames;
         return o;
+    }
+
+    /// <summary>
+    /// Checks, before anything runs, that the screenshot can be written where asked: not a
+    /// folder, in a folder that exists and takes new files. Null when it can, else what is wrong.
+    /// </summary>
+    public static string CheckScreenshotTarget(string path)
+    {
+        if (path == null) return null;
+        string full;
+        try { full = Path.GetFullPath(path); }
+        catch (Exception e) when (e is ArgumentException or NotSupportedException or PathTooLongException)
+        {
+            return $"--screenshot '{path}' is not a usable file name";
+        }
+        if (Directory.Exists(full) || full.EndsWith(Path.DirectorySeparatorChar) || full.EndsWith(Path.AltDirectorySeparatorChar))
+            return $"--screenshot '{path}' is a folder; give a file name such as {Path.Combine(path, "shot.png")}";
+        string folder = Path.GetDirectoryName(full);
+        if (folder == null || !Directory.Exists(folder))
+            return $"--screenshot '{path}': the folder {folder} does not exist";
+        bool existed = File.Exists(full);
+        try
+        {
+            // Opened for writing the way the screenshot will be, then left as it was.
+            using (new FileStream(full, FileMode.OpenOrCreate, FileAccess.Write, FileShare.ReadWrite)) { }
+            if (!existed) File.Delete(full);
+            return null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return $"--screenshot '{path}' cannot be written: {(e is UnauthorizedAccessException ? "permission denied" : e.Message)}";
+        }
     }
 }

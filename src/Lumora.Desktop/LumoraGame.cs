@@ -38,6 +38,9 @@ public sealed class LumoraGame : Game
     string pendingScreenshot;
     long allocatedAtRest;
     int measuredFrames;
+    // Set from a signal's thread; the frame loop acts on it.
+    volatile string quitRequest;
+    bool quitting;
 
     /// <summary>0 when the run went as asked; set when a requested screenshot failed.</summary>
     public int exitCode { get; private set; }
@@ -116,8 +119,29 @@ public sealed class LumoraGame : Game
 
     // ---- the frame ---------------------------------------------------------------------
 
+    /// <summary>
+    /// Asks for a quit like closing the window (the quit save included) at the next frame.
+    /// Safe from any thread; false when one was asked for already.
+    /// </summary>
+    /// <summary>Why a quit was asked for from outside the window (a signal), or null.</summary>
+    public string quitReason => quitRequest;
+
+    public bool RequestQuit(string why)
+    {
+        if (quitRequest != null) return false;
+        quitRequest = why;
+        return true;
+    }
+
     protected override void Update(GameTime gameTime)
     {
+        if (quitRequest != null && !quitting)
+        {
+            quitting = true;
+            Log.Info($"quitting: {quitRequest}");
+            Exit();
+            return;
+        }
         UpdateViewport();
         ApplyFullScreenToggle();
         ReadMouse();

@@ -11,11 +11,11 @@ public static class Program
     public static int Main(string[] args)
     {
         var options = HostOptions.Parse(args, out var error);
-        if (options == null)
+        error ??= options?.help == false ? HostOptions.CheckScreenshotTarget(options.screenshot) : null;
+        if (error != null)
         {
-            Console.Error.WriteLine($"Lumora.Desktop: {error}");
-            Console.Error.WriteLine();
-            Console.Error.WriteLine(HostOptions.Usage);
+            // One line: what was wrong. The flags are one --help away.
+            Console.Error.WriteLine($"Lumora.Desktop: {error} (see --help)");
             return 2;
         }
         if (options.help)
@@ -74,15 +74,17 @@ public static class Program
         FolderLock folderLock = null;
         DesktopAudio audio = null;
         IPreferenceStore prefs;
-        if (FolderLock.TryAcquire(folder, out folderLock, out var lockMessage))
+        if (FolderLock.TryAcquire(folder, out folderLock, out var lockMessage, out var refusal))
         {
             prefs = new FilePreferenceStore(folder);
         }
         else
         {
-            // Another game owns the folder: show the saved progress but never write it.
+            // Another game owns the folder, or it cannot be written: show the saved progress but never write it.
             Console.Error.WriteLine($"{lockMessage} This window runs without saving progress.");
-            prefs = new FilePreferenceStore(folder, readOnly: true);
+            prefs = new FilePreferenceStore(folder, readOnly: true, refusal == FolderLock.Refusal.AnotherGame
+                ? FilePreferenceStore.AnotherGameProblem
+                : "Progress can't be saved: the data folder can't be written to.");
         }
 
         try
@@ -112,10 +114,11 @@ public static class Program
             ServiceObjects.Create(world);
 
             using (game = new LumoraGame(world, atlas, fonts, options, folder, SaveAll))
+            using (QuitSignals.Listen(game.RequestQuit))
             {
                 game.Run();
                 analytics.Flush();
-                if (world.time.frameCount == 0)
+                if (world.time.frameCount == 0 && game.quitReason == null)
                 {
                     // MonoGame returns quietly when SDL finds no video device.
                     Console.Error.WriteLine("Lumora Match 3 could not open its window: no frame was drawn. Is there a display (DISPLAY or WAYLAND_DISPLAY)?");

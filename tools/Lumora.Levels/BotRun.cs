@@ -12,8 +12,8 @@ namespace Lumora.Levels;
 /// One bot run of one level, headless: a fresh world on a fixed 1/60 s clock seeded for the
 /// run, the run-long service objects, the play scene in arcade mode on the level's own
 /// progress record, and <see cref="BotPlayer"/> at the pointer until the level is won, lost
-/// or the frame cap is reached. The game keeps its components in static slots, so one run
-/// plays at a time per process; the play command runs several processes for several cores.
+/// or the frame cap is reached. Each run has a world of its own, so runs may play on several
+/// threads at once.
 /// </summary>
 public static class BotRun
 {
@@ -23,8 +23,6 @@ public static class BotRun
     /// <summary>Frames the win screen gets to appear and award the stars after the win.</summary>
     const int WinScreenFrames = 600;
 
-    static readonly object Gate = new();
-
     /// <summary>The world seed of run <paramref name="run"/> of a level, fixed by the play seed.</summary>
     public static int SeedOf(long seed, int level, int run) =>
         (int)(LevelRandom.For(seed, level * 1000L + run).NextULong() & int.MaxValue);
@@ -32,48 +30,31 @@ public static class BotRun
     public static BotRunResult Play(int level, string mapText, int run, int seed, int frameCap = DefaultFrameCap,
         BotPlayer.Gesture gesture = BotPlayer.Gesture.Drag, float thinkSeconds = 0.2f)
     {
-        lock (Gate)
+        using var quiet = Log.MuteConsoleOnThisThread();
+        var world = Load(level, mapText, seed);
+        var bot = new BotPlayer(world, seed ^ 0x5BD1E995, gesture, thinkSeconds);
+        var outcome = BotOutcome.Cap;
+        int frames = 0;
+        while (frames < frameCap)
         {
-            bool console = Log.ConsoleEnabled;
-            Log.ConsoleEnabled = false;
-            try
-            {
-                var world = Load(level, mapText, seed);
-                var bot = new BotPlayer(world, seed ^ 0x5BD1E995, gesture, thinkSeconds);
-                var outcome = BotOutcome.Cap;
-                int frames = 0;
-                while (frames < frameCap)
-                {
-                    world.Step();
-                    frames++;
-                    var state = GameController.action?.GameState ?? (int)Timer.GameState.PLAYING;
-                    if (state == (int)Timer.GameState.WIN) { outcome = BotOutcome.Win; break; }
-                    if (state == (int)Timer.GameState.LOST) { outcome = BotOutcome.Loss; break; }
-                    bot.AfterFrame();
-                }
-                var timer = Timer.timer;
-                double timeUsed = timer == null ? 0 : outcome == BotOutcome.Loss ? timer._time : Math.Max(0, timer._time - timer.GameTime);
-                if (outcome == BotOutcome.Win) AwaitWinScreen(world);
-                int score = PLayerInfo.Info?.Score ?? 0;
-                int stars = outcome == BotOutcome.Win ? PLayerInfo.MapPlayer.Stars : 0;
-                return new BotRunResult(level, run, seed, outcome, timeUsed, score, stars, bot.Reshuffles, bot.Moves, bot.Refused, frames);
-            }
-            finally
-            {
-                Log.ConsoleEnabled = console;
-            }
+            world.Step();
+            frames++;
+            var state = GameController.action?.GameState ?? (int)Timer.GameState.PLAYING;
+            if (state == (int)Timer.GameState.WIN) { outcome = BotOutcome.Win; break; }
+            if (state == (int)Timer.GameState.LOST) { outcome = BotOutcome.Loss; break; }
+            bot.AfterFrame();
         }
+        var timer = Timer.timer;
+        double timeUsed = timer == null ? 0 : outcome == BotOutcome.Loss ? timer._time : Math.Max(0, timer._time - timer.GameTime);
+        if (outcome == BotOutcome.Win) AwaitWinScreen(world);
+        int score = PLayerInfo.Info?.Score ?? 0;
+        int stars = outcome == BotOutcome.Win ? PLayerInfo.MapPlayer.Stars : 0;
+        return new BotRunResult(level, run, seed, outcome, timeUsed, score, stars, bot.Reshuffles, bot.Moves, bot.Refused, frames);
     }
 
     /// <summary>A world with the play scene of the level loaded (not yet stepped).</summary>
     public static World Load(int level, string mapText, int seed)
     {
-        // Slots the last run's scene filled; the new scene and the service objects refill them.
-        JewelSpawner.spawn = null;
-        GribManager.cell = null;
-        GameController.action = null;
-        Timer.timer = null;
-
         var world = new World(new FixedClock(Frame), seed);
         string name = level.ToString(CultureInfo.InvariantCulture);
         if (mapText != null) world.services.resources.Set("Maps/" + name, mapText);

@@ -7,8 +7,10 @@ namespace Lumora.Levels;
 /// <summary>
 /// All runs of a play command: R runs of every level in the range, each on its own seed.
 /// With one job they run in this process; with more, the tool starts itself once per job as a
-/// worker on every J-th run (the game's static slots allow one run per process), reads the
-/// finished runs from the workers' output and shows one progress bar over all of them.
+/// worker on every J-th run, reads the finished runs from the workers' output and shows one
+/// progress bar over all of them. Worker processes, not threads: each world could run on a
+/// thread of its own, but eight threads of play share one garbage collector and measured
+/// three times slower than eight processes.
 /// </summary>
 public sealed class BotSession
 {
@@ -44,6 +46,8 @@ public sealed class BotSession
         progressed ??= static () => { };
         if (options.Jobs <= 1) RunHere(0, 1, r => { Add(r); progressed(); });
         else RunWorkers(progressed);
+        // Runs end in any order across workers; the means must not depend on it.
+        Results.Sort((a, b) => a.Level != b.Level ? a.Level.CompareTo(b.Level) : a.Run.CompareTo(b.Run));
     }
 
     /// <summary><see cref="Run"/> under one progress bar over all runs.</summary>

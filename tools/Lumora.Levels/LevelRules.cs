@@ -17,10 +17,7 @@ public static class LevelRules
     {
         var faults = new List<MapFault>();
         int[,] codes;
-        bool console = Log.ConsoleEnabled;
-        Log.ConsoleEnabled = false;
-        try { codes = GribManager.ParseMap(level.ToString(), text); }
-        finally { Log.ConsoleEnabled = console; }
+        using (Log.MuteConsoleOnThisThread()) codes = GribManager.ParseMap(level.ToString(), text);
         if (codes == null)
         {
             faults.Add(MapText.TryParse(level, text, out _) ?? new MapFault(level, -1, -1, "the map reader refuses the file"));

@@ -1,3 +1,4 @@
+using Lumora.Board;
 using Lumora.Art;
 using Lumora.Engine;
 using Lumora.Scenes;
@@ -84,37 +85,9 @@ public static class LevelSheet
                 if (effect > 0) Put(Pictures.CellEffects[effect], x, y);
             }
 
-        // The frame: sides first, corners over them, as the board builder places them.
-        for (int x = 0; x < 7; x++)
-            for (int y = 0; y < 9; y++)
-            {
-                if (!Cell(x, y)) continue;
-                if (!Cell(x, y - 1)) Side(0, x, y);
-                if (!Cell(x, y + 1)) Side(1, x, y);
-                if (!Cell(x - 1, y)) Side(2, x, y);
-                if (!Cell(x + 1, y)) Side(3, x, y);
-            }
-        for (int x = 0; x < 7; x++)
-            for (int y = 0; y < 9; y++)
-            {
-                if (Cell(x, y))
-                {
-                    bool left = !Cell(x - 1, y), right = !Cell(x + 1, y), top = !Cell(x, y + 1), bot = !Cell(x, y - 1);
-                    if (top && left && !Cell(x - 1, y + 1)) Corner(0, x, y);
-                    if (top && right && !Cell(x + 1, y + 1)) Corner(1, x, y);
-                    if (bot && left && !Cell(x - 1, y - 1)) Corner(2, x, y);
-                    if (bot && right && !Cell(x + 1, y - 1)) Corner(3, x, y);
-                }
-                else
-                {
-                    if (Cell(x - 1, y) && Cell(x, y - 1)) Corner(6, x - 1, y - 1);
-                    if (Cell(x - 1, y) && Cell(x, y + 1)) Corner(4, x - 1, y);
-                    if (Cell(x + 1, y) && Cell(x, y - 1)) Corner(7, x, y - 1);
-                    if (Cell(x + 1, y) && Cell(x, y + 1)) Corner(5, x, y);
-                }
-            }
-
-        void Side(int i, int x, int y) => Put(Pictures.Border[i], x + Pictures.BorderOffset[i].X, y + Pictures.BorderOffset[i].Y);
-        void Corner(int i, int x, int y) => Put(Pictures.Corner[i], x + Pictures.CornerOffset[i].X, y + Pictures.CornerOffset[i].Y);
+        // The frame: sides first, corners over them, by the board builder's rule.
+        BoardFrame.Draw(Cell,
+            (i, x, y) => Put(Pictures.Border[i], x + Pictures.BorderOffset[i].X, y + Pictures.BorderOffset[i].Y),
+            (i, x, y) => Put(Pictures.Corner[i], x + Pictures.CornerOffset[i].X, y + Pictures.CornerOffset[i].Y));
     }
 }

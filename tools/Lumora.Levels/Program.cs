@@ -51,27 +51,35 @@ validate.SetAction(parse =>
     string dir = parse.GetValue(dirOption) ?? RepoPaths.Maps;
     int dealSeed = parse.GetValue(dealSeedOption);
     bool deal = !parse.GetValue(noDealOption);
-    var faults = new List<MapFault>();
-    int valid = 0, invalid = 0, dealt = 0, totalReDeals = 0, mostReDeals = -1, mostLevel = 0;
+    var levels = range.Levels.ToArray();
+    var found = new List<MapFault>[levels.Length];
+    var reDealsOf = new int[levels.Length];
     AnsiConsole.Progress().Start(ctx =>
     {
-        var task = ctx.AddTask(deal ? "checking and dealing" : "checking", maxValue: range.Last - range.First + 1);
-        foreach (int level in range.Levels)
+        var task = ctx.AddTask(deal ? "checking and dealing" : "checking", maxValue: levels.Length);
+        // Every deal has a world of its own, so the levels are checked on all cores at once.
+        Parallel.For(0, levels.Length, i =>
         {
-            string text = LevelFiles.Read(dir, level);
+            string text = LevelFiles.Read(dir, levels[i]);
             int reDeals = -1;
-            var found = deal ? LevelRules.CheckWithDeal(level, text, dealSeed + level, out reDeals) : LevelRules.Check(level, text);
-            if (reDeals >= 0)
-            {
-                dealt++;
-                totalReDeals += reDeals;
-                if (reDeals > mostReDeals) (mostReDeals, mostLevel) = (reDeals, level);
-            }
-            faults.AddRange(found);
-            if (found.Count == 0) valid++; else invalid++;
+            found[i] = deal ? LevelRules.CheckWithDeal(levels[i], text, dealSeed + levels[i], out reDeals) : LevelRules.Check(levels[i], text);
+            reDealsOf[i] = reDeals;
             task.Increment(1);
-        }
+        });
     });
+    var faults = new List<MapFault>();
+    int valid = 0, invalid = 0, dealt = 0, totalReDeals = 0, mostReDeals = -1, mostLevel = 0;
+    for (int i = 0; i < levels.Length; i++)
+    {
+        if (reDealsOf[i] >= 0)
+        {
+            dealt++;
+            totalReDeals += reDealsOf[i];
+            if (reDealsOf[i] > mostReDeals) (mostReDeals, mostLevel) = (reDealsOf[i], levels[i]);
+        }
+        faults.AddRange(found[i]);
+        if (found[i].Count == 0) valid++; else invalid++;
+    }
     foreach (var fault in faults) Console.WriteLine(fault);
     if (dealt > 0)
         Console.WriteLine($"dealt {dealt} levels: {totalReDeals / (double)dealt:0.###} re-deals on average, at most {mostReDeals} (level {mostLevel})");
@@ -106,7 +114,9 @@ report.SetAction(parse =>
 {
     string dir = parse.GetValue(dirOption) ?? RepoPaths.Maps;
     string outDir = parse.GetValue(reportOut) ?? RepoPaths.ReportFolder;
-    string resultsPath = parse.GetValue(resultsOption) ?? (File.Exists(RepoPaths.Results) ? RepoPaths.Results : null);
+    // The latest play run's results, else the committed ones.
+    string resultsPath = parse.GetValue(resultsOption)
+        ?? (File.Exists(RepoPaths.PlayResults) ? RepoPaths.PlayResults : File.Exists(RepoPaths.Results) ? RepoPaths.Results : null);
     var results = resultsPath != null ? BotResults.Read(resultsPath) : null;
     var scores = new List<(int level, double score)>();
     foreach (int level in LevelRange.All.Levels)
@@ -144,18 +154,24 @@ report.SetAction(parse =>
 var runsOption = new Option<int>("--runs") { Description = "Runs per level, each on its own seed", DefaultValueFactory = _ => 3 };
 var playSeedOption = new Option<long>("--seed") { Description = "Play seed: run r of level L plays on a seed made from it, L and r", DefaultValueFactory = _ => 1 };
 var jobsOption = new Option<int>("--jobs") { Description = "Worker processes (one run at a time each)", DefaultValueFactory = _ => 1 };
-var resultsOut = new Option<string>("--out") { Description = "Per-level results TSV (default: tools/Lumora.Levels/results.tsv); the runs go beside it as <name>-runs.tsv" };
+var resultsOut = new Option<string>("--out") { Description = "Per-level results TSV (default: tools/Lumora.Levels/out/results.tsv, untracked); the runs go beside it as <name>-runs.tsv" };
+var commitResultsOption = new Option<bool>("--update-committed") { Description = "Write the results over the committed tools/Lumora.Levels/results.tsv (and results-runs.tsv)" };
 var frameCapOption = new Option<int>("--frame-cap") { Description = "Frames after which a run stops unfinished", DefaultValueFactory = _ => BotRun.DefaultFrameCap };
 var gestureOption = new Option<BotPlayer.Gesture>("--gesture") { Description = "How the bot swaps: drag (press on one jewel, release on the other) or taps", DefaultValueFactory = _ => BotPlayer.Gesture.Drag };
 var thinkOption = new Option<float>("--think") { Description = "Seconds the board must rest before the bot moves", DefaultValueFactory = _ => 0.2f };
 var stepOption = new Option<int>("--step") { Description = "Play every N-th level of the range only (e.g. 50 for a sample)", DefaultValueFactory = _ => 1 };
 var workerOption = new Option<string>("--worker") { Description = "Internal: play part K of J (K/J) and write run lines", Hidden = true };
-var play = new Command("play", "Let the bot play levels through the headless play scene") { levelsOption, runsOption, playSeedOption, jobsOption, resultsOut, frameCapOption, dirOption, gestureOption, thinkOption, stepOption, workerOption };
+var play = new Command("play", "Let the bot play levels through the headless play scene") { levelsOption, runsOption, playSeedOption, jobsOption, resultsOut, frameCapOption, dirOption, gestureOption, thinkOption, stepOption, workerOption, commitResultsOption };
 play.SetAction(parse =>
 {
     var options = new BotSession.Options(parse.GetValue(levelsOption), Math.Max(1, parse.GetValue(runsOption)), parse.GetValue(playSeedOption),
         Math.Max(1, parse.GetValue(jobsOption)), Math.Max(1, parse.GetValue(frameCapOption)), parse.GetValue(dirOption) ?? RepoPaths.Maps,
         parse.GetValue(gestureOption), Math.Max(0f, parse.GetValue(thinkOption)), Math.Max(1, parse.GetValue(stepOption)));
+    if (parse.GetValue(commitResultsOption) && parse.GetValue(resultsOut) != null)
+    {
+        Console.Error.WriteLine("--out and --update-committed name two places for the same results: give one");
+        return 2;
+    }
     var session = new BotSession(options);
     string worker = parse.GetValue(workerOption);
     if (worker != null)
@@ -166,7 +182,7 @@ play.SetAction(parse =>
     var clock = System.Diagnostics.Stopwatch.StartNew();
     session.RunWithProgress();
     clock.Stop();
-    string outPath = parse.GetValue(resultsOut) ?? RepoPaths.Results;
+    string outPath = parse.GetValue(commitResultsOption) ? RepoPaths.Results : parse.GetValue(resultsOut) ?? RepoPaths.PlayResults;
     string runsPath = Path.Combine(Path.GetDirectoryName(Path.GetFullPath(outPath))!, Path.GetFileNameWithoutExtension(outPath) + "-runs.tsv");
     Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(outPath))!);
     File.WriteAllText(outPath, PlayResults.Write(session.Results), utf8);

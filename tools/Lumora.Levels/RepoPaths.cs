@@ -9,8 +9,11 @@ public static class RepoPaths
     public static string PositionTable => Path.Combine(Root, "src", "Lumora", "level", "MapPositionTable.cs");
     public static string Tool => Path.Combine(Root, "tools", "Lumora.Levels");
     public static string LevelTable => Path.Combine(Tool, "levels.tsv");
+    /// <summary>The committed bot results, written only when asked for.</summary>
     public static string Results => Path.Combine(Tool, "results.tsv");
+    /// <summary>Untracked output: reports and the results of a play run.</summary>
     public static string ReportFolder => Path.Combine(Tool, "out");
+    public static string PlayResults => Path.Combine(ReportFolder, "results.tsv");
 
     static string FindRoot()
     {

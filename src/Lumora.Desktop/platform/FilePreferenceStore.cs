@@ -1,7 +1,5 @@
 using System.Buffers;
-using System.Buffers.Binary;
 using System.Globalization;
-using System.Security.Cryptography;
 using System.Text.Encodings.Web;
 using System.Text.Json;
 
@@ -11,22 +9,19 @@ namespace Lumora.Desktop.Platform;
 /// The player's preferences in one file of the data folder. The file holds all progress, so
 /// a save never touches the current file: it writes a temp file, flushes it, swaps it in and
 /// keeps the previous one as the backup. Loading trusts only files whose header and checksum
-/// hold, and falls back to the backup, then to defaults; nothing bad is ever deleted.
-/// Only the instance holding the folder's <see cref="FolderLock"/> may open it writable.
+/// hold and that read in full, and falls back to the backup, then to defaults; nothing bad is
+/// ever deleted, only set aside. Only the instance holding the folder's <see cref="FolderLock"/>
+/// may open it writable.
 /// </summary>
-public sealed class FilePreferenceStore : IPreferenceStore
+public sealed partial class FilePreferenceStore : IPreferenceStore
 {
     public const string MainName = "prefs";
     public const string BackupName = "prefs.bak";
     public const string TempName = "prefs.tmp";
     public const string CorruptPrefix = "prefs.corrupt-";
 
-    // File: magic "LMPF", int32 version, int64 generation, int32 payload length (little
-    // endian), the JSON payload, then SHA-256 over everything before it.
-    const int FormatVersion = 1;
-    const int HeaderSize = 20;
-    const int ChecksumSize = 32;
-    static ReadOnlySpan<byte> Magic => "LMPF"u8;
+    /// <summary>Said to the player by a store that may not save (another game owns the folder).</summary>
+    public const string AnotherGameProblem = "Another Lumora Match 3 is open on this data folder: progress made here is not saved.";
 
     static readonly JsonWriterOptions WriterOptions = new()
     {
@@ -35,14 +30,38 @@ public sealed class FilePreferenceStore : IPreferenceStore
     };
 
     readonly MemoryPreferenceStore values = new();
+    readonly string readOnlyProblem;
     long savedChangeCount;
 
-    public FilePreferenceStore(string folder, bool readOnly = false)
+    /// <param name="readOnlyProblem">What the player is told while a read-only store keeps changes unsaved.</param>
+    public FilePreferenceStore(string folder, bool readOnly = false, string readOnlyProblem = null)
     {
         Folder = Path.GetFullPath(folder);
         ReadOnly = readOnly;
+        this.readOnlyProblem = readOnlyProblem ?? AnotherGameProblem;
+        if (readOnly) SaveProblem = this.readOnlyProblem;
         Load();
         savedChangeCount = values.ChangeCount;
+        if (!readOnly) ProbeWriting();
+    }
+
+    /// <summary>
+    /// Makes and removes the temp file once, so a folder that cannot take a save is known (and
+    /// the player told) at start rather than at the first win.
+    /// </summary>
+    void ProbeWriting()
+    {
+        try
+        {
+            ClearTheWay();
+            using (new FileStream(TempPath, FileMode.CreateNew, FileAccess.Write, FileShare.None)) { }
+            File.Delete(TempPath);
+        }
+        catch (Exception e)
+        {
+            Log.Error($"prefs: {Folder} cannot take a save", e);
+            SaveProblem = ProblemFor(e);
+        }
     }
 
     public string Folder { get; }
@@ -52,6 +71,8 @@ public sealed class FilePreferenceStore : IPreferenceStore
 
     /// <summary>Generation of the file loaded or last saved; 0 when nothing was loaded.</summary>
     public long Generation { get; private set; }
+
+    public string SaveProblem { get; private set; }
 
     /// <summary>Called with the temp file's path after it is on disk, before it is swapped in.</summary>
     internal Action<string> BeforeReplace { get; set; }
@@ -70,26 +91,32 @@ public sealed class FilePreferenceStore : IPreferenceStore
     public void DeleteKey(string key) => values.DeleteKey(key);
     public void DeleteAll() => values.DeleteAll();
 
+    /// <summary>Every key held, for tests and tools.</summary>
+    internal IEnumerable<string> Keys => values.Entries.Select(e => e.Key);
+
     public bool Flush()
     {
         if (values.ChangeCount == savedChangeCount) return true;
         if (ReadOnly)
         {
-            Log.Warn($"prefs: {Folder} belongs to another running game, changes are not saved");
+            Log.Warn($"prefs: {Folder} is not ours to write, changes are not saved");
             return false;
         }
 
         long generation = Generation + 1;
+        bool tempWritten = false;
         try
         {
+            ClearTheWay();
             byte[] file = Encode(generation, WritePayload());
-            using (var stream = new FileStream(TempPath, FileMode.Create, FileAccess.Write, FileShare.None))
+            tempWritten = true;
+            using (var stream = new FileStream(TempPath, FileMode.CreateNew, FileAccess.Write, FileShare.None))
             {
                 stream.Write(file);
                 stream.Flush(flushToDisk: true);
             }
             BeforeReplace?.Invoke(TempPath);
-            if (File.Exists(MainPath))
+            if (FileKinds.Of(MainPath) == FileKind.Regular)
                 File.Replace(TempPath, MainPath, BackupPath, ignoreMetadataErrors: true);
             else
                 File.Move(TempPath, MainPath);
@@ -97,7 +124,9 @@ public sealed class FilePreferenceStore : IPreferenceStore
         catch (Exception e)
         {
             Log.Error($"prefs: saving {MainPath} failed, the previous file is kept", e);
-            DeleteTemp();
+            if (tempWritten && FileKinds.Of(TempPath) == FileKind.Regular) DeleteTemp();
+            if (SaveProblem == null) Log.Warn("prefs: progress cannot be saved until this is fixed; the player is told");
+            SaveProblem = ProblemFor(e);
             return false;
         }
 
@@ -105,80 +134,39 @@ public sealed class FilePreferenceStore : IPreferenceStore
         DirectorySync.Flush(Folder);
         Generation = generation;
         savedChangeCount = values.ChangeCount;
+        if (SaveProblem != null) Log.Info("prefs: saving works again");
+        SaveProblem = null;
         return true;
     }
 
-    void Load()
+    /// <summary>
+    /// Before a save: no temp of any kind may be left, and a folder or other non-file where the
+    /// main file or the backup belongs is set aside, since the swap can never replace it.
+    /// </summary>
+    void ClearTheWay()
     {
-        if (!ReadOnly && File.Exists(TempPath))
+        RemoveStaleTemp(throwOnFailure: true);
+        foreach (var path in new[] { MainPath, BackupPath })
         {
-            Log.Warn($"prefs: removing unfinished save {TempPath}");
-            DeleteTemp();
+            var kind = FileKinds.Of(path);
+            if (kind is FileKind.Directory or FileKind.Other && !SetAside(path))
+                throw new IOException($"{path} is not a file and cannot be moved out of the way");
         }
-
-        if (TryLoad(MainPath)) return;
-        if (File.Exists(MainPath) && !ReadOnly) SetAside(MainPath);
-        if (TryLoad(BackupPath))
-        {
-            Log.Warn($"prefs: using the backup {BackupPath}");
-            return;
-        }
-        Log.Info($"prefs: no saved preferences in {Folder}, starting from defaults");
     }
 
-    bool TryLoad(string path)
+    /// <summary>A short sentence for the player on why the save failed.</summary>
+    static string ProblemFor(Exception e)
     {
-        if (!File.Exists(path)) return false;
-        byte[] bytes;
-        try
+        const string start = "Progress can't be saved: ";
+        if (e is UnauthorizedAccessException) return start + "the data folder can't be written to.";
+        int code = e.HResult & 0xFFFF;
+        return code switch
         {
-            bytes = File.ReadAllBytes(path);
-        }
-        catch (Exception e)
-        {
-            Log.Error($"prefs: cannot read {path}", e);
-            return false;
-        }
-
-        if (!TryDecode(bytes, out long generation, out var payload, out string problem))
-        {
-            Log.Error($"prefs: {path} is not trusted: {problem}");
-            return false;
-        }
-
-        JsonDocument doc;
-        try
-        {
-            doc = JsonDocument.Parse(payload);
-        }
-        catch (JsonException e)
-        {
-            Log.Error($"prefs: {path} is not trusted: payload is not JSON ({e.Message})");
-            return false;
-        }
-
-        using (doc)
-        {
-            if (doc.RootElement.ValueKind != JsonValueKind.Object)
-            {
-                Log.Error($"prefs: {path} is not trusted: payload is not a JSON object");
-                return false;
-            }
-            int loaded = 0;
-            foreach (var entry in doc.RootElement.EnumerateObject())
-            {
-                if (!TryReadValue(entry.Value, out object value))
-                {
-                    Log.Warn($"prefs: unreadable value for \"{entry.Name}\" in {path}, it keeps its default");
-                    continue;
-                }
-                Put(entry.Name, value);
-                loaded++;
-            }
-            Generation = generation;
-            Log.Info($"prefs: loaded {loaded} values from {path} (generation {generation})");
-        }
-        return true;
+            28 or 0x70 => start + "the disk is full.",                  // ENOSPC; Windows ERROR_DISK_FULL
+            30 => start + "the disk is read-only.",                     // EROFS
+            122 or 69 => start + "the disk quota is used up.",          // EDQUOT (Linux, macOS)
+            _ => start + "the data folder can't be written to.",
+        };
     }
 
     byte[] WritePayload()
@@ -205,117 +193,55 @@ public sealed class FilePreferenceStore : IPreferenceStore
         return buffer.WrittenSpan.ToArray();
     }
 
-    static bool TryReadValue(JsonElement element, out object value)
-    {
-        value = null;
-        try
-        {
-            if (element.ValueKind != JsonValueKind.Object) return false;
-            JsonProperty typed = default;
-            int count = 0;
-            foreach (var p in element.EnumerateObject()) { typed = p; count++; }
-            if (count != 1) return false;
-
-            var v = typed.Value;
-            switch (typed.Name)
-            {
-                case "int" when v.ValueKind == JsonValueKind.Number && v.TryGetInt32(out int i):
-                    value = i;
-                    return true;
-                case "float" when v.ValueKind == JsonValueKind.Number && v.TryGetSingle(out float f) && float.IsFinite(f):
-                    value = f;
-                    return true;
-                case "float" when v.ValueKind == JsonValueKind.String && v.GetString() is "NaN" or "Infinity" or "-Infinity":
-                    value = float.Parse(v.GetString(), CultureInfo.InvariantCulture);
-                    return true;
-                case "string" when v.ValueKind == JsonValueKind.String:
-                    value = v.GetString();
-                    return true;
-                default:
-                    return false;
-            }
-        }
-        catch (InvalidOperationException)
-        {
-            return false; // e.g. a string that is not valid text
-        }
-    }
-
-    void Put(string key, object value)
-    {
-        switch (value)
-        {
-            case int i: values.SetInt(key, i); break;
-            case float f: values.SetFloat(key, f); break;
-            case string s: values.SetString(key, s); break;
-        }
-    }
-
-    void SetAside(string path)
+    /// <summary>Moves an untrusted entry (file, folder, FIFO…) out of the way under a new name; false when it cannot.</summary>
+    bool SetAside(string path)
     {
         string stamp = DateTime.UtcNow.ToString("yyyyMMdd'T'HHmmssfff'Z'", CultureInfo.InvariantCulture);
         string target = Path.Combine(Folder, CorruptPrefix + stamp);
-        for (int n = 1; File.Exists(target); n++)
+        for (int n = 1; FileKinds.Of(target) != FileKind.Missing; n++)
             target = Path.Combine(Folder, $"{CorruptPrefix}{stamp}-{n}");
         try
         {
-            File.Move(path, target);
+            if (FileKinds.Of(path) == FileKind.Directory) Directory.Move(path, target);
+            else File.Move(path, target);
             Log.Error($"prefs: moved the untrusted {path} aside to {target}");
+            return true;
         }
         catch (Exception e)
         {
             Log.Error($"prefs: cannot move the untrusted {path} aside", e);
+            return false;
         }
     }
 
-    void DeleteTemp()
+    /// <summary>Removes what an unfinished save left: a file is deleted, an empty folder removed, anything else set aside.</summary>
+    void RemoveStaleTemp(bool throwOnFailure)
+    {
+        var kind = FileKinds.Of(TempPath);
+        if (kind == FileKind.Missing) return;
+        Log.Warn($"prefs: removing unfinished save {TempPath}");
+        bool removed;
+        if (kind == FileKind.Directory)
+        {
+            try { Directory.Delete(TempPath); removed = true; }
+            catch (IOException) { removed = SetAside(TempPath); }   // not empty: someone's files, keep them
+            catch (UnauthorizedAccessException e) { Log.Error($"prefs: cannot remove {TempPath}", e); removed = false; }
+        }
+        else removed = DeleteTemp();
+        if (!removed && throwOnFailure) throw new IOException($"the unfinished save {TempPath} cannot be removed");
+    }
+
+    bool DeleteTemp()
     {
         try
         {
             File.Delete(TempPath);
+            return true;
         }
         catch (Exception e)
         {
             Log.Error($"prefs: cannot delete {TempPath}", e);
-        }
-    }
-
-    /// <summary>Builds a whole file: header, payload and checksum.</summary>
-    internal static byte[] Encode(long generation, ReadOnlySpan<byte> payload)
-    {
-        var file = new byte[HeaderSize + payload.Length + ChecksumSize];
-        Magic.CopyTo(file);
-        BinaryPrimitives.WriteInt32LittleEndian(file.AsSpan(4), FormatVersion);
-        BinaryPrimitives.WriteInt64LittleEndian(file.AsSpan(8), generation);
-        BinaryPrimitives.WriteInt32LittleEndian(file.AsSpan(16), payload.Length);
-        payload.CopyTo(file.AsSpan(HeaderSize));
-        int signed = HeaderSize + payload.Length;
-        SHA256.HashData(file.AsSpan(0, signed), file.AsSpan(signed));
-        return file;
-    }
-
-    static bool TryDecode(byte[] file, out long generation, out ReadOnlyMemory<byte> payload, out string problem)
-    {
-        generation = 0;
-        payload = default;
-        if (file.Length < HeaderSize + ChecksumSize) { problem = $"too short ({file.Length} bytes)"; return false; }
-        if (!file.AsSpan(0, 4).SequenceEqual(Magic)) { problem = "not a preferences file"; return false; }
-        int version = BinaryPrimitives.ReadInt32LittleEndian(file.AsSpan(4));
-        if (version != FormatVersion) { problem = $"unknown format version {version}"; return false; }
-        int length = BinaryPrimitives.ReadInt32LittleEndian(file.AsSpan(16));
-        if (length < 0 || (long)HeaderSize + length + ChecksumSize != file.Length)
-        {
-            problem = $"payload length {length} does not match the file size {file.Length} (truncated?)";
             return false;
         }
-        int signed = HeaderSize + length;
-        Span<byte> hash = stackalloc byte[ChecksumSize];
-        SHA256.HashData(file.AsSpan(0, signed), hash);
-        if (!hash.SequenceEqual(file.AsSpan(signed))) { problem = "checksum mismatch"; return false; }
-
-        generation = BinaryPrimitives.ReadInt64LittleEndian(file.AsSpan(8));
-        payload = file.AsMemory(HeaderSize, length);
-        problem = null;
-        return true;
     }
 }

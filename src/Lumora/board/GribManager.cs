@@ -8,7 +8,7 @@ namespace Lumora.Board;
 /// and mask squares, draws the frame around the board and its holes, then has the jewels dealt.
 /// A level that cannot be dealt with a possible move is skipped as passed.
 /// </summary>
-public sealed class GribManager : Component
+public sealed partial class GribManager : Component
 {
     public const int Width = 7, Height = 9;
     /// <summary>Deals after which a level counts as undealable.</summary>
@@ -73,8 +73,16 @@ public sealed class GribManager : Component
         iCountReCreate = 0;
         GribCell = new SceneObject[Width, Height];
         Map = MapReader(MapName);
+        bool drawable = Map != null && CanDraw(MapName, Map);
         yield return Wait.EndOfFrame;
         if (Map == null) yield break;
+        if (!drawable)
+        {
+            // Same as a board that cannot be dealt: the level is passed and the next one plays.
+            LevelError();
+            world.services.analytics.LogEvent("lmr_AT_SCENE_PLAY", ("level_name", "level_" + PLayerInfo.MapPlayer.m_iLevel));
+            yield break;
+        }
         LogContentErrors(MapName, Map);
 
         GribCreate(Map);
@@ -89,61 +97,6 @@ public sealed class GribManager : Component
         if (iCountReCreate <= MaxReCreate) JewelSpawner.spawn.EnableAllJewel();
         else LevelError();
         world.services.analytics.LogEvent("lmr_AT_SCENE_PLAY", ("level_name", "level_" + PLayerInfo.MapPlayer.m_iLevel));
-    }
-
-    /// <summary>
-    /// Codes 10–19 make cells without a layer that still count as not-empty, so the level can
-    /// never bring out its star. The count stays as it is (stored levels rely on it); the
-    /// content is reported so it can be fixed.
-    /// </summary>
-    public static int LogContentErrors(string mapName, int[,] map)
-    {
-        int errors = 0;
-        for (int y = Height - 1; y >= 0; y--)
-            for (int x = 0; x < Width; x++)
-            {
-                int code = map[x, y];
-                if (code < 10 || code > 19) continue;
-                errors++;
-                Log.Error($"Level content error in map '{mapName}' at ({x}, {y}): code {code} gives a cell without layers that is counted as not empty; the star can never appear");
-            }
-        return errors;
-    }
-
-    /// <summary>
-    /// The 63 codes of a map file, or null (logged) when the file is missing, holds a token that
-    /// is not a whole number (an empty one included) or has fewer than 63 values.
-    /// </summary>
-    public int[,] MapReader(string mapName) => ParseMap(mapName, world.services.resources.Load("Maps/" + mapName));
-
-    /// <summary>Parses map text: whole numbers separated by single tabs, line feeds or commas.</summary>
-    public static int[,] ParseMap(string mapName, string text)
-    {
-        if (text == null)
-        {
-            Log.Error($"Map '{mapName}' couldn't be loaded: no such resource");
-            return null;
-        }
-        var map = new int[Width, Height];
-        var tokens = text.Split('\t', '\n', ',');
-        int k = 0;
-        for (int y = Height - 1; y >= 0; y--)
-            for (int x = 0; x < Width; x++)
-            {
-                if (k >= tokens.Length)
-                {
-                    Log.Error($"Map '{mapName}' couldn't be read: it holds {tokens.Length} values, {Width * Height} are needed");
-                    return null;
-                }
-                if (!int.TryParse(tokens[k], NumberStyles.Integer, CultureInfo.InvariantCulture, out var value))
-                {
-                    Log.Error($"Map '{mapName}' couldn't be read: value {k + 1} ('{tokens[k].Trim()}') is not a whole number");
-                    return null;
-                }
-                map[x, y] = value;
-                k++;
-            }
-        return map;
     }
 
     /// <summary>Cells with their checkerboard and mask squares; counts the not-empty cells.</summary>
@@ -231,13 +184,8 @@ public sealed class GribManager : Component
     public bool botleft(int x, int y) => x - 1 < 0 || y - 1 < 0 || IsHole(x - 1, y - 1);
     public bool botright(int x, int y) => x + 1 > Width - 1 || y - 1 < 0 || IsHole(x + 1, y - 1);
 
-    public void borderins(SceneObject c, bool left, bool right, bool top, bool bot)
-    {
-        if (left) PlaceBorder(2, c);
-        if (right) PlaceBorder(3, c);
-        if (top) PlaceBorder(1, c);
-        if (bot) PlaceBorder(0, c);
-    }
+    public void borderins(SceneObject c, bool left, bool right, bool top, bool bot) =>
+        BoardFrame.Sides(left, right, top, bot, i => PlaceBorder(i, c));
 
     void PlaceBorder(int index, SceneObject c)
     {
@@ -245,27 +193,14 @@ public sealed class GribManager : Component
         piece.localScale = BorderScale;
     }
 
-    public void CornerOutChecker(SceneObject c, bool topleft, bool topright, bool botleft, bool botright, int x, int y)
-    {
-        bool l = left(x, y), r = right(x, y), t = top(x, y), b = bot(x, y);
-        if (t && topleft && l) Instantiate(corner[0], BorderParent, c.localPosition);
-        if (t && topright && r) Instantiate(corner[1], BorderParent, c.localPosition);
-        if (b && botleft && l) Instantiate(corner[2], BorderParent, c.localPosition);
-        if (b && botright && r) Instantiate(corner[3], BorderParent, c.localPosition);
-    }
+    public void CornerOutChecker(SceneObject c, bool topleft, bool topright, bool botleft, bool botright, int x, int y) =>
+        BoardFrame.OuterCorners(left(x, y), right(x, y), top(x, y), bot(x, y), topleft, topright, botleft, botright,
+            i => Instantiate(corner[i], BorderParent, c.localPosition));
 
     /// <summary>Inner corners of a hole, each at the lower-left square of the hole's 2 × 2 block with two cells.</summary>
-    public void boderInChecker(int[,] map, int x, int y)
-    {
-        if (x - 1 >= 0 && y - 1 >= 0 && map[x - 1, y] > 0 && map[x, y - 1] > 0)
-            Instantiate(corner[6], BorderParent, new Vector3(x - 1, y - 1, 0));
-        if (x - 1 >= 0 && y + 1 <= Height - 1 && map[x - 1, y] > 0 && map[x, y + 1] > 0)
-            Instantiate(corner[4], BorderParent, new Vector3(x - 1, y, 0));
-        if (x + 1 <= Width - 1 && y - 1 >= 0 && map[x + 1, y] > 0 && map[x, y - 1] > 0)
-            Instantiate(corner[7], BorderParent, new Vector3(x, y - 1, 0));
-        if (x + 1 <= Width - 1 && y + 1 <= Height - 1 && map[x + 1, y] > 0 && map[x, y + 1] > 0)
-            Instantiate(corner[5], BorderParent, new Vector3(x, y, 0));
-    }
+    public void boderInChecker(int[,] map, int x, int y) =>
+        BoardFrame.InnerCorners((cx, cy) => cx >= 0 && cx < Width && cy >= 0 && cy < Height && map[cx, cy] > 0, x, y,
+            (i, px, py) => Instantiate(corner[i], BorderParent, new Vector3(px, py, 0)));
 
     // ---- a level that cannot be dealt ---------------------------------------------------
 

@@ -22,4 +22,10 @@ public interface IPreferenceStore
     /// changes stay pending so a later flush can retry.
     /// </summary>
     bool Flush();
+
+    /// <summary>
+    /// Null while changes can be saved; otherwise a short sentence for the player saying why
+    /// progress is not being saved (set by a failed flush, cleared by the next good one).
+    /// </summary>
+    string SaveProblem { get; }
 }

@@ -12,6 +12,7 @@ public static class Log
     static readonly object gate = new();
     static Action<Level, string>[] sinks = { ConsoleSink };
     [ThreadStatic] static Action<Level, string>[] threadSinks;
+    [ThreadStatic] static int consoleMutes;
 
     public static void Info(string message) => Write(Level.Info, message);
     public static void Warn(string message) => Write(Level.Warning, message);
@@ -46,11 +47,24 @@ public static class Log
     /// <summary>The least level the console shows (the desktop game keeps its info lines for the log file).</summary>
     public static Level ConsoleMinimum { get; set; } = Level.Info;
 
+    /// <summary>Keeps this thread's lines off the console until the result is disposed (on this thread); other sinks still hear them.</summary>
+    public static IDisposable MuteConsoleOnThisThread()
+    {
+        consoleMutes++;
+        return new ConsoleMute();
+    }
+
     static void ConsoleSink(Level level, string message)
     {
-        if (!ConsoleEnabled || level < ConsoleMinimum) return;
+        if (!ConsoleEnabled || consoleMutes > 0 || level < ConsoleMinimum) return;
         var prefix = level switch { Level.Error => "[error] ", Level.Warning => "[warn] ", _ => "" };
         Console.Error.WriteLine(prefix + message);
+    }
+
+    sealed class ConsoleMute : IDisposable
+    {
+        bool done;
+        public void Dispose() { if (!done) { done = true; consoleMutes--; } }
     }
 
     sealed class ThreadDetacher(Action<Level, string> sink) : IDisposable

@@ -66,9 +66,13 @@ public sealed class MemoryPreferenceStore : IPreferenceStore
         ChangeCount++;
     }
 
+    /// <summary>Set by a test to make every flush fail with this reason; null saves.</summary>
+    public string SaveProblem { get; set; }
+
     public bool Flush()
     {
         FlushCount++;
+        if (SaveProblem != null) return false;
         flushedChangeCount = ChangeCount;
         return true;
     }

@@ -219,19 +219,14 @@ public sealed class World
         else WakeUp(c);
     }
 
-    static readonly Dictionary<(Type, string), bool> overrideCache = new();
+    // Read on every component added, by every world on every thread: lock-free reads.
+    static readonly System.Collections.Concurrent.ConcurrentDictionary<(Type, string), bool> overrideCache = new();
 
-    static bool Overrides(Type type, string method)
+    static bool Overrides(Type type, string method) => overrideCache.GetOrAdd((type, method), static key =>
     {
-        lock (overrideCache)
-        {
-            if (overrideCache.TryGetValue((type, method), out var v)) return v;
-            var m = type.GetMethod(method, System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Public);
-            v = m != null && m.DeclaringType != typeof(Component);
-            overrideCache[(type, method)] = v;
-            return v;
-        }
-    }
+        var m = key.Item1.GetMethod(key.Item2, System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Public);
+        return m != null && m.DeclaringType != typeof(Component);
+    });
 
     void WakeUp(Component c)
     {

@@ -37,15 +37,29 @@ public sealed class DataLoader : Component
     protected internal override void Awake() => Data = this;
 
     /// <summary>
-    /// On the very first start ("one" still 0) stores the built-in progress under "DATA" and
-    /// sets "one" to 1. Returns whether it did.
+    /// On the very first start stores the built-in progress under "DATA" and sets "one" to 1.
+    /// Returns whether it did. Only a store without any progress text gets it: a damaged or
+    /// missing "one" never costs the player a stored "DATA", and an unreadable "DATA" is kept
+    /// aside under its own key first (so level 1 opens again and nothing is lost).
     /// </summary>
     public static bool StoreBuiltInProgressOnFirstStart() =>
         StoreBuiltInProgressOnFirstStart(World.Current.services.prefs);
 
     public static bool StoreBuiltInProgressOnFirstStart(IPreferenceStore prefs)
     {
-        if (prefs.GetInt(KEY_FRISTTIME, ProgressPrefs.FIRST_START_DEFAULT) != 0) return false;
+        int firstStart = ProgressPrefs.ReadFirstStart(prefs);
+        string progress = ProgressPrefs.ReadProgressText(prefs);
+        if (!string.IsNullOrEmpty(progress))
+        {
+            if (firstStart == 0)
+            {
+                Log.Warn($"Progress: \"{KEY_FRISTTIME}\" was not set although progress is stored; the progress is kept");
+                prefs.SetInt(KEY_FRISTTIME, 1);
+            }
+            return false;
+        }
+        if (firstStart != 0 && progress != null) return false;   // an empty text on purpose
+        if (firstStart != 0) Log.Warn("Progress: no readable progress is stored; starting from the built-in progress");
         prefs.SetString(KEY_DATA, datadefaut);
         prefs.SetInt(KEY_FRISTTIME, 1);
         return true;

@@ -1,5 +1,4 @@
 using System.Globalization;
-using System.Security.Cryptography;
 using System.Text;
 
 namespace Lumora.Level;
@@ -15,6 +14,7 @@ public sealed class PlayerUtils
     const int FieldsPerRecord = 4;
     const int DefaultBackground = 2;
     const int MaxLoggedFields = 10;
+    const int MaxLoggedChars = 40;
 
     /// <summary>The text being built by a save.</summary>
     public string data = "";
@@ -57,8 +57,8 @@ public sealed class PlayerUtils
 
     List<Player> Read()
     {
-        string text = prefs.GetString(KEY_DATA, ProgressPrefs.DATA_DEFAULT) ?? "";
-        dataSplit = text.Split(',');
+        string text = ProgressPrefs.ReadProgressText(prefs) ?? "";
+        dataSplit = Fields(text);
         int n = dataSplit.Length;
         // Complete records; the text ends with a comma, so the last field is always empty.
         int complete = (n - 1) / FieldsPerRecord;
@@ -102,6 +102,26 @@ public sealed class PlayerUtils
         return list;
     }
 
+    /// <summary>
+    /// The text split at its commas, but only as far as the records go: fields past the last
+    /// level are never used, and splitting all of a huge damaged text would cost seconds.
+    /// </summary>
+    static string[] Fields(string text)
+    {
+        const int max = DataLoader.LEVEL_COUNT * FieldsPerRecord + 1;
+        var fields = new List<string>(Math.Min(max, text.Length / 2 + 1));
+        int start = 0;
+        while (fields.Count < max - 1)
+        {
+            int comma = text.IndexOf(',', start);
+            if (comma < 0) break;
+            fields.Add(text[start..comma]);
+            start = comma + 1;
+        }
+        fields.Add(fields.Count < max - 1 ? text[start..] : "");
+        return fields.ToArray();
+    }
+
     int ReadInt(int index, int defaultValue, int level, string column)
     {
         string field = dataSplit[index];
@@ -115,17 +135,17 @@ public sealed class PlayerUtils
     void Unreadable(int level, string column, string field, string used)
     {
         unreadable ??= new List<string>();
+        if (unreadable.Count > MaxLoggedFields) { unreadable.Add(null); return; }   // counted, not described
+        if (field.Length > MaxLoggedChars) field = field[..MaxLoggedChars] + "…";
         unreadable.Add($"level {level} {column} \"{field}\" -> {used}");
     }
 
-    // A bad field only costs that field; the text as it was is kept under its own key (named
-    // after its content, so loading the same text again does not pile up copies) until a
+    // A bad field only costs that field; the text as it was (its start, when long) is kept
+    // under its own key, named after its content so loading it again adds no copy, until a
     // developer looks at it.
     void KeepCorruptText(string text)
     {
-        var hash = SHA256.HashData(Encoding.UTF8.GetBytes(text));
-        string key = ProgressPrefs.DATA_CORRUPT_PREFIX + Convert.ToHexString(hash, 0, 8);
-        prefs.SetString(key, text);
+        string key = KeptText.Keep(prefs, KEY_DATA, text);
 
         Log.Error($"Progress \"{KEY_DATA}\": {unreadable.Count} unreadable field(s) took their defaults; "
                   + $"the original text is kept under \"{key}\"");

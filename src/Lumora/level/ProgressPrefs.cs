@@ -1,3 +1,5 @@
+using System.Globalization;
+
 namespace Lumora.Level;
 
 /// <summary>
@@ -49,4 +51,42 @@ public static class ProgressPrefs
     /// <summary>int: how often the rate prompt was handled.</summary>
     public const string RATE_COUNT = "RATE_COUNT";
     public const int RATE_COUNT_DEFAULT = 0;
+
+    /// <summary>
+    /// The progress text, or null when there is none. A "DATA" of another type is unreadable:
+    /// it is kept aside under its own key before anything can write over it.
+    /// </summary>
+    public static string ReadProgressText(IPreferenceStore prefs)
+    {
+        string text = prefs.GetString(DATA, null);
+        if (text == null && prefs.HasKey(DATA)) KeepWrongType(prefs, DATA, "a string");
+        return text;
+    }
+
+    /// <summary>"one" as stored, 0 when absent; one of another type is kept aside and reads 0.</summary>
+    public static int ReadFirstStart(IPreferenceStore prefs)
+    {
+        int value = prefs.GetInt(FIRST_START, int.MinValue);
+        if (value != int.MinValue || prefs.GetInt(FIRST_START, int.MaxValue) == int.MinValue) return value;
+        if (prefs.HasKey(FIRST_START)) KeepWrongType(prefs, FIRST_START, "an int");
+        return FIRST_START_DEFAULT;
+    }
+
+    static void KeepWrongType(IPreferenceStore prefs, string key, string expected)
+    {
+        string kept = KeptText.Keep(prefs, key, Describe(prefs, key));
+        Log.Error($"Progress: \"{key}\" is stored as something other than {expected}; it cannot be read and is kept under \"{kept}\"");
+    }
+
+    /// <summary>A stored value as "type value", whatever its type.</summary>
+    static string Describe(IPreferenceStore prefs, string key)
+    {
+        var inv = CultureInfo.InvariantCulture;
+        int i = prefs.GetInt(key, 1);
+        if (i == prefs.GetInt(key, 2)) return "int " + i.ToString(inv);
+        float f = prefs.GetFloat(key, 1f);
+        if (BitConverter.SingleToInt32Bits(f) == BitConverter.SingleToInt32Bits(prefs.GetFloat(key, 2f)))
+            return "float " + f.ToString("R", inv);
+        return "string " + prefs.GetString(key, "");
+    }
 }

@@ -28,8 +28,13 @@ public sealed class HouseAds : Component, IAdvertising, IInputModule
     public float failChance = 0.2f;
     /// <summary>Real seconds the player watches for the reward.</summary>
     public float videoSeconds = 5f;
-    /// <summary>Seed of the simulated failures (its own generator: the game's random sequence is untouched).</summary>
-    public int seed = Environment.TickCount;
+    /// <summary>
+    /// Seed of the simulated failures; by default made from the world's seed, so a run with a
+    /// fixed seed loads and fails its ads the same way again. Its own generator: the game's
+    /// random sequence is untouched.
+    /// </summary>
+    public int? seed;
+
     /// <summary>What a house ad promotes, with the picture that shows it.</summary>
     internal readonly record struct Promotion(string title, string body, Sprite picture);
 
@@ -106,7 +111,7 @@ public sealed class HouseAds : Component, IAdvertising, IInputModule
     {
         canvas = GetComponent<Canvas>();
         if (canvas == null) canvas = AddComponent<Canvas>();
-        random = new GameRandom(seed);
+        random = new GameRandom(seed ?? (world.random.Seed ^ 0x4A0DA5));
         Build();
         world.AddInputModule(this);
         Log.Info($"House ads installed ({mode})");

@@ -6,12 +6,13 @@ namespace Lumora.Scenes;
 /// </summary>
 public static class PlaySceneLaunch
 {
-    static World appliedTo;
+    // Per world: tests and tools run many worlds side by side.
+    static readonly WorldSlot<bool> appliedSlot = new();
 
     public static void Apply(World world)
     {
-        if (appliedTo == world) return;
-        appliedTo = world;
+        if (appliedSlot.Value) return;
+        appliedSlot.Value = true;
         var launch = world.services.launch;
         if (launch.classic)
         {

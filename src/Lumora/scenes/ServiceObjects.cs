@@ -5,7 +5,8 @@ namespace Lumora.Scenes;
 /// <summary>
 /// The objects that live for the whole run, made once when the world is made, before the
 /// first scene: settings, advertising (on the house ads unless an advertising service is
-/// given), the sound and music players and the scene navigation. Scenes that make their own
+/// given), the sound and music players, the scene navigation and the notice shown while
+/// progress cannot be saved. Scenes that make their own
 /// copies of the players see those copies remove themselves.
 /// </summary>
 public static class ServiceObjects
@@ -22,6 +23,7 @@ public static class ServiceObjects
             world.Create("GameConfigAds").AddComponent<GameConfigAds>(a => a.advertising = sdk);
         }
         Players(world);
+        SaveNotice.Install(world);
     }
 
     /// <summary>The sound and music players and the navigation, as a scene holds them.</summary>

@@ -16,9 +16,39 @@ public class BoardFrameTests
     static int Count(BoardFixture f, string piece) => f.grib.BorderParent.Children.Count(c => c.name == piece);
 
     const string Full = BoardFixture.FullCells;
-    const string MiddleHole = "1111111\n1111111\n1111111\n1111111\n111.111\n1111111\n1111111\n1111111\n1111111";
-    const string CornerHole = ".111111\n1111111\n1111111\n1111111\n1111111\n1111111\n1111111\n1111111\n1111111";
-    const string Diagonal = "1111111\n1111111\n1111111\n11.1111\n111.111\n1111111\n1111111\n1111111\n1111111";
+    const string MiddleHole = """
+        1111111
+        1111111
+        1111111
+        1111111
+        111.111
+        1111111
+        1111111
+        1111111
+        1111111
+        """;
+    const string CornerHole = """
+        .111111
+        1111111
+        1111111
+        1111111
+        1111111
+        1111111
+        1111111
+        1111111
+        1111111
+        """;
+    const string Diagonal = """
+        1111111
+        1111111
+        1111111
+        11.1111
+        111.111
+        1111111
+        1111111
+        1111111
+        1111111
+        """;
 
     // Pieces: bottom, top, left and right sides; outer corners tl, tr, bl, br; inner corners 4–7.
     [Theory]
@@ -36,6 +66,26 @@ public class BoardFrameTests
             .Concat(Enumerable.Range(0, 8).Select(i => "Corner" + i))
             .Select(p => Count(f, p)).ToArray();
         Assert.Equal(expected, actual);
+    }
+
+    [Theory]
+    [InlineData(Full)]
+    [InlineData(MiddleHole)]
+    [InlineData(CornerHole)]
+    [InlineData(Diagonal)]
+    public void Pictures_of_a_board_draw_the_pieces_the_builder_places(string cells)
+    {
+        var f = Built(cells);
+        var map = f.grib.Map;
+        bool IsCell(int x, int y) => x >= 0 && x < 7 && y >= 0 && y < 9 && map[x, y] > 0;
+
+        var drawn = new List<string>();
+        BoardFrame.Draw(IsCell,
+            (i, x, y) => drawn.Add($"Border{i} {new Vector2(x, y) + Pictures.BorderOffset[i]}"),
+            (i, x, y) => drawn.Add($"Corner{i} {new Vector2(x, y) + Pictures.CornerOffset[i]}"));
+        var placed = f.grib.BorderParent.Children.Select(p => $"{p.name} {new Vector2(p.localPosition.X, p.localPosition.Y)}");
+
+        Assert.Equal(drawn.Order(), placed.Order());
     }
 
     [Fact]

@@ -148,4 +148,32 @@ public class DealingTests
         Assert.NotSame(builder, GribManager.cell);
         Assert.Equal("PlayScene", world.activeSceneName);
     }
+
+    [Theory]
+    [InlineData(110)]          // type 11: the cell pictures stop at 10
+    [InlineData(2147483647)]
+    public void A_map_code_without_a_picture_passes_the_level_like_one_that_cannot_be_dealt(int code)
+    {
+        var codes = Enumerable.Repeat("1", 63).ToArray();
+        codes[30] = code.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        var world = new World(new FixedClock(BoardFixture.Frame));
+        DataLoader.MyData = PlayerUtils.Load(world.services.prefs);
+        var record = DataLoader.MyData[4];
+        record.Name = BoardFixture.MapName;
+        var errors = new List<string>();
+        using var _ = Log.Attach((level, m) => { if (level == Log.Level.Error) lock (errors) errors.Add(m); });
+
+        var f = BoardFixture.Create(mapText: string.Join(",", codes), record: record, start: false, world: world);
+        f.Step(3);
+
+        Assert.Contains("design LEVEL_ERROR_LOG:Level_5", f.analytics.Events);
+        Assert.Equal((80000, 2, false), (record.HightScore, record.Stars, record.Locked));
+        Assert.False(DataLoader.MyData[5].Locked);
+        Assert.Null(f.grib.GribCellObj);   // no half-built board
+        lock (errors) Assert.Contains(errors, e => e.Contains($"code {code}") && e.Contains("no cell picture"));
+
+        f.StepSeconds(0.25f);
+        Assert.Equal(6, PLayerInfo.MapPlayer.m_iLevel);
+        Assert.Equal("PlayScene", world.activeSceneName);
+    }
 }

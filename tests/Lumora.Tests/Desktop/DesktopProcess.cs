@@ -23,15 +23,7 @@ static class DesktopProcess
 
     public static Result Run(TimeSpan timeout, params string[] args)
     {
-        var psi = new ProcessStartInfo("dotnet")
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-        };
-        psi.ArgumentList.Add(DllPath());
-        foreach (var a in args) psi.ArgumentList.Add(a);
-        using var p = Process.Start(psi)!;
+        using var p = Launch(args);
         var stdout = p.StandardOutput.ReadToEndAsync();
         var stderr = p.StandardError.ReadToEndAsync();
         if (!p.WaitForExit(timeout))
@@ -42,5 +34,72 @@ static class DesktopProcess
         }
         p.WaitForExit();
         return new Result(p.ExitCode, stdout.Result, stderr.Result);
+    }
+
+    /// <summary>A game left running: its log is read as it comes, and it can be sent signals.</summary>
+    public sealed class Running : IDisposable
+    {
+        readonly Process process;
+        readonly System.Text.StringBuilder log = new();
+
+        internal Running(Process process)
+        {
+            this.process = process;
+            process.ErrorDataReceived += (_, e) => { if (e.Data != null) lock (log) log.AppendLine(e.Data); };
+            process.OutputDataReceived += (_, _) => { };
+            process.BeginErrorReadLine();
+            process.BeginOutputReadLine();
+        }
+
+        public string Log { get { lock (log) return log.ToString(); } }
+
+        /// <summary>Waits until the log holds the text; false after the timeout or when the game ended first.</summary>
+        public bool WaitForLog(string text, TimeSpan timeout)
+        {
+            var until = DateTime.UtcNow + timeout;
+            while (DateTime.UtcNow < until)
+            {
+                if (Log.Contains(text, StringComparison.Ordinal)) return true;
+                if (process.HasExited) return Log.Contains(text, StringComparison.Ordinal);
+                Thread.Sleep(50);
+            }
+            return false;
+        }
+
+        public void Signal(string name)
+        {
+            using var kill = Process.Start("kill", new[] { "-" + name, process.Id.ToString(System.Globalization.CultureInfo.InvariantCulture) })!;
+            kill.WaitForExit();
+        }
+
+        /// <summary>The exit code, or null when it did not end in time (it is killed then).</summary>
+        public int? WaitForExit(TimeSpan timeout)
+        {
+            if (process.WaitForExit(timeout)) { process.WaitForExit(); return process.ExitCode; }
+            process.Kill(entireProcessTree: true);
+            process.WaitForExit();
+            return null;
+        }
+
+        public void Dispose()
+        {
+            if (!process.HasExited) { process.Kill(entireProcessTree: true); process.WaitForExit(); }
+            process.Dispose();
+        }
+    }
+
+    public static Running Start(params string[] args) => new(Launch(args));
+
+    static Process Launch(string[] args)
+    {
+        var psi = new ProcessStartInfo("dotnet")
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        };
+        psi.ArgumentList.Add(DllPath());
+        foreach (var a in args) psi.ArgumentList.Add(a);
+        return Process.Start(psi)!;
     }
 }

@@ -10,13 +10,15 @@ public class HostOptionsTests
         var o = HostOptions.Parse(new[]
         {
             "--data-dir", "/tmp/d", "--scene", "Gallery", "--seed", "-7", "--screenshot", "s.png", "--frames", "12",
-            "--level", "31", "--classic",
+            "--level", "31",
         }, out var error);
 
         Assert.Null(error);
         Assert.Equal(("/tmp/d", "Gallery", -7, "s.png", 12), (o.dataDir, o.scene, o.seed.Value, o.screenshot, o.frames.Value));
-        Assert.Equal(new LaunchOptions { level = 31, classic = true }, o.launch);
+        Assert.Equal(new LaunchOptions { level = 31 }, o.launch);
         Assert.False(o.help);
+        Assert.Equal(new LaunchOptions { classic = true }, HostOptions.Parse(new[] { "--classic" }, out _).launch);
+        Assert.Equal(3500, HostOptions.Parse(new[] { "--level=3500" }, out _).launch.level);
     }
 
     [Fact]
@@ -37,11 +39,41 @@ public class HostOptionsTests
     [InlineData("--data-dir needs a folder", "--data-dir", "--scene", "Gallery")]
     [InlineData("--frames needs a number of frames (1 or more)", "--frames", "0")]
     [InlineData("--seed needs a whole number", "--seed", "1.5")]
-    [InlineData("--level needs a level number (1 or more)", "--level", "-2")]
+    [InlineData("--level needs a level number from 1 to 3500", "--level", "-2")]
+    [InlineData("--level needs a level number from 1 to 3500", "--level", "0")]
+    [InlineData("--level needs a level number from 1 to 3500", "--level", "3501")]
+    [InlineData("--level needs a level number from 1 to 3500", "--level", "99999")]
+    [InlineData("--level needs a level number from 1 to 3500", "--level", "2147483647")]
+    [InlineData("--level needs a level number from 1 to 3500", "--level", "2147483648")]
+    [InlineData("--level and --classic cannot be used together: a level is an arcade game", "--level", "1", "--classic")]
+    [InlineData("--help takes no value", "--help=x")]
+    [InlineData("--level is given twice", "--level", "2", "--level=3")]
+    [InlineData("unknown option '--=5'", "--=5")]
+    [InlineData("unknown option ''", "")]
     [InlineData("--classic takes no value", "--classic=yes")]
     public void Mistakes_are_refused_with_what_was_wrong(string message, params string[] args)
     {
         Assert.Null(HostOptions.Parse(args, out var error));
         Assert.Equal(message, error);
+    }
+
+    [Fact]
+    public void A_screenshot_must_go_to_a_file_that_can_be_written()
+    {
+        var folder = Directory.CreateTempSubdirectory("lumora-shot-");
+        try
+        {
+            Assert.Null(HostOptions.CheckScreenshotTarget(null));
+            string ok = Path.Combine(folder.FullName, "shot.png");
+            Assert.Null(HostOptions.CheckScreenshotTarget(ok));
+            Assert.False(File.Exists(ok));   // the check leaves nothing behind
+
+            Assert.Contains("is a folder", HostOptions.CheckScreenshotTarget(folder.FullName));
+            Assert.Contains("is a folder", HostOptions.CheckScreenshotTarget(folder.FullName + "/"));
+            Assert.Contains("does not exist", HostOptions.CheckScreenshotTarget(Path.Combine(folder.FullName, "no", "shot.png")));
+            if (OperatingSystem.IsLinux())
+                Assert.Contains("cannot be written", HostOptions.CheckScreenshotTarget("/proc/lumora-shot.png"));
+        }
+        finally { folder.Delete(recursive: true); }
     }
 }

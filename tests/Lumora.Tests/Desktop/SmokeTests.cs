@@ -87,10 +87,59 @@ public class SmokeTests
     [InlineData("unknown option '--bogus'", "--bogus")]
     [InlineData("--frames needs a number", "--screenshot", "x.png", "--frames", "many")]
     [InlineData("there is no scene 'Nowhere'. Scenes: ", "--scene", "Nowhere")]
-    public void A_wrong_command_line_is_refused_with_the_reason(string reason, params string[] args)
+    [InlineData("--level needs a level number from 1 to 3500", "--level", "3501")]
+    [InlineData("--level needs a level number from 1 to 3500", "--level", "2147483647")]
+    [InlineData("--level and --classic cannot be used together", "--level", "1", "--classic")]
+    [InlineData("--help takes no value", "--help=x")]
+    [InlineData("is a folder", "--screenshot", "/tmp", "--frames", "5")]
+    public void A_wrong_command_line_is_refused_with_the_reason_in_one_line_before_anything_runs(string reason, params string[] args)
     {
         var r = DesktopProcess.Run(Quick, args);
         Assert.Equal(2, r.exitCode);
-        Assert.Contains(reason, r.stderr);
+        var line = Assert.Single(r.stderr.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries));
+        Assert.Contains(reason, line);
+        Assert.Equal("", r.stdout);
+    }
+
+    static void RequireDisplay()
+    {
+        bool haveDisplay = !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
+            || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
+        if (haveDisplay) return;
+        if (Environment.GetEnvironmentVariable("LUMORA_REQUIRE_DISPLAY") == "1")
+            Assert.Fail("LUMORA_REQUIRE_DISPLAY=1 but there is no DISPLAY: run the tests through .ci/run (it starts a virtual display)");
+        Skip.If(true, "no display (DISPLAY is not set)");
+    }
+
+    [SkippableTheory]
+    [InlineData("TERM")]
+    [InlineData("INT")]
+    [InlineData("HUP")]
+    public void A_quit_signal_quits_like_closing_the_window_and_saves(string signal)
+    {
+        Skip.If(OperatingSystem.IsWindows(), "POSIX signals");
+        RequireDisplay();
+        var folder = Directory.CreateTempSubdirectory("lumora-signal-");
+        try
+        {
+            string data = Path.Combine(folder.FullName, "data");
+            using var game = DesktopProcess.Start("--data-dir", data);
+            // The level list is up (its first start stored the built-in progress, not yet saved).
+            Assert.True(game.WaitForLog("House ads installed", WindowRun), "the game did not get going. Its log:\n" + game.Log);
+            Thread.Sleep(500);
+
+            game.Signal(signal);
+            var exit = game.WaitForExit(Quick);
+
+            Assert.True(exit == 0, $"exit code {exit?.ToString() ?? "none (still running)"}. Its log:\n{game.Log}");
+            Assert.Contains($"quitting: SIG{signal} received", game.Log);
+            var saved = new Lumora.Desktop.Platform.FilePreferenceStore(data, readOnly: true);
+            Assert.Equal(1, saved.GetInt("one"));
+            Assert.StartsWith("False,0,0,0,", saved.GetString("DATA"));
+        }
+        finally
+        {
+            try { folder.Delete(recursive: true); } catch (IOException) { }
+        }
     }
 }

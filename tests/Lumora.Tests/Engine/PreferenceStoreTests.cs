@@ -59,10 +59,10 @@ public sealed class PreferenceStoreTests : IDisposable
     [InlineData("truncated", "v2", null, 2, 4, true)]
     [InlineData("edited", "v2", null, 2, 4, true)]
     [InlineData("garbage", null, null, -1, 0, true)]
-    [InlineData("v1", "garbage", null, 1, 5, false)]
-    [InlineData("truncated", "garbage", "v9", -1, 0, true)]
+    [InlineData("v1", "garbage", null, 1, 5, false, true)]
+    [InlineData("truncated", "garbage", "v9", -1, 0, true, true)]
     public void Load_TrustsOnlyValidFiles(string main, string backup, string temp,
-        int expectedA, long expectedGeneration, bool mainSetAside)
+        int expectedA, long expectedGeneration, bool mainSetAside, bool backupSetAside = false)
     {
         byte[] mainBytes = main == null ? null : MakeFile(main);
         byte[] backupBytes = backup == null ? null : MakeFile(backup);
@@ -75,18 +75,17 @@ public sealed class PreferenceStoreTests : IDisposable
         Assert.Equal(expectedA, store.GetInt("a", -1));
         Assert.Equal(expectedGeneration, store.Generation);
         Assert.False(File.Exists(PathOf(FilePreferenceStore.TempName)));
-        var aside = Directory.GetFiles(dir, FilePreferenceStore.CorruptPrefix + "*");
-        if (mainSetAside)
-        {
-            Assert.False(File.Exists(PathOf(FilePreferenceStore.MainName)));
-            Assert.Equal(mainBytes, File.ReadAllBytes(Assert.Single(aside)));
-        }
-        else
-        {
-            Assert.Empty(aside);
-            if (mainBytes != null) Assert.Equal(mainBytes, File.ReadAllBytes(PathOf(FilePreferenceStore.MainName)));
-        }
-        if (backupBytes != null) Assert.Equal(backupBytes, File.ReadAllBytes(PathOf(FilePreferenceStore.BackupName)));
+        // Untrusted files are renamed aside, byte for byte; trusted ones stay where they are.
+        var aside = Directory.GetFiles(dir, FilePreferenceStore.CorruptPrefix + "*").Select(File.ReadAllBytes).ToList();
+        var expectedAside = new List<byte[]>();
+        if (mainSetAside) expectedAside.Add(mainBytes);
+        else if (mainBytes != null) Assert.Equal(mainBytes, File.ReadAllBytes(PathOf(FilePreferenceStore.MainName)));
+        if (backupSetAside) expectedAside.Add(backupBytes);
+        else if (backupBytes != null) Assert.Equal(backupBytes, File.ReadAllBytes(PathOf(FilePreferenceStore.BackupName)));
+        Assert.Equal(expectedAside.Count, aside.Count);
+        foreach (var bytes in expectedAside) Assert.Contains(aside, a => a.SequenceEqual(bytes));
+        if (mainSetAside) Assert.False(File.Exists(PathOf(FilePreferenceStore.MainName)));
+        if (backupSetAside) Assert.False(File.Exists(PathOf(FilePreferenceStore.BackupName)));
     }
 
     [Fact]

@@ -5,6 +5,8 @@ namespace Lumora.Tests.Level;
 public class DataLoaderTests
 {
     readonly MemoryPreferenceStore store = new();
+    // The current level is kept per world; without one on the thread it cannot be set.
+    readonly World testWorld = new();
 
     public DataLoaderTests()
     {
