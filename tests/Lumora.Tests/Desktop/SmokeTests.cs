@@ -123,7 +123,8 @@ public class SmokeTests
         try
         {
             string data = Path.Combine(folder.FullName, "data");
-            using var game = DesktopProcess.Start("--data-dir", data);
+            // --verbose: the info lines this waits for are on the console too.
+            using var game = DesktopProcess.Start("--verbose", "--data-dir", data);
             // The level list is up (its first start stored the built-in progress, not yet saved).
             Assert.True(game.WaitForLog("House ads installed", WindowRun), "the game did not get going. Its log:\n" + game.Log);
             Thread.Sleep(500);
