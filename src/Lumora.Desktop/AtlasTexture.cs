@@ -16,6 +16,10 @@ public sealed class AtlasTexture : IDisposable
     readonly Dictionary<string, AtlasRegion> regions;
     readonly Dictionary<Sprite, Region> bySprite = new(256);
     readonly HashSet<Sprite> missing = new();
+    readonly GraphicsDevice device;
+    // Pictures that arrived at run time (downloads), one texture each, made when first drawn.
+    readonly Dictionary<PixelImage, Texture2D> runtime = new();
+    static readonly Region Whole = new(0, 0, 1, 1, 0, 0);
 
     // Below the pictures: a white block for plain colour, then room for text glyphs. With
     // everything in one texture a canvas of pictures, panels and text is one draw call.
@@ -30,6 +34,7 @@ public sealed class AtlasTexture : IDisposable
 
     public AtlasTexture(GraphicsDevice device, Atlas atlas)
     {
+        this.device = device;
         int w = atlas.width, h = atlas.height + WhiteRows + GlyphRows;
         glyphTop = atlas.height + WhiteRows;
         var pixels = new byte[w * h * 4];
@@ -60,5 +65,34 @@ public sealed class AtlasTexture : IDisposable
         return false;
     }
 
-    public void Dispose() => texture.Dispose();
+    /// <summary>
+    /// The texture and region of any picture: the atlas for declared ones, a texture of its own
+    /// for one made at run time from downloaded pixels.
+    /// </summary>
+    public bool TryGet(Sprite sprite, out Region region, out Texture2D source)
+    {
+        if (sprite.image is { } image)
+        {
+            if (!runtime.TryGetValue(image, out source))
+            {
+                source = new Texture2D(device, image.width, image.height, false, SurfaceFormat.Color);
+                source.SetData(image.rgba);
+                runtime.Add(image, source);
+            }
+            region = Whole with { width = image.width, height = image.height };
+            return true;
+        }
+        source = texture;
+        return TryGet(sprite, out region);
+    }
+
+    /// <summary>Textures made for downloaded pictures so far.</summary>
+    public int runtimeTextureCount => runtime.Count;
+
+    public void Dispose()
+    {
+        texture.Dispose();
+        foreach (var t in runtime.Values) t.Dispose();
+        runtime.Clear();
+    }
 }

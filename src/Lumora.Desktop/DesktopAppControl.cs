@@ -12,13 +12,14 @@ public sealed class DesktopAppControl : IAppControl
 {
     readonly Action quit;
 
-    public DesktopAppControl(Action quit)
+    public DesktopAppControl(Action quit, string identifier = "com.lumora.match3")
     {
         this.quit = quit;
+        this.identifier = identifier;
         deviceModel = ReadDeviceModel();
     }
 
-    public string identifier => "com.lumora.match3";
+    public string identifier { get; }
     public string version => typeof(DesktopAppControl).Assembly.GetName().Version?.ToString(3) ?? "1.0.0";
     public string systemLanguage => LanguageName(CultureInfo.CurrentUICulture);
     public string deviceModel { get; }

@@ -16,6 +16,8 @@ public sealed class HostOptions
     /// <summary>Frames to run before saving the screenshot (or before quitting without one).</summary>
     public int? frames;
     public bool help;
+    /// <summary>Address of the promotion server, over the build setting.</summary>
+    public string promoServer;
     /// <summary>The console shows every log line, not only warnings and errors.</summary>
     public bool verbose;
     public LaunchOptions launch = LaunchOptions.Default;
@@ -31,6 +33,7 @@ public sealed class HostOptions
           --frames N           run N frames, then exit (default 60 with --screenshot)
           --level N            open level N at start (the play scene unless --scene says otherwise)
           --classic            start a classic game (the play scene unless --scene says otherwise)
+          --promo-server URL   use the promotion server at URL (e.g. http://127.0.0.1:5080)
           --verbose            print the whole developer log on the console (it is always in the data folder's lumora.log)
           --help               show this help and exit
 
@@ -105,6 +108,13 @@ public sealed class HostOptions
                 case "--level":
                     if (!TakeInt(1, out var level) || level > LevelCount) { error = $"--level needs a level number from 1 to {LevelCount}"; return null; }
                     o.launch = o.launch with { level = level };
+                    break;
+                case "--promo-server":
+                    if (!TakeValue(out o.promoServer) || !Uri.TryCreate(o.promoServer, UriKind.Absolute, out var promo) || promo.Scheme is not ("http" or "https"))
+                    {
+                        error = "--promo-server needs an http(s) address, like http://127.0.0.1:5080";
+                        return null;
+                    }
                     break;
                 case "--classic":
                     if (value != null) { error = "--classic takes no value"; return null; }

@@ -173,12 +173,12 @@ public sealed class Renderer : IDisposable
         float x1 = x0 + size.X, y1 = y0 + size.Y;
         var m = worldToView * Affine2.OfObject(sr.gameObject);
         var color = Premultiply(sr.color);
-        if (!atlas.TryGet(s, out var r)) { r = atlas.white; color = Missing(sr.color.a); }
+        if (!atlas.TryGet(s, out var r, out var tex)) { r = atlas.white; tex = atlas.texture; color = Missing(sr.color.a); }
         float u0 = r.u0, v0 = r.v0, u1 = r.u1, v1 = r.v1;
         if (sr.flipX) (u0, u1) = (u1, u0);
         if (sr.flipY) (v0, v1) = (v1, v0);
         // Texture rows run top down while local y runs up: the top edge (y1) takes v0.
-        batch.Quad(atlas.texture, V(m.Apply(x0, y1)), V(m.Apply(x1, y1)), V(m.Apply(x0, y0)), V(m.Apply(x1, y0)),
+        batch.Quad(tex, V(m.Apply(x0, y1)), V(m.Apply(x1, y1)), V(m.Apply(x0, y0)), V(m.Apply(x1, y0)),
             new XnaVector2(u0, v0), new XnaVector2(u1, v1), color);
     }
 
@@ -317,10 +317,11 @@ public sealed class Renderer : IDisposable
         var tex = atlas.texture;
         var color = Premultiply(img.color, alpha);
         var r = atlas.white;
-        bool picture = s != null && atlas.TryGet(s, out r);
+        bool picture = s != null && atlas.TryGet(s, out r, out tex);
         if (!picture)
         {
             r = atlas.white;
+            tex = atlas.texture;
             if (s != null) color = Missing(img.color.a * alpha);
         }
 

@@ -187,8 +187,12 @@ public sealed class JewelSpawner : Component
         EnableAllJewel();
         yield return Wait.Seconds(0.4f);
 
-        TimerUpdate.Instance.bIsAllowUpdateTick = true;
-        if (Timer.timer.NoSelect != null) Timer.timer.NoSelect.SetActive(false);
+        // A win that started meanwhile keeps the clock stopped and the board blocked.
+        if (!Timer.timer.isOver)
+        {
+            TimerUpdate.Instance.bIsAllowUpdateTick = true;
+            if (Timer.timer.NoSelect != null) Timer.timer.NoSelect.SetActive(false);
+        }
         if (Timer.timer.Nomove != null) Timer.timer.Nomove.SetActive(false);
         foreach (var j in listSpecialJewel) if (j != null) j.RuleChecker();
         m_bIsRespawning = false;

@@ -25,7 +25,8 @@ public sealed class BackStack
 
     /// <summary>
     /// Opens <paramref name="owner"/> on top of its layer (again on top if it was open).
-    /// <paramref name="isOpen"/> tells whether it is still up; one that is not is skipped and dropped.
+    /// <paramref name="isOpen"/> tells whether it is up: one that is not is passed over, and an
+    /// entry whose owner (a component) is destroyed is dropped.
     /// </summary>
     public void Open(object owner, Action onBack, Func<bool> isOpen = null, int layer = 0)
     {
@@ -73,7 +74,8 @@ public sealed class BackStack
         for (int i = entries.Count - 1; i >= 0; i--)
         {
             var e = entries[i];
-            if (!e.isOpen()) { entries.RemoveAt(i); if (best > i) best--; continue; }
+            if (e.owner is Component c && !c.IsAlive) { entries.RemoveAt(i); if (best > i) best--; continue; }
+            if (!e.isOpen()) continue;
             if (best < 0 || e.layer > entries[best].layer || (e.layer == entries[best].layer && e.order > entries[best].order)) best = i;
         }
         return best;

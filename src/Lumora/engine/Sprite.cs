@@ -17,13 +17,26 @@ public sealed class Sprite
     /// <summary>Pivot in [0, 1] of the picture's size, (0.5, 0.5) = centre.</summary>
     public Vector2 pivot { get; }
     public float pixelsPerUnit { get; }
+    /// <summary>The pixels of a picture made at run time (a download); null for the atlas pictures.</summary>
+    public PixelImage image { get; }
 
     /// <summary>Size in world units.</summary>
     public Vector2 size => new(width / pixelsPerUnit, height / pixelsPerUnit);
 
-    Sprite(string name, int width, int height, Vector2 pivot, float pixelsPerUnit)
+    Sprite(string name, int width, int height, Vector2 pivot, float pixelsPerUnit, PixelImage image = null)
     {
         this.name = name; this.width = width; this.height = height; this.pivot = pivot; this.pixelsPerUnit = pixelsPerUnit;
+        this.image = image;
+    }
+
+    /// <summary>
+    /// A picture made from pixels that arrived at run time: the whole image, pivot at the centre.
+    /// It is not declared (the atlas never holds it) and is dropped with its last user.
+    /// </summary>
+    public static Sprite FromImage(string name, PixelImage image, float pixelsPerUnit = 100f)
+    {
+        ArgumentNullException.ThrowIfNull(image);
+        return new Sprite(name, image.width, image.height, new Vector2(0.5f, 0.5f), pixelsPerUnit, image);
     }
 
     /// <summary>Declares a picture (or returns the one already declared under that name).</summary>

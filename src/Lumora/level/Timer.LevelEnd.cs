@@ -9,6 +9,8 @@ public partial class Timer
     /// <summary>Ends the play as lost: the board freezes and greys out, then the lose screen.</summary>
     public void Lost()
     {
+        if (isOver) return;
+        isLost = true;
         Game.GameState = (int)GameState.LOST;
         Show(NoSelect, true);
         Show(objTimebarWarn, false);
@@ -30,12 +32,29 @@ public partial class Timer
     /// <summary>Starts the win sequence; play stays in PLAYING until its last step so the fired jewels still score.</summary>
     public void Win()
     {
+        if (isOver) return;
         isWinning = true;
+        GiveWayToTheWin();
         Show(NoSelect, true);
         Show(objTimebarWarn, false);
         TimerUpdate.Instance.bIsAllowUpdateTick = false;
         Log.Info("WIN");
         StartCoroutine(IEShowTxLevelComplete());
+    }
+
+    /// <summary>
+    /// A pause taken while the winning star was still on its way down closes as the win starts,
+    /// as a pause asked for during the win is refused: the win runs in play, to its end. A
+    /// revive offer from the same frame's time-out goes too; the star came in time.
+    /// </summary>
+    void GiveWayToTheWin()
+    {
+        if (Shown(ReviveMenuUI)) Show(ReviveMenuUI, false);
+        if (Game.GameState == (int)GameState.PAUSE && Shown(PauseUI))
+        {
+            Game.GameState = (int)GameState.PLAYING;
+            Show(PauseUI, false);
+        }
     }
 
     IEnumerator<Wait> IEShowTxLevelComplete()

@@ -50,6 +50,10 @@ public sealed partial class Timer : Component
 
     /// <summary>The win sequence has started (it keeps PLAYING until its end so fired jewels still score).</summary>
     public bool isWinning { get; private set; }
+    /// <summary>The lose sequence has started.</summary>
+    public bool isLost { get; private set; }
+    /// <summary>The play has ended one way: once won it cannot be lost, once lost it cannot be won.</summary>
+    public bool isOver => isWinning || isLost;
 
     static GameController Game => GameController.action;
     static void PlaySound(Action<SoundController> play) { if (SoundController.Sound != null) play(SoundController.Sound); }
@@ -102,6 +106,8 @@ public sealed partial class Timer : Component
     /// <summary>One frame of the clock: run it down while playing; at time-out offer the revive once, then lose.</summary>
     public void Tick()
     {
+        // The win has the remaining time to pay out; nothing may run it down or time it out.
+        if (isWinning) return;
         var game = Game;
         if (GameTime > 0 && game.GameState == (int)GameState.PLAYING)
         {

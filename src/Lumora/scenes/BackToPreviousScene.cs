@@ -12,13 +12,15 @@ public sealed class BackToPreviousScene : Component
     {
         if (!Input.backKeyDown) return;
         var previous = world.previousSceneName;
-        if (!string.IsNullOrEmpty(previous) && previous != world.activeSceneName && SceneCatalog.Has(previous))
+        // The loading scene is no place to go back to: it starts the game over.
+        if (!string.IsNullOrEmpty(previous) && previous != world.activeSceneName && previous != SceneCatalog.DefaultScene && SceneCatalog.Has(previous))
         {
             world.LoadScene(previous);
             return;
         }
         var nav = ButtonActionController.Click;
         if (nav != null) nav.HomeScene();
+        else if (world.HasScene(ButtonActionController.HOME_SCENE)) world.LoadScene(ButtonActionController.HOME_SCENE);
         else world.LoadScene(SceneCatalog.DefaultScene);
     }
 }

@@ -187,6 +187,7 @@ public sealed partial class HouseAds : Component, IAdvertising, IInputModule
 
     void CloseInterstitial()
     {
+        if (openInterstitial == null) return;
         var ad = openInterstitial;
         openInterstitial = null;
         interstitialLayer.SetActive(false);
@@ -249,6 +250,7 @@ public sealed partial class HouseAds : Component, IAdvertising, IInputModule
 
     void SkipVideo()
     {
+        if (playing == null) return;
         var ad = playing;
         EndVideo();
         ad?.RaiseClosed();
@@ -273,6 +275,8 @@ public sealed partial class HouseAds : Component, IAdvertising, IInputModule
         card = HouseAdsLayout.Interstitial(world, gameObject);
         interstitialLayer = card.layer;
         closeButton = card.closeButton;
+        // The taps are this component's own; the Button gives the keyboard's focus and Enter the same close.
+        closeButton.gameObject.AddComponent<Button>(b => b.onClick = CloseInterstitial);
         interstitialLayer.AddComponent<BackKeyOverlay>(b => { b.onBack = CloseInterstitial; b.layer = BackLayer; });
 
         panel = HouseAdsLayout.Rewarded(world, gameObject);
@@ -280,6 +284,7 @@ public sealed partial class HouseAds : Component, IAdvertising, IInputModule
         countdown = panel.countdown;
         barFill = panel.barFill;
         skipButton = panel.skipButton;
+        skipButton.gameObject.AddComponent<Button>(b => b.onClick = SkipVideo);
         // The back key skips, as closing a video early does: no reward.
         rewardedLayer.AddComponent<BackKeyOverlay>(b => { b.onBack = SkipVideo; b.layer = BackLayer; });
     }

@@ -37,6 +37,7 @@ public static class PlaySceneLevelFlow
         if (classic)
             hud.ClassicGoal.text = (PLayerInfo.MapPlayer.m_iLevel * Timer.ClassicBaseScore).ToString(CultureInfo.InvariantCulture);
         hud.Pause.onClick = timer.Pause;
+        hud.Pause.hotkey = Key.P;
 
         Background(world);
         Pause(screens.Pause, timer);
@@ -69,6 +70,8 @@ public static class PlaySceneLevelFlow
         pause.Home.onClick = timer.Home;
         pause.Music.onClick = ui.OnClickBtn_Music;
         pause.Sound.onClick = ui.OnClickBtn_Sound;
+        var settings = pause.Root.AddComponent<PopupOpener>(o => o.popupTemplate = SettingsPanel.Template());
+        pause.Settings.onClick = () => settings.OpenPopup(true);
     }
 
     static void Win(PlayScreensWin win, Timer timer)

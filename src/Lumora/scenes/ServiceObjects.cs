@@ -5,8 +5,9 @@ namespace Lumora.Scenes;
 /// <summary>
 /// The objects that live for the whole run, made once when the world is made, before the
 /// first scene: settings, advertising (on the house ads unless an advertising service is
-/// given), the sound and music players, the scene navigation and the notice shown while
-/// progress cannot be saved. Scenes that make their own
+/// given), the sound and music players, the scene navigation, the notice shown while
+/// progress cannot be saved, and the promotion server client with its canvas of panels.
+/// Scenes that make their own
 /// copies of the players see those copies remove themselves.
 /// </summary>
 public static class ServiceObjects
@@ -22,8 +23,11 @@ public static class ServiceObjects
             var sdk = advertising ?? HouseAds.Install(world);
             world.Create("GameConfigAds").AddComponent<GameConfigAds>(a => a.advertising = sdk);
         }
+        if (LanguageHelp.Instance == null) world.Create("LanguageHelp").AddComponent<LanguageHelp>();
         Players(world);
+        if (NotificationCenter.Instance == null) NotificationToast.Create(world);
         SaveNotice.Install(world);
+        PromoPanels.Create(world);
     }
 
     /// <summary>The sound and music players and the navigation, as a scene holds them.</summary>

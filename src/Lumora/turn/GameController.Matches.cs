@@ -7,16 +7,24 @@ public partial class GameController
     /// <summary>
     /// The two sides of an accepted swap, side 1 first: a line is resolved at the moved jewel's
     /// new square; a colour bomb without a line takes its partner and every jewel of the
-    /// partner's colour, then goes itself.
+    /// partner's colour, then goes itself. A side whose jewel has already left has nothing to
+    /// resolve: a star swapped onto the bottom wins and is gone before its partner's line is
+    /// resolved.
     /// </summary>
     public void JewelProcess(List<JewelObj> list1, List<JewelObj> list2, SceneObject obj1, SceneObject obj2)
     {
         var j1 = obj1.GetComponent<JewelObj>();
         var j2 = obj2.GetComponent<JewelObj>();
-        if (list1.Count >= 3) ListProcess(list1, obj2, obj1, j1.jewel.JewelType);
-        else if (j1.jewel.JewelType == JewelSpawner.MagicType) ColourBombSwap(j1, j2);
-        if (list2.Count >= 3) ListProcess(list2, obj1, obj2, j2.jewel.JewelType);
-        else if (j2.jewel.JewelType == JewelSpawner.MagicType) ColourBombSwap(j2, j1);
+        if (j1 != null)
+        {
+            if (list1.Count >= 3) ListProcess(list1, obj2, obj1, j1.jewel.JewelType);
+            else if (j1.jewel.JewelType == JewelSpawner.MagicType && j2 != null) ColourBombSwap(j1, j2);
+        }
+        if (j2 != null)
+        {
+            if (list2.Count >= 3) ListProcess(list2, obj1, obj2, j2.jewel.JewelType);
+            else if (j2.jewel.JewelType == JewelSpawner.MagicType && j1 != null) ColourBombSwap(j2, j1);
+        }
     }
 
     void ColourBombSwap(JewelObj bomb, JewelObj partner)

@@ -29,7 +29,10 @@ public partial class GameController
         for (int y = 0; y < JewelSpawner.Height; y++)
             if (Cells[c, y] != null) { r = y; break; }
         if ((int)pos.Y != r) return;
-        Timer.timer.Win();
+        var timer = Timer.timer;
+        // A level already lost stays lost; a level is won once.
+        if (timer.isOver) return;
+        timer.Win();
         Destroy(JewelStar.gameObject);
         dropjewel();
     }

@@ -42,12 +42,14 @@ public sealed class NoMoreMoveController : Component
         yield return Wait.NextFrame;
     }
 
-    // A classic step that was just reached (or a level already lost) is not lost again by a
-    // board left without moves while it winds down.
+    // A classic step that was just reached, a level whose star has reached its goal (the win
+    // plays in PLAYING) or a level already lost is neither re-dealt nor lost by a board left
+    // without moves while it winds down.
     static bool PlayIsOver()
     {
         int state = GameController.action.GameState;
-        return state == (int)Timer.GameState.WIN || state == (int)Timer.GameState.LOST;
+        var timer = Timer.timer;
+        return state == (int)Timer.GameState.WIN || state == (int)Timer.GameState.LOST || (timer != null && timer.isOver);
     }
 
     /// <summary>
@@ -59,6 +61,12 @@ public sealed class NoMoreMoveController : Component
         Timer.timer.ShowNoMoreMove();
         TimerUpdate.Instance.bIsAllowUpdateTick = false;
         yield return Wait.Seconds(BannerTime);
+        if (PlayIsOver())
+        {
+            // The star reached its goal under the banner: the win takes over the board as it is.
+            if (Timer.timer.Nomove != null) Timer.timer.Nomove.SetActive(false);
+            yield break;
+        }
         var jewels = JewelSpawner.spawn.JewelGribScript;
         for (int x = 0; x < JewelSpawner.Width; x++)
             for (int y = 0; y < JewelSpawner.Height; y++)

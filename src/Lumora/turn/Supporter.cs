@@ -99,12 +99,15 @@ public sealed partial class Supporter : Component
     const int W = JewelSpawner.Width, H = JewelSpawner.Height;
 
     // The board as one search sees it, read once: the living jewel of each square, the type
-    // it lines up with (-1 when there is none or its cell has an obstacle), and whether the
-    // square is a cell without an obstacle. A search runs after every burst; reading the
-    // grids square by square for every neighbour of every jewel costs several times more.
+    // it lines up with (-1 when there is none or its cell has an obstacle), whether the
+    // square is a cell without an obstacle, and whether the player can swap onto it (no lock,
+    // ice or other blocking obstacle: those cannot be tapped or dragged onto). A search runs
+    // after every burst; reading the grids square by square for every neighbour of every
+    // jewel costs several times more.
     readonly JewelObj[] at = new JewelObj[W * H];
     readonly int[] lineType = new int[W * H];
     readonly bool[] free = new bool[W * H];
+    readonly bool[] reachable = new bool[W * H];
 
     void Snapshot()
     {
@@ -120,11 +123,16 @@ public sealed partial class Supporter : Component
                 var c = cells[x, y];
                 bool clear = c != null && c.cell.CellEffect == 0;
                 free[i] = clear;
+                reachable[i] = c != null && c.cell.CellEffect <= ObstacleEffects;
                 lineType[i] = j is not null && (clear || c == null) ? j.jewel.JewelType : -1;
             }
     }
 
-    // A colour bomb swaps with any neighbour inside the board except the star.
+    /// <summary>Effect codes up to this are overlays, which let the player reach the jewel; above it the cell is blocked.</summary>
+    const int ObstacleEffects = 3;
+
+    // A colour bomb swaps with any neighbour inside the board except the star, as long as the
+    // player can reach it: a bomb hemmed in by locks and ice is no move.
     bool HasSwapPartner(int x, int y) =>
         Swappable(x - 1, y) || Swappable(x + 1, y) || Swappable(x, y - 1) || Swappable(x, y + 1);
 
@@ -132,7 +140,7 @@ public sealed partial class Supporter : Component
     {
         if (x < 0 || x >= W || y < 0 || y >= H) return false;
         var n = at[x * H + y];
-        return n is not null && n.jewel.JewelType != JewelSpawner.StarType;
+        return n is not null && reachable[x * H + y] && n.jewel.JewelType != JewelSpawner.StarType;
     }
 
     /// <summary>
@@ -163,8 +171,10 @@ public sealed partial class Supporter : Component
         int q = qx * H + qy;
         if (!free[q]) return false;
         var there = at[q];
-        // The star and a colour bomb never swap: counting them as a move would leave a board without moves un-dealt.
-        if (there is not null && there.jewel.JewelType == JewelSpawner.MagicType && jewel.jewel.JewelType != JewelSpawner.StarType)
+        // The star and a colour bomb never swap, whichever of the two is tested: counting them
+        // as a move would leave a board without moves un-dealt.
+        if (there is not null && IsStarWithBomb(jewel, there)) return false;
+        if (there is not null && there.jewel.JewelType == JewelSpawner.MagicType)
         {
             found = there;
             return true;
@@ -172,6 +182,12 @@ public sealed partial class Supporter : Component
         if (!CompletesLine(jewel, qx, qy)) return false;
         found = there;
         return true;
+    }
+
+    static bool IsStarWithBomb(JewelObj a, JewelObj b)
+    {
+        int ta = a.jewel.JewelType, tb = b.jewel.JewelType;
+        return (ta == JewelSpawner.StarType && tb == JewelSpawner.MagicType) || (ta == JewelSpawner.MagicType && tb == JewelSpawner.StarType);
     }
 
     /// <summary>Above, below, right, left: the neighbouring squares that have a cell without an obstacle.</summary>

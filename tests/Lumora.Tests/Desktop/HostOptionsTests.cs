@@ -10,12 +10,13 @@ public class HostOptionsTests
         var o = HostOptions.Parse(new[]
         {
             "--data-dir", "/tmp/d", "--scene", "Gallery", "--seed", "-7", "--screenshot", "s.png", "--frames", "12",
-            "--level", "31",
+            "--level", "31", "--promo-server", "http://127.0.0.1:5080",
         }, out var error);
 
         Assert.Null(error);
         Assert.Equal(("/tmp/d", "Gallery", -7, "s.png", 12), (o.dataDir, o.scene, o.seed.Value, o.screenshot, o.frames.Value));
         Assert.Equal(new LaunchOptions { level = 31 }, o.launch);
+        Assert.Equal("http://127.0.0.1:5080", o.promoServer);
         Assert.False(o.help);
         Assert.Equal(new LaunchOptions { classic = true }, HostOptions.Parse(new[] { "--classic" }, out _).launch);
         Assert.Equal(3500, HostOptions.Parse(new[] { "--level=3500" }, out _).launch.level);
@@ -51,6 +52,8 @@ public class HostOptionsTests
     [InlineData("unknown option '--=5'", "--=5")]
     [InlineData("unknown option ''", "")]
     [InlineData("--classic takes no value", "--classic=yes")]
+    [InlineData("--promo-server needs an http(s) address, like http://127.0.0.1:5080", "--promo-server", "file:///tmp/list")]
+    [InlineData("--promo-server needs an http(s) address, like http://127.0.0.1:5080", "--promo-server", "localhost:5080")]
     public void Mistakes_are_refused_with_what_was_wrong(string message, params string[] args)
     {
         Assert.Null(HostOptions.Parse(args, out var error));

@@ -36,7 +36,7 @@ sealed class PlayRig : IDisposable
     /// <param name="level">Map level played, or the classic step when <paramref name="mode"/> is 0.</param>
     /// <param name="maxUnlock">Highest level ever started; from 4 on the win and lose interstitials are due.</param>
     public PlayRig(int level = 4, byte mode = 1, int maxUnlock = 1, bool houseAds = false, int classicBest = 0,
-        Action<Player> prepare = null, bool start = true)
+        Action<Player> prepare = null, bool start = true, string cells = BoardFixture.FullCells, string jewels = Calm)
     {
         Reset();
         world.services.prefs.SetInt(ProgressPrefs.MAX_UNLOCK, maxUnlock);
@@ -46,12 +46,14 @@ sealed class PlayRig : IDisposable
         if (houseAds) house = HouseAds.Install(world, HouseAdsMode.AlwaysLoad, h => { h.loadSeconds = 1f; h.videoSeconds = 5f; });
         ServiceObjects.Create(world, houseAds ? house : sdk);
         world.RegisterScene(LevelListScene.SceneName, LevelListScene.Build);
+        world.RegisterScene(HomeScene.Name, HomeScene.Build);
+        for (int k = 1; k <= MapWorlds.Count; k++) world.RegisterScene(MapScene.Names[k - 1], MapScene.Builder(k));
 
         var played = mode == 1 ? DataLoader.MyData[level - 1] : new Player(level) { HightScore = classicBest };
         played.Name = BoardFixture.MapName;
         prepare?.Invoke(played);
-        board = BoardFixture.Create(mode: mode, record: played, world: world, start: start, levelFlow: true);
-        if (start) board.Place(Calm);
+        board = BoardFixture.Create(cells, mode: mode, record: played, world: world, start: start, levelFlow: true);
+        if (start) board.Place(jewels);
     }
 
     public void Frames(int n)

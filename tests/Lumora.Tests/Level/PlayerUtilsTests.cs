@@ -10,6 +10,8 @@ public class PlayerUtilsTests
 
     public PlayerUtilsTests()
     {
+        // The level slots belong to the world on this thread: a test thread may have none yet.
+        _ = new World();
         DataLoader.m_iCurrentLevel = 0;
     }
 

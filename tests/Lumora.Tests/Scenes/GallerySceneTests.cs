@@ -1,3 +1,4 @@
+using Lumora.Shell;
 using Lumora.Scenes;
 
 namespace Lumora.Tests.Scenes;
@@ -136,7 +137,7 @@ public class GallerySceneTests
     }
 
     [Theory]
-    [InlineData(SceneCatalog.Gallery, SceneCatalog.DefaultScene)]        // opened first: home, not out of the game
+    [InlineData(SceneCatalog.Gallery, ButtonActionController.HOME_SCENE)]   // opened first: home, not out of the game
     [InlineData(PlayHudReviewScene.Name, SceneCatalog.Gallery)]           // back where it was opened from
     [InlineData(EffectsReviewScene.Name, SceneCatalog.Gallery)]
     public void The_back_key_goes_back_where_the_screen_was_opened_from_or_home(string scene, string after)

@@ -1,4 +1,5 @@
 using Lumora.Scenes;
+using Lumora.Services;
 using Lumora.Tests.Level;
 using Lumora.Turn;
 using Timer = Lumora.Level.Timer;
@@ -62,10 +63,10 @@ public class BackKeyTests
         rig.Frames(1);
         Assert.Equal("lose | LOST", Open(rig));
 
-        // "Level Failed": back to the map (the level list stands in for it).
+        // "Level Failed": back to the map.
         Back(rig);
         rig.Frames(2);
-        Assert.Equal(LevelListScene.SceneName, rig.world.activeSceneName);
+        Assert.Equal(GameConfigAds.WORLD_1, rig.world.activeSceneName);
         Assert.False(((HeadlessAppControl)rig.world.services.app).quitRequested);
     }
 
@@ -89,7 +90,7 @@ public class BackKeyTests
 
         Back(rig);
         rig.Frames(2);
-        Assert.Equal(LevelListScene.SceneName, rig.world.activeSceneName);
+        Assert.Equal(GameConfigAds.WORLD_1, rig.world.activeSceneName);
     }
 
     [Fact]
@@ -102,7 +103,7 @@ public class BackKeyTests
 
         Back(rig);
         rig.Frames(2);
-        Assert.Equal(LevelListScene.SceneName, rig.world.activeSceneName);
+        Assert.Equal(GameConfigAds.WORLD_1, rig.world.activeSceneName);
     }
 
     [Fact]
