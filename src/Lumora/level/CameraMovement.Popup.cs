@@ -17,6 +17,7 @@ public sealed partial class CameraMovement
     {
         if (record == null) return;
         isPopup = true;
+        world.backStack.Open(this, UnfreezeMap, () => IsAlive && isPopup);
         FreezeMap();
         map = record;
         for (int i = 0; i < stars.Length; i++)
