@@ -118,7 +118,8 @@ public static partial class MapScene
         var portal = world.Create(name, mapRoot, new Vector3(at, 0.2f));
         portal.localScale = new Vector3(SwitchWorldManager.RestScale, SwitchWorldManager.RestScale, 1f);
         portal.AddComponent<SpriteRenderer>(r => { r.sprite = Pictures.MapSwitch; r.sortingOrder = SwitchOrder; });
-        portal.AddComponent<CircleCollider2D>(c => c.radius = 1.6f);
+        // Closed until its check two seconds in: on a fast display the map is ready sooner.
+        portal.AddComponent<CircleCollider2D>(c => { c.radius = 1.6f; c.enabled = false; });
         var anim = portal.AddComponent<Animation>(a => a.playAutomatically = "SwitchIdle");
         anim.AddClip(MapSceneClips.SwitchIdle());
         var label = world.Create("World", portal, new Vector3(0, -0.05f, -0.01f));
