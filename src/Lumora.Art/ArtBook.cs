@@ -28,6 +28,7 @@ public sealed class ArtBook
         MapArtScenery.Register(book);
         MapArtLandmarks.Register(book);
         PromoArt.Register(book);
+        FocusArt.Register(book);
         return book;
     }
 

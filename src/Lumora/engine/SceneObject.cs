@@ -56,6 +56,16 @@ public sealed class SceneObject
         if (wasActive != activeInHierarchy) world.HierarchyActiveChanged(this, activeInHierarchy);
     }
 
+    /// <summary>Moves this object before its siblings, so it draws first among them.</summary>
+    public void SetAsFirstSibling()
+    {
+        if (destroyed) return;
+        var list = parentObject != null ? parentObject.children : world.roots;
+        if (list.Count == 0 || list[0] == this) return;
+        list.Remove(this);
+        list.Insert(0, this);
+    }
+
     internal void SetParentInternal(SceneObject child)
     {
         child.parentObject = this;

@@ -37,6 +37,7 @@ public static class PlaySceneLevelFlow
         if (classic)
             hud.ClassicGoal.text = (PLayerInfo.MapPlayer.m_iLevel * Timer.ClassicBaseScore).ToString(CultureInfo.InvariantCulture);
         hud.Pause.onClick = timer.Pause;
+        hud.Pause.hotkey = Key.P;
 
         Background(world);
         Pause(screens.Pause, timer);

@@ -47,5 +47,15 @@ public static class SceneCatalog
     public static void RegisterAll(World world)
     {
         foreach (var (name, build) in scenes) world.RegisterScene(name, build);
+        UseFocusPictures(world);
+    }
+
+    /// <summary>The focus ring and hover light every screen's buttons get from the UI.</summary>
+    public static void UseFocusPictures(World world)
+    {
+        var focus = world.uiInput.focus;
+        focus.ringSprite = Pictures.UiFocusRing;
+        focus.hoverSprite = Pictures.UiHover;
+        focus.ringBorder = Pictures.FocusBorderPx;
     }
 }

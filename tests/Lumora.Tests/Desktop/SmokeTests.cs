@@ -6,6 +6,7 @@ namespace Lumora.Tests.Desktop;
 /// The real executable, started as a player would start it. The window test needs a display;
 /// without one it is skipped, unless LUMORA_REQUIRE_DISPLAY=1 (the CI run) makes that a failure.
 /// </summary>
+[Collection("Real window")]
 public class SmokeTests
 {
     static readonly TimeSpan Quick = TimeSpan.FromSeconds(60);

@@ -17,6 +17,9 @@ namespace Lumora.Engine;
 /// <see cref="ScrollRect.sharesPointer"/> (not on a button): then the world gets it too.
 /// The mouse wheel and the scrolling keys go to the scroll view under the pointer, or to the
 /// first one found when none is. Raw Input button states stay as they are.
+///
+/// After the pointer, the <see cref="focus"/> navigator gives the same buttons to the keyboard
+/// and finds the button under the mouse for its hover light.
 /// </summary>
 public sealed class UiInputModule : IInputModule
 {
@@ -34,6 +37,10 @@ public sealed class UiInputModule : IInputModule
 
     /// <summary>True from a press the UI took until its release.</summary>
     public bool pointerHeld => owning;
+
+    FocusNavigator navigator;
+    /// <summary>Keyboard focus, hotkeys and hover over the canvases' buttons.</summary>
+    public FocusNavigator focus => navigator ??= new FocusNavigator(this);
 
     internal void Register(Canvas canvas) { if (!canvases.Contains(canvas)) canvases.Add(canvas); }
     internal void Unregister(Canvas canvas) => canvases.Remove(canvas);
@@ -53,7 +60,12 @@ public sealed class UiInputModule : IInputModule
 
     public void Process(World world)
     {
-        var input = world.input;
+        ProcessPointer(world.input);
+        focus.Process(world);
+    }
+
+    void ProcessPointer(Input input)
+    {
         if (input.scrollDelta != 0f || input.scrollKey != ScrollKey.None) ScrollByInput(input);
         if (input.GetMouseButtonDown(0))
         {
@@ -64,6 +76,17 @@ public sealed class UiInputModule : IInputModule
         input.pointerConsumed = !shared;
         if (input.GetMouseButtonUp(0)) Release(input.mousePosition);
         else Move(input.mousePosition);
+    }
+
+    /// <summary>A tap at the button's centre would press it now: shown, enabled, interactable, nothing over it.</summary>
+    public bool InReach(Button button)
+    {
+        if (button == null || button.destroyed || !button.enabled || !button.gameObject.activeInHierarchy) return false;
+        var ui = button.GetComponent<UIRect>();
+        var canvas = ui?.canvas;
+        if (ui == null || canvas == null || !canvas.isActiveAndEnabled) return false;
+        var hit = Raycast(canvas.CanvasToScreen(ui.worldRect.center));
+        return hit != null && FindButton(hit) == button;
     }
 
     /// <summary>The topmost UI element under a screen point that takes taps, or null.</summary>
@@ -116,7 +139,7 @@ public sealed class UiInputModule : IInputModule
     }
 
     /// <summary>The button a hit element belongs to, when it can be pressed now.</summary>
-    static Button FindButton(SceneObject hit)
+    internal static Button FindButton(SceneObject hit)
     {
         for (var o = hit; o != null; o = o.parent)
         {
