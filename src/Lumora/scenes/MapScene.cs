@@ -55,6 +55,7 @@ public static partial class MapScene
             m.stars = ui.popupStars;
             m.txHighScore = ui.best;
             m.txLevel = ui.level;
+            m.scroll = ui.scroll;
         });
         ui.scroll.onValueChanged = _ => movement.CameraPosUpdate();
         ui.play.onClick = movement.ArcadeScene;

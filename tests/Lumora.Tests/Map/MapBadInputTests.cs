@@ -77,6 +77,28 @@ public class MapBadInputTests
     }
 
     [Fact]
+    public void The_wheel_and_the_paging_keys_leave_the_map_still_while_the_popup_is_open()
+    {
+        var rig = new MapRig();
+        rig.Open(1, MapRig.Progress(3));
+        rig.Frames(MapRig.BuildFrames + 5);
+        Assert.True(rig.camera.isPopup);
+        float y = rig.camera.gameObject.localPosition.Y;
+        for (int i = 0; i < 40; i++) rig.world.input.QueueWheel(5f);
+        rig.world.input.QueueScrollKey(ScrollKey.Home);
+        rig.Frames(10);
+        Assert.Equal(y, rig.camera.gameObject.localPosition.Y);
+
+        rig.TapUi(rig.camera.PopUp.FindDeep("Close"));
+        for (int i = 0; i < 400; i++) rig.world.input.QueueWheel(5f);   // a storm past the top
+        rig.Frames(30);
+        Assert.Equal(rig.camera.m_iLimitCameraCur - CameraMovement.ViewHeight * rig.camera.distance, rig.camera.gameObject.localPosition.Y, 2);
+        for (int i = 0; i < 400; i++) rig.world.input.QueueWheel(-5f);  // and past the bottom
+        rig.Frames(30);
+        Assert.Equal(0f, rig.camera.gameObject.localPosition.Y, 3);
+    }
+
+    [Fact]
     public void On_a_fast_display_a_locked_portal_cannot_be_used_before_its_check()
     {
         var rig = new MapRig(fps: 240f);
