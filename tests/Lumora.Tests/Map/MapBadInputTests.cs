@@ -99,6 +99,28 @@ public class MapBadInputTests
     }
 
     [Fact]
+    public void Taps_on_every_frame_of_the_build_change_nothing()
+    {
+        var rig = new MapRig();
+        rig.Open(1, MapRig.Progress(3));
+        rig.prefs.SetFloat("LASTPOS", 1.5f);
+        for (int f = 0; f < MapRig.BuildFrames; f++)
+        {
+            var button = rig.Button(1);
+            if (button != null && rig.camera.PopUp != null && !rig.camera.isPopup)
+            {
+                var p = rig.ScreenOf(button);
+                rig.world.input.QueuePress(p);
+                rig.world.input.QueueRelease(p);
+            }
+            rig.Frames(1);
+        }
+        rig.Frames(3);
+        Assert.Equal(4, rig.camera.map.m_iLevel);             // the arrival's popup, not level 1's
+        Assert.Equal(1.5f, rig.prefs.GetFloat("LASTPOS", 0f));
+    }
+
+    [Fact]
     public void On_a_fast_display_a_locked_portal_cannot_be_used_before_its_check()
     {
         var rig = new MapRig(fps: 240f);
