@@ -24,6 +24,7 @@ public sealed class ArtBook
         IconArt.Register(book);
         BackgroundArt.Register(book);
         HudArt.Register(book);
+        LogoArt.Register(book);
         MapArt.Register(book);
         MapArtScenery.Register(book);
         MapArtLandmarks.Register(book);

@@ -47,14 +47,20 @@ public static class FontLocator
         var bold = new List<string>();
         if (HasFontconfig())
         {
-            AddFile(regular, FcMatch("DejaVu Sans"));
-            AddFile(bold, FcMatch("DejaVu Sans:bold"));
+            // Each question is a fontconfig process: ask them all at once, keep the answers in order.
+            var questions = new List<(List<string> chain, Func<string> ask)>
+            {
+                (regular, () => FcMatch("DejaVu Sans")),
+                (bold, () => FcMatch("DejaVu Sans:bold")),
+            };
             foreach (var family in FallbackFamilies)
             {
-                AddFile(regular, FcList($"{family}:style=Regular"));
-                AddFile(bold, FcList($"{family}:style=Bold"));
-                AddFile(bold, FcList($"{family}:style=Regular"));
+                questions.Add((regular, () => FcList($"{family}:style=Regular")));
+                questions.Add((bold, () => FcList($"{family}:style=Bold")));
+                questions.Add((bold, () => FcList($"{family}:style=Regular")));
             }
+            var answers = questions.Select(q => Task.Run(q.ask)).ToArray();
+            for (int i = 0; i < questions.Count; i++) AddFile(questions[i].chain, answers[i].GetAwaiter().GetResult());
         }
         if (regular.Count == 0 || bold.Count == 0) SearchFolders(regular, bold);
         if (regular.Count == 0) regular.AddRange(bold);

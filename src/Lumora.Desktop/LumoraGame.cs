@@ -87,6 +87,8 @@ public sealed class LumoraGame : Game
         Window.ClientSizeChanged += OnClientSizeChanged;
         Window.KeyDown += OnKeyDown;
         Window.KeyUp += OnKeyUp;
+        // Typed characters (the layout's own, with backspace and enter) feed the text fields.
+        Window.TextInput += (_, e) => { if (IsActive) world.input.QueueText(e.Character); };
         pointerWatch = SdlPointerWatch.TryStart();
         Activated += (_, _) =>
         {
@@ -195,6 +197,8 @@ public sealed class LumoraGame : Game
         device.Viewport = new Viewport(viewport);
         renderer.Draw(w);
         device.Viewport = full;
+        if (w.time.frameCount == 1)
+            Log.Info($"first frame drawn {(DateTime.Now - System.Diagnostics.Process.GetCurrentProcess().StartTime).TotalMilliseconds:F0} ms after the process started");
 
         if (screenshotAtEnd != null && frameLimit is int limit && w.time.frameCount == limit)
             screenshotTaken = SaveScreenshot(screenshotAtEnd, required: true);

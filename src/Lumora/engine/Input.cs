@@ -21,6 +21,9 @@ public sealed class Input
     bool down, pressedNow, releasedNow, backNow, movedNow;
     // Bit per Key: pressed this frame, and pressed with Shift held.
     int keysNow, shiftedNow;
+    // Typed characters wait here until a frame takes them, so none is lost between frames.
+    readonly System.Text.StringBuilder typed = new(16);
+    string typedNow = "";
 
     /// <summary>Mouse-wheel notches turned this frame (positive: away from the player, "up").</summary>
     public float scrollDelta { get; private set; }
@@ -38,6 +41,11 @@ public sealed class Input
     public bool GetMouseButtonUp(int button) => button == 0 && releasedNow;
     /// <summary>The back key (Escape on the desktop) went down this frame.</summary>
     public bool backKeyDown => backNow;
+    /// <summary>
+    /// Text typed on the keyboard since the previous frame: printable characters, '\b' for
+    /// backspace and '\n' for enter. Empty on most frames.
+    /// </summary>
+    public string inputString => typedNow;
     /// <summary>The pointer moved (or pressed somewhere new) this frame.</summary>
     public bool pointerMoved => movedNow;
 
@@ -65,6 +73,9 @@ public sealed class Input
     public void QueueScrollKey(ScrollKey key) => queue.Enqueue((EventKind.ScrollKey, new Vector2((int)key, 0), default, false));
     /// <summary>One key press; <paramref name="shift"/> when Shift was held (Shift+Tab).</summary>
     public void QueueKey(Key key, bool shift = false) => queue.Enqueue((EventKind.Key, default, key, shift));
+    /// <summary>Typed text from the host's text-input event (or a test).</summary>
+    public void QueueText(char c) => typed.Append(c);
+    public void QueueText(string text) => typed.Append(text);
 
     internal void BeginFrame()
     {
@@ -72,6 +83,8 @@ public sealed class Input
         keysNow = shiftedNow = 0;
         anyKeyDown = false;
         pointerConsumed = false;
+        if (typed.Length > 0) { typedNow = typed.ToString(); typed.Clear(); }
+        else typedNow = "";
         pointerOverPressable = false;
         scrollDelta = 0f;
         scrollKey = ScrollKey.None;

@@ -12,6 +12,9 @@ public sealed class PlatformServices
     public IEventAnalytics analytics;
     public IProgressionAnalytics progression;
     public IPreferenceStore prefs;
+    /// <summary>Calendar time and time zone (reminder dates).</summary>
+    public IWallClock wallClock;
+    public ILocalNotifications notifications;
     public IHttpService http;
     public BuildSettings settings = BuildSettings.Default;
     /// <summary>How the player started the game (level to open, classic mode).</summary>
@@ -20,8 +23,9 @@ public sealed class PlatformServices
     public static PlatformServices Headless(string dataRoot = null)
     {
         var rec = new RecordingAnalytics();
-        return new PlatformServices
+        var services = new PlatformServices
         {
+            wallClock = new SystemWallClock(),
             audio = new HeadlessAudio(),
             app = new HeadlessAppControl(),
             resources = new TextResources(dataRoot),
@@ -30,5 +34,7 @@ public sealed class PlatformServices
             prefs = new MemoryPreferenceStore(),
             http = new OfflineHttp(),
         };
+        services.notifications = new RecordingNotifications(() => services.wallClock);
+        return services;
     }
 }

@@ -67,6 +67,8 @@ public static class PlayScene
         var redglass = PlayEffects.BuildRedGlass(world, flashCanvas);
         var hud = PlayHudLayout.Build(world, MakeCanvas(world, "CanvasHud", 0));
         var screens = PlayScreensLayout.Build(world, MakeCanvas(world, "CanvasScreens", 10));
+        // Popups (the settings) open above every screen.
+        MakeCanvas(world, Popup.CanvasName, 20);
         var noSelect = hud.NoSelect;
         hud.Nomove.AddComponent<NoMoveActionController>(n => n.NoMoveAction_Animation = PlayHud.NoMoveActionName);
 

@@ -69,6 +69,8 @@ public static class PlaySceneLevelFlow
         pause.Home.onClick = timer.Home;
         pause.Music.onClick = ui.OnClickBtn_Music;
         pause.Sound.onClick = ui.OnClickBtn_Sound;
+        var settings = pause.Root.AddComponent<PopupOpener>(o => o.popupTemplate = SettingsPanel.Template());
+        pause.Settings.onClick = () => settings.OpenPopup(true);
     }
 
     static void Win(PlayScreensWin win, Timer timer)

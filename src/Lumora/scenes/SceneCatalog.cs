@@ -5,12 +5,19 @@ public static class SceneCatalog
 {
     public const string Gallery = "Gallery";
 
-    /// <summary>The scene a plain start opens: the level list stands in for home until the home scene exists.</summary>
-    public const string DefaultScene = LevelListScene.SceneName;
+    /// <summary>The scene a plain start opens: the loading scene, which leads home.</summary>
+    public const string DefaultScene = LoadingScene.Name;
 
     static readonly (string name, Action<World> build)[] scenes =
     {
+        (LoadingScene.Name, LoadingScene.Build),
+        (HomeScene.Name, HomeScene.Build),
+        (InfoScene.Name, InfoScene.Build),
+        (UnlockScene.Name, UnlockScene.Build),
         (Gallery, GalleryScene.Build),
+        (HomeReviewScene.SettingsName, HomeReviewScene.BuildSettings),
+        (HomeReviewScene.SettingsOffName, HomeReviewScene.BuildSettingsOff),
+        (HomeReviewScene.MoreGamesName, HomeReviewScene.BuildMoreGames),
         (LevelListScene.SceneName, LevelListScene.Build),
         (PlayScene.Name, PlayScene.Build),
         (EffectsReviewScene.Name, EffectsReviewScene.Build),

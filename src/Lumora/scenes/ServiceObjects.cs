@@ -23,7 +23,9 @@ public static class ServiceObjects
             var sdk = advertising ?? HouseAds.Install(world);
             world.Create("GameConfigAds").AddComponent<GameConfigAds>(a => a.advertising = sdk);
         }
+        if (LanguageHelp.Instance == null) world.Create("LanguageHelp").AddComponent<LanguageHelp>();
         Players(world);
+        if (NotificationCenter.Instance == null) NotificationToast.Create(world);
         SaveNotice.Install(world);
         PromoPanels.Create(world);
     }

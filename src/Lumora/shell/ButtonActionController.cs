@@ -19,13 +19,6 @@ public sealed class ButtonActionController : Component
     public const string KEY_MUSIC = "MUSIC";
     public const string KEY_SOUND = "SOUND";
 
-    /// <summary>
-    /// Where the home scene leads until it is built: the level list, which shows the same
-    /// progress. Going home routes through <see cref="MenuSceneFor"/>; replace that one
-    /// method once it exists.
-    /// </summary>
-    public const string InterimMenuScene = LevelListScene.SceneName;
-
     /// <summary>Music on, music off, sound on, sound off.</summary>
     public Sprite[] ButtonSprite = new Sprite[4];
 
@@ -46,9 +39,6 @@ public sealed class ButtonActionController : Component
     {
         if (ReferenceEquals(Click, this)) Click = null;
     }
-
-    /// <summary>The scene actually loaded for the home scene.</summary>
-    static string MenuSceneFor(string wanted) => InterimMenuScene;
 
     /// <summary>Starts (level 1) or continues classic mode at a step, with the stored classic best.</summary>
     public void ClassicScene(int level)
@@ -92,7 +82,7 @@ public sealed class ButtonActionController : Component
     {
         PlayClick();
         Time.timeScale = 1f;
-        world.LoadScene(MenuSceneFor(HOME_SCENE));
+        world.LoadScene(HOME_SCENE);
     }
 
     /// <summary>
@@ -119,6 +109,9 @@ public sealed class ButtonActionController : Component
         if (number.Length == 1 && number[0] >= '1' && number[0] <= '6')
             prefs.SetString(ProgressPrefs.CUR_MAP_SCENE, prefix + (char)(number[0] + 1));
     }
+
+    /// <summary>The next map build is a plain visit from home (no marker walk).</summary>
+    public void setStatusMoveFromHome() => CameraMovement.pStatusMoveFrom = eTypeMoveFrome.MOVE_FROM_HOME;
 
     /// <summary>Flips the stored music choice only; the button's picture and the player are someone else's.</summary>
     public void BMusic(Button button) => prefs.SetInt(KEY_MUSIC, Flipped(prefs.GetInt(KEY_MUSIC, 0)));

@@ -104,7 +104,7 @@ public class LevelEndTests
         {
             rig.timer.Home();
             rig.Frames(1);
-            Assert.Equal(LevelListScene.SceneName, rig.world.activeSceneName);
+            Assert.Equal(HomeScene.Name, rig.world.activeSceneName);
         }
     }
 }

@@ -58,9 +58,9 @@ public class ButtonActionControllerTests
     }
 
     [Theory]
-    [InlineData(0, ButtonActionController.InterimMenuScene)]   // home, for which the list stands in
+    [InlineData(0, "HomeScene")]
     [InlineData(1, "MapScene_World1")]
-    [InlineData(2, ButtonActionController.InterimMenuScene)]
+    [InlineData(2, "HomeScene")]
     public void Select_map_opens_the_saved_map_or_goes_home_and_makes_the_default_map_the_saved_one(int mode, string scene)
     {
         using var rig = new ShellRig();
@@ -90,7 +90,7 @@ public class ButtonActionControllerTests
         rig.world.time.timeScale = 0f;
         nav.HomeScene();
         Assert.Equal(1f, rig.world.time.timeScale);
-        Assert.Equal(ButtonActionController.InterimMenuScene, rig.world.activeSceneName);
+        Assert.Equal("HomeScene", rig.world.activeSceneName);
     }
 
     [Theory]
