@@ -108,6 +108,10 @@ public static class Program
             services.audio = audio;
             var settings = BuildSettings.Load(folder);
             if (options.promoServer != null) settings = settings with { promoServer = options.promoServer };
+            if (options.configUrl != null) settings = settings with { configUrl = options.configUrl };
+            using var remoteConfig = new HttpRemoteConfig(settings.configUrl);
+            services.remoteConfig = remoteConfig;
+            services.textCoverage = fonts;
             Log.Info($"promotion server: {(settings.promoServer.Length > 0 ? settings.promoServer : "none")}; store: {settings.storeHost}");
             services.settings = settings;
             services.http = http = new DesktopHttp(TimeSpan.FromSeconds(settings.httpTimeoutSeconds));

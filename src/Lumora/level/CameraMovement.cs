@@ -72,7 +72,7 @@ public sealed partial class CameraMovement : Component
         setLastpos();
         SetPoint();
         GameConfigAds.m_instance?.ShowBanner(false);
-        // The rate prompt's map-start check is hooked in here once the rate prompts exist.
+        RatePrompt.MapStart(this, ShowRatePopupNow, objBtnRate);
         world.services.analytics?.LogEvent("lmr_AT_SCENE_MAP");
     }
 

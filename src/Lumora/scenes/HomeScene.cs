@@ -4,7 +4,7 @@ namespace Lumora.Scenes;
 
 /// <summary>
 /// The home scene: the emblem and title, Play (the saved world map), Classic, and a row of round buttons: settings, info, rate, more games and
-/// the featured game. Escape quits after saving.
+/// the featured game; under them the update button when a newer version is out. Escape quits after saving.
 /// </summary>
 public static class HomeScene
 {
@@ -22,15 +22,18 @@ public static class HomeScene
         Label(world, title, "Name", "LUMORA", 76, 0.5f, 0, 0, 70, 500, 92, Text.Style.Title, Gold);
         Label(world, title, "Subtitle", "MATCH 3", 34, 0.5f, 0, 0, 18, 400, 46, Text.Style.Title, Cream);
 
-        var play = PillButton(world, canvas, "BtnPlay", Pictures.ButtonGreen, "Play", 0.5f, 0, 0, 420, 330, 112, Pictures.IconPlay);
-        var classic = PillButton(world, canvas, "BtnClassic", Pictures.ButtonOrange, "Classic", 0.5f, 0, 0, 294, 290, 96);
+        var play = PillButton(world, canvas, "BtnPlay", Pictures.ButtonGreen, "Play", 0.5f, 0, 0, 452, 330, 112, Pictures.IconPlay);
+        var classic = PillButton(world, canvas, "BtnClassic", Pictures.ButtonOrange, "Classic", 0.5f, 0, 0, 324, 290, 96);
 
-        const float rowY = 150, gap = 100;
+        const float rowY = 204, gap = 100;
         var settings = ShellKit.IconButton(world, canvas, "BtnSettings", Pictures.IconSettings, "Settings", 0.5f, 0, -2 * gap, rowY, 80, RowCaption);
         var info = ShellKit.IconButton(world, canvas, "BtnInfo", Pictures.IconInfo, "Info", 0.5f, 0, -gap, rowY, 80, RowCaption);
         var rate = ShellKit.IconButton(world, canvas, "BtnRate", Pictures.IconRate, "Rate", 0.5f, 0, 0, rowY, 80, RowCaption);
         var more = ShellKit.IconButton(world, canvas, "BtnMoreGames", Pictures.IconMoreGames, "More", 0.5f, 0, gap, rowY, 80, RowCaption);
         var ads = ShellKit.IconButton(world, canvas, "BtnAdsGame", Pictures.IconGift, "Featured", 0.5f, 0, 2 * gap, rowY, 80, RowCaption, Pictures.ButtonRoundRed);
+
+        // Shows itself only when the promotion list names a newer version of this game.
+        PromoPanels.AddUpdateButton(world, canvas, 0.5f, 0, 0, 58).transform.localScale = new Vector3(0.9f, 0.9f, 1);
 
         var controller = world.Create("HomeController");
         controller.AddComponent<Home>();

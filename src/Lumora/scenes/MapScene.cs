@@ -44,6 +44,7 @@ public static partial class MapScene
         var marker = BuildMarker(world, mapRoot);
 
         var ui = BuildCanvas(world, k, theme);
+        var (rateOpener, rateButton) = BuildRate(world, ui.fade.parent, ui.fade);
 
         var movement = camera.AddComponent<CameraMovement>(m =>
         {
@@ -56,7 +57,10 @@ public static partial class MapScene
             m.txHighScore = ui.best;
             m.txLevel = ui.level;
             m.scroll = ui.scroll;
+            m.ratePopupOpener = rateOpener;
+            m.objBtnRate = rateButton.gameObject;
         });
+        rateButton.onClick = movement.ShowRatePopupNow;
         ui.scroll.onValueChanged = _ => movement.CameraPosUpdate();
         ui.play.onClick = movement.ArcadeScene;
         ui.close.onClick = movement.UnfreezeMap;

@@ -41,7 +41,7 @@ public static class PlaySceneLevelFlow
 
         Background(world);
         Pause(screens.Pause, timer);
-        Win(screens.Win, timer);
+        Win(screens.Win, screens, timer);
         Lose(screens.Lose, timer);
         Revive(screens.Revive);
         Help(screens.Help);
@@ -73,7 +73,7 @@ public static class PlaySceneLevelFlow
         pause.Settings.onClick = () => settings.OpenPopup(true);
     }
 
-    static void Win(PlayScreensWin win, Timer timer)
+    static void Win(PlayScreensWin win, PlayScreens screens, Timer timer)
     {
         var stars = win.Stars.AddComponent<StarActionController>(s =>
         {
@@ -105,6 +105,7 @@ public static class PlaySceneLevelFlow
             w.Best = win.Best;
             w.objNewRocord = win.NewRecord;
             w.objFireWork = win.FireWork;
+            w.objMenuRate = screens.Rate.gameObject;
             w.scriptsStarAction = stars;
             w.Stargold = win.Stargold.ToList();
             w.StargoldEff = win.StargoldEff.ToList();

@@ -25,6 +25,7 @@ public static class SceneCatalog
         (PlayReviewScene.WinName, PlayReviewScene.BuildWin),
         (PlayReviewScene.LoseName, PlayReviewScene.BuildLose),
         (PlaySceneReviewNoMove.Name, PlaySceneReviewNoMove.Build),
+        (RateReviewScene.Name, RateReviewScene.Build),
         (PromoReviewScene.Name, PromoReviewScene.Build),
         (PromoReviewScene.MoreGamesName, PromoReviewScene.BuildMoreGames),
         (PromoReviewScene.AdsGameName, PromoReviewScene.BuildAdsGame),
