@@ -37,9 +37,27 @@ public class LevelEndDrillTests
         string data = rig.prefs.GetString("DATA", "");
         int saves = 0;
         bool won = false, lost = false, winShown = false, loseShown = false;
-        float leftAtWin = -1;
+        float leftAtPayout = -1;
+        bool bonusText = false;
 
         int end = int.MaxValue;   // the result screen is played on for a few more seconds
+        void Watch(int frame)
+        {
+            won |= rig.timer.isWinning || rig.state == (int)Timer.GameState.WIN;
+            lost |= rig.timer.isLost || rig.state == (int)Timer.GameState.LOST;
+            winShown |= Shown(rig.timer.WinUI);
+            loseShown |= Shown(rig.timer.LoseUI);
+            if ((winShown || loseShown) && end == int.MaxValue) end = frame + 180;
+            // Time jewels fired by the win and a revive's refill may still add time before the
+            // payout; from the payout on the clock stands still.
+            bonusText |= Shown(rig.timer.objTxBonusTime);
+            if (leftAtPayout < 0 && bonusText && !Shown(rig.timer.objTxBonusTime)) leftAtPayout = rig.timer.GameTime;
+            string now = rig.prefs.GetString("DATA", "");
+            if (!ReferenceEquals(now, data) && now != data) { saves++; data = now; }
+            Assert.False(won && lost, $"won and lost at frame {frame}");
+            Assert.False(winShown && loseShown, $"both result screens at frame {frame}");
+        }
+
         for (int frame = 0; frame < 60 * 40 && frame < end; )
         {
             // Once a result screen is up the level is over: only its own buttons would do anything.
@@ -67,23 +85,13 @@ public class LevelEndDrillTests
             for (int i = 0; i < wait; i++, frame++)
             {
                 rig.Frames(1);
-                won |= rig.timer.isWinning || rig.state == (int)Timer.GameState.WIN;
-                lost |= rig.timer.isLost || rig.state == (int)Timer.GameState.LOST;
-                winShown |= Shown(rig.timer.WinUI);
-                loseShown |= Shown(rig.timer.LoseUI);
-                if ((winShown || loseShown) && end == int.MaxValue) end = frame + 180;
-                if (leftAtWin < 0 && rig.timer.isWinning) leftAtWin = rig.timer.GameTime;
-                string now = rig.prefs.GetString("DATA", "");
-                if (!ReferenceEquals(now, data) && now != data) { saves++; data = now; }
-                Assert.False(won && lost, $"won and lost at frame {frame}");
-                Assert.False(winShown && loseShown, $"both result screens at frame {frame}");
+                Watch(frame);
             }
         }
 
         // A win under way when the drill stopped is played to its end.
-        for (int i = 0; won && !Shown(rig.timer.WinUI) && i < 60 * 30; i++) rig.Frames(1);
-        rig.Frames(2);   // the win screen fills itself in and saves on its first frame
-        if (won && saves == 0 && rig.prefs.GetString("DATA", "") != data) saves++;
+        for (int i = 0; won && !Shown(rig.timer.WinUI) && i < 60 * 30; i++) { rig.Frames(1); Watch(-i); }
+        for (int i = 0; i < 2; i++) { rig.Frames(1); Watch(-1); }   // the win screen fills itself in and saves on its first frame
 
         Assert.Empty(errors);
         Assert.Equal(won ? 1 : 0, saves);
@@ -91,8 +99,8 @@ public class LevelEndDrillTests
         {
             var screen = rig.timer.WinUI.GetComponent<WinUI>();
             Assert.True(Shown(rig.timer.WinUI));
-            Assert.Equal(leftAtWin, rig.timer.GameTime);   // the clock stood still through the win
-            Assert.Equal((int)(leftAtWin * WinUI.PointsPerSecond), int.Parse(screen.TimeBonus.text));
+            Assert.Equal(leftAtPayout, rig.timer.GameTime);
+            Assert.Equal((int)(leftAtPayout * WinUI.PointsPerSecond), int.Parse(screen.TimeBonus.text));
             Assert.Equal(rig.score, screen.playerScore);
             Assert.True(rig.record.Stars >= 1);
         }
