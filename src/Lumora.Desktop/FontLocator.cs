@@ -15,20 +15,22 @@ public static class FontLocator
         public bool isEmpty => regular.Count == 0 && bold.Count == 0;
     }
 
-    const int MaxChainLength = 8;
+    const int MaxChainLength = 10;
 
     // Faces for scripts the main face lacks, tried in this order when installed.
     static readonly string[] FallbackFamilies =
     {
-        "Noto Sans", "Noto Sans CJK SC", "Noto Sans CJK JP", "Noto Sans CJK KR", "Noto Sans Arabic",
-        "Noto Sans Hebrew", "Noto Sans Devanagari", "Noto Sans Thai", "Noto Sans Symbols", "Noto Sans Symbols2",
+        // Chinese and Japanese from Droid Sans Fallback and Korean from Nanum Gothic: plain TrueType
+        // files, where Noto's CJK comes as a collection the rasterizer cannot open.
+        "Noto Sans", "Noto Sans Arabic", "Noto Sans Thai", "Droid Sans Fallback", "NanumGothic", "Noto Sans CJK SC",
+        "Noto Sans Hebrew", "Noto Sans Devanagari", "Noto Sans Symbols", "Noto Sans Symbols2",
     };
 
     // File names looked for in font folders when there is no fontconfig, best first.
     static readonly string[] RegularFiles =
     {
         "DejaVuSans.ttf", "NotoSans-Regular.ttf", "LiberationSans-Regular.ttf", "segoeui.ttf", "arial.ttf", "Arial.ttf",
-        "Arial Unicode.ttf", "Helvetica.ttc", "Verdana.ttf", "verdana.ttf",
+        "Arial Unicode.ttf", "Verdana.ttf", "verdana.ttf",
     };
     static readonly string[] BoldFiles =
     {
@@ -37,8 +39,8 @@ public static class FontLocator
     };
     static readonly string[] FallbackFiles =
     {
-        "NotoSans-Regular.ttf", "NotoSansCJK-Regular.ttc", "NotoSansCJKsc-Regular.otf", "NotoSansArabic-Regular.ttf",
-        "msyh.ttc", "YuGothR.ttc", "malgun.ttf", "PingFang.ttc", "Arial Unicode.ttf",
+        "NotoSans-Regular.ttf", "NotoSansArabic-Regular.ttf", "NotoSansThai-Regular.ttf", "DroidSansFallbackFull.ttf", "NanumGothic.ttf", "NotoSansCJKsc-Regular.otf",
+        "malgun.ttf", "simhei.ttf", "Arial Unicode.ttf",
     };
 
     public static Chains Find()
@@ -47,14 +49,20 @@ public static class FontLocator
         var bold = new List<string>();
         if (HasFontconfig())
         {
-            AddFile(regular, FcMatch("DejaVu Sans"));
-            AddFile(bold, FcMatch("DejaVu Sans:bold"));
+            // Each question is a fontconfig process: ask them all at once, keep the answers in order.
+            var questions = new List<(List<string> chain, Func<string> ask)>
+            {
+                (regular, () => FcMatch("DejaVu Sans")),
+                (bold, () => FcMatch("DejaVu Sans:bold")),
+            };
             foreach (var family in FallbackFamilies)
             {
-                AddFile(regular, FcList($"{family}:style=Regular"));
-                AddFile(bold, FcList($"{family}:style=Bold"));
-                AddFile(bold, FcList($"{family}:style=Regular"));
+                questions.Add((regular, () => FcList($"{family}:style=Regular")));
+                questions.Add((bold, () => FcList($"{family}:style=Bold")));
+                questions.Add((bold, () => FcList($"{family}:style=Regular")));
             }
+            var answers = questions.Select(q => Task.Run(q.ask)).ToArray();
+            for (int i = 0; i < questions.Count; i++) AddFile(questions[i].chain, answers[i].GetAwaiter().GetResult());
         }
         if (regular.Count == 0 || bold.Count == 0) SearchFolders(regular, bold);
         if (regular.Count == 0) regular.AddRange(bold);
@@ -136,8 +144,8 @@ public static class FontLocator
     static bool IsLoadable(string path)
     {
         var ext = Path.GetExtension(path);
-        return ext.Equals(".ttf", StringComparison.OrdinalIgnoreCase) || ext.Equals(".otf", StringComparison.OrdinalIgnoreCase)
-            || ext.Equals(".ttc", StringComparison.OrdinalIgnoreCase);
+        // Collections (.ttc) are left out: the rasterizer opens single fonts only.
+        return ext.Equals(".ttf", StringComparison.OrdinalIgnoreCase) || ext.Equals(".otf", StringComparison.OrdinalIgnoreCase);
     }
 
     static bool? fontconfig;

@@ -16,6 +16,8 @@ public sealed class HostOptions
     /// <summary>Frames to run before saving the screenshot (or before quitting without one).</summary>
     public int? frames;
     public bool help;
+    /// <summary>Remote-configuration address given on the command line (over the build settings').</summary>
+    public string configUrl;
     /// <summary>Address of the promotion server, over the build setting.</summary>
     public string promoServer;
     public LaunchOptions launch = LaunchOptions.Default;
@@ -31,6 +33,7 @@ public sealed class HostOptions
           --frames N           run N frames, then exit (default 60 with --screenshot)
           --level N            open level N at start (the play scene unless --scene says otherwise)
           --classic            start a classic game (the play scene unless --scene says otherwise)
+          --config-url URL     fetch the remote configuration from URL (http or https)
           --promo-server URL   use the promotion server at URL (e.g. http://127.0.0.1:5080)
           --help               show this help and exit
 
@@ -113,6 +116,9 @@ public sealed class HostOptions
                 case "--classic":
                     if (value != null) { error = "--classic takes no value"; return null; }
                     o.launch = o.launch with { classic = true };
+                    break;
+                case "--config-url":
+                    if (!TakeValue(out o.configUrl) || !BuildSettings.IsWebAddress(o.configUrl)) { error = "--config-url needs an http(s) address"; return null; }
                     break;
                 default:
                     error = $"unknown option '{args[i]}'";

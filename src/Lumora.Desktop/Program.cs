@@ -63,6 +63,16 @@ public static class Program
         }
         Log.Info($"data folder: {folder}");
 
+        // The pictures are drawn while the fonts are looked for: start-up waits for the slower one only.
+        var pictures = Task.Run(() =>
+        {
+            var watch = System.Diagnostics.Stopwatch.StartNew();
+            _ = Pictures.All;
+            var built = AtlasBuilder.Build(Sprite.All);
+            Log.Info($"pictures: {built.regions.Count} in a {built.width}×{built.height} atlas in {watch.ElapsedMilliseconds} ms");
+            return built;
+        });
+
         // Fonts first: without them there is no point opening a window.
         var chains = FontLocator.Find();
         var fonts = TextFonts.Load(chains);
@@ -70,9 +80,11 @@ public static class Program
 
         FolderLock folderLock = null;
         DesktopAudio audio = null;
+        DesktopNotifications notifications = null;
         DesktopHttp http = null;
         IPreferenceStore prefs;
-        if (FolderLock.TryAcquire(folder, out folderLock, out var lockMessage, out var refusal))
+        bool owner = FolderLock.TryAcquire(folder, out folderLock, out var lockMessage, out var refusal);
+        if (owner)
         {
             prefs = new FilePreferenceStore(folder);
         }
@@ -87,10 +99,7 @@ public static class Program
 
         try
         {
-            var started = System.Diagnostics.Stopwatch.StartNew();
-            _ = Pictures.All;
-            var atlas = AtlasBuilder.Build(Sprite.All);
-            Log.Info($"pictures: {atlas.regions.Count} in a {atlas.width}×{atlas.height} atlas in {started.ElapsedMilliseconds} ms");
+            var atlas = pictures.GetAwaiter().GetResult();
 
             audio = new DesktopAudio(new SoundBank());
 
@@ -99,11 +108,18 @@ public static class Program
             services.audio = audio;
             var settings = BuildSettings.Load(folder);
             if (options.promoServer != null) settings = settings with { promoServer = options.promoServer };
+            if (options.configUrl != null) settings = settings with { configUrl = options.configUrl };
+            using var remoteConfig = new HttpRemoteConfig(settings.configUrl);
+            services.remoteConfig = remoteConfig;
+            services.textCoverage = fonts;
             Log.Info($"promotion server: {(settings.promoServer.Length > 0 ? settings.promoServer : "none")}; store: {settings.storeHost}");
             services.settings = settings;
             services.http = http = new DesktopHttp(TimeSpan.FromSeconds(settings.httpTimeoutSeconds));
             services.app = new DesktopAppControl(() => game?.Exit(), settings.packageId);
             services.prefs = prefs;
+            services.wallClock = new SystemWallClock();
+            notifications = new DesktopNotifications(folder, services.wallClock, new FreedesktopNotifier(), readOnly: !owner);
+            services.notifications = notifications;
             services.launch = options.launch;
             var analytics = new JsonLinesAnalytics(folder);
             services.analytics = analytics;
@@ -138,6 +154,7 @@ public static class Program
         finally
         {
             prefs.Flush();
+            notifications?.Dispose();
             audio?.Dispose();
             http?.Dispose();
             folderLock?.Dispose();
