@@ -92,6 +92,20 @@ public class HostOptionsTests
         if (error == null) Assert.Equal(url, o.configUrl);
     }
 
+    [Theory]
+    [InlineData("fr", null)]
+    [InlineData("zh_CN", null)]
+    [InlineData("zh-Hans", null)]
+    [InlineData("", "--lang needs a language tag such as fr, pt_BR or zh-Hans")]
+    [InlineData("fr;rm -rf", "--lang needs a language tag such as fr, pt_BR or zh-Hans")]
+    [InlineData("../../etc", "--lang needs a language tag such as fr, pt_BR or zh-Hans")]
+    public void The_language_flag_takes_a_plain_tag(string tag, string error)
+    {
+        var o = HostOptions.Parse(new[] { "--lang=" + tag }, out var e);
+        Assert.Equal(error, e);
+        if (error == null) Assert.Equal(tag, o.language);
+    }
+
     [Fact]
     public void Build_settings_take_what_lumora_json_sets_and_keep_the_defaults_for_the_rest()
     {
