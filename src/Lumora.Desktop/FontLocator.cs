@@ -47,13 +47,24 @@ public static class FontLocator
         var bold = new List<string>();
         if (HasFontconfig())
         {
-            AddFile(regular, FcMatch("DejaVu Sans"));
-            AddFile(bold, FcMatch("DejaVu Sans:bold"));
-            foreach (var family in FallbackFamilies)
+            // Every query is its own process: start them all at once and read the answers in order.
+            var main = Task.Run(() => FcMatch("DejaVu Sans"));
+            var mainBold = Task.Run(() => FcMatch("DejaVu Sans:bold"));
+            var answers = new Task<string>[FallbackFamilies.Length * 3];
+            for (int i = 0; i < FallbackFamilies.Length; i++)
             {
-                AddFile(regular, FcList($"{family}:style=Regular"));
-                AddFile(bold, FcList($"{family}:style=Bold"));
-                AddFile(bold, FcList($"{family}:style=Regular"));
+                string family = FallbackFamilies[i];
+                answers[i * 3] = Task.Run(() => FcList($"{family}:style=Regular"));
+                answers[i * 3 + 1] = Task.Run(() => FcList($"{family}:style=Bold"));
+                answers[i * 3 + 2] = answers[i * 3];
+            }
+            AddFile(regular, main.Result);
+            AddFile(bold, mainBold.Result);
+            for (int i = 0; i < FallbackFamilies.Length; i++)
+            {
+                AddFile(regular, answers[i * 3].Result);
+                AddFile(bold, answers[i * 3 + 1].Result);
+                AddFile(bold, answers[i * 3 + 2].Result);
             }
         }
         if (regular.Count == 0 || bold.Count == 0) SearchFolders(regular, bold);

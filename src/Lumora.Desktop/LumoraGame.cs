@@ -100,12 +100,15 @@ public sealed class LumoraGame : Game
 
     protected override void LoadContent()
     {
+        var watch = System.Diagnostics.Stopwatch.StartNew();
         atlas = new AtlasTexture(GraphicsDevice, atlasPixels);
         fonts.RenderInto(atlas.texture, atlas.glyphTop);
         renderer = new Renderer(GraphicsDevice, atlas, fonts);
+        long uploaded = watch.ElapsedMilliseconds;
         UpdateViewport();
         world.onDraw = DrawFrame;
         world.LoadScene(startScene);
+        Log.Info($"start-up: window open {SinceProcessStart() - watch.ElapsedMilliseconds} ms after the process started; atlas and glyphs uploaded in {uploaded} ms, scene {startScene} built in {watch.ElapsedMilliseconds - uploaded} ms");
         if (screenshotAtEnd != null) Log.Info($"screenshot: {Path.GetFullPath(screenshotAtEnd)} after {frameLimit} frames");
     }
 
@@ -182,6 +185,7 @@ public sealed class LumoraGame : Game
         renderer.Draw(w);
         device.Viewport = full;
 
+        if (w.time.frameCount == 1) Log.Info($"start-up: first frame drawn {SinceProcessStart()} ms after the process started");
         if (screenshotAtEnd != null && frameLimit is int limit && w.time.frameCount == limit)
             screenshotTaken = SaveScreenshot(screenshotAtEnd, required: true);
         if (pendingScreenshot != null)
@@ -189,6 +193,12 @@ public sealed class LumoraGame : Game
             SaveScreenshot(pendingScreenshot, required: false);
             pendingScreenshot = null;
         }
+    }
+
+    static long SinceProcessStart()
+    {
+        using var self = System.Diagnostics.Process.GetCurrentProcess();
+        return (long)(DateTime.Now - self.StartTime).TotalMilliseconds;
     }
 
     protected override void Draw(GameTime gameTime)

@@ -63,10 +63,20 @@ public static class Program
         }
         Log.Info($"data folder: {folder}");
 
+        // The atlas is drawn on another core while the fonts are looked up and loaded.
+        var startup = System.Diagnostics.Stopwatch.StartNew();
+        var atlasBuild = Task.Run(() =>
+        {
+            var watch = System.Diagnostics.Stopwatch.StartNew();
+            _ = Pictures.All;
+            var built = AtlasBuilder.Build(Sprite.All);
+            return (atlas: built, ms: watch.ElapsedMilliseconds);
+        });
+
         // Fonts first: without them there is no point opening a window.
         var chains = FontLocator.Find();
         var fonts = TextFonts.Load(chains);
-        Log.Info($"fonts: {string.Join(", ", fonts.regularFiles.Select(Path.GetFileName))}; bold: {string.Join(", ", fonts.boldFiles.Select(Path.GetFileName))}");
+        Log.Info($"fonts: {string.Join(", ", fonts.regularFiles.Select(Path.GetFileName))}; bold: {string.Join(", ", fonts.boldFiles.Select(Path.GetFileName))} in {startup.ElapsedMilliseconds} ms");
 
         FolderLock folderLock = null;
         DesktopAudio audio = null;
@@ -87,10 +97,8 @@ public static class Program
 
         try
         {
-            var started = System.Diagnostics.Stopwatch.StartNew();
-            _ = Pictures.All;
-            var atlas = AtlasBuilder.Build(Sprite.All);
-            Log.Info($"pictures: {atlas.regions.Count} in a {atlas.width}×{atlas.height} atlas in {started.ElapsedMilliseconds} ms");
+            var (atlas, atlasMs) = atlasBuild.GetAwaiter().GetResult();
+            Log.Info($"pictures: {atlas.regions.Count} in a {atlas.width}×{atlas.height} atlas in {atlasMs} ms (ready at {startup.ElapsedMilliseconds} ms)");
 
             audio = new DesktopAudio(new SoundBank());
 
@@ -116,6 +124,7 @@ public static class Program
             SceneCatalog.RegisterAll(world);
             ServiceObjects.Create(world);
 
+            int result;
             using (game = new LumoraGame(world, atlas, fonts, options, folder, SaveAll))
             using (QuitSignals.Listen(game.RequestQuit))
             {
@@ -125,15 +134,19 @@ public static class Program
                 {
                     // MonoGame returns quietly when SDL finds no video device.
                     Console.Error.WriteLine("Lumora Match 3 could not open its window: no frame was drawn. Is there a display (DISPLAY or WAYLAND_DISPLAY)?");
-                    return 1;
+                    result = 1;
                 }
-                if (options.screenshot != null && !game.screenshotTaken)
+                else if (options.screenshot != null && !game.screenshotTaken)
                 {
                     Console.Error.WriteLine($"Lumora Match 3 closed before frame {options.frames}; no screenshot was saved.");
-                    return 1;
+                    result = 1;
                 }
-                return game.exitCode;
+                else result = game.exitCode;
+                // Progress is on disk: from here on nothing may keep the process alive.
+                prefs.Flush();
+                ShutdownGuard.Arm(result, TimeSpan.FromSeconds(3));
             }
+            return result;
         }
         finally
         {
