@@ -76,10 +76,23 @@ public sealed class ParticleEmitter : Animator2D
     {
         int cap = Math.Max(0, maxParticles);
         if (particles != null && particles.Length == cap) return;
-        var next = new Particle[cap];
+        var next = world.particleBuffers.Rent(cap);
         live = Math.Min(live, cap);
-        if (particles != null) Array.Copy(particles, next, live);
+        if (particles != null)
+        {
+            Array.Copy(particles, next, live);
+            world.particleBuffers.Return(particles);
+        }
         particles = next;
+    }
+
+    protected internal override void OnDestroy()
+    {
+        base.OnDestroy();
+        var done = particles;
+        particles = null;
+        live = 0;
+        world.particleBuffers.Return(done);
     }
 
     protected internal override void Animate(float deltaTime, float unscaledDeltaTime)
