@@ -179,10 +179,12 @@ public sealed class LumoraGame : Game
     {
         var device = GraphicsDevice;
         var full = new Viewport(0, 0, device.PresentationParameters.BackBufferWidth, device.PresentationParameters.BackBufferHeight);
+        // One clear a frame: the bars' black only when there are bars.
+        bool letterboxed = viewport != full.Bounds;
         device.Viewport = full;
-        device.Clear(XnaColor.Black);
+        if (letterboxed) device.Clear(XnaColor.Black);
         device.Viewport = new Viewport(viewport);
-        renderer.Draw(w);
+        renderer.Draw(w, clear: !letterboxed);
         device.Viewport = full;
 
         if (w.time.frameCount == 1) Log.Info($"start-up: first frame drawn {SinceProcessStart()} ms after the process started");

@@ -41,7 +41,12 @@ public sealed class QuadBatch : IFontStashRenderer2, IDisposable
     {
         this.device = device;
         effect = new BasicEffect(device) { TextureEnabled = true, VertexColorEnabled = true, LightingEnabled = false };
+        effect.View = XnaMatrix.Identity;
+        effect.World = XnaMatrix.Identity;
     }
+
+    // The projection is set (and uploaded) only when the viewport's size changes.
+    int projectedWidth = -1, projectedHeight = -1;
 
     public GraphicsDevice GraphicsDevice => device;
 
@@ -52,9 +57,12 @@ public sealed class QuadBatch : IFontStashRenderer2, IDisposable
         began = true;
         drawCalls = 0;
         var vp = device.Viewport;
-        effect.Projection = XnaMatrix.CreateOrthographicOffCenter(0, vp.Width, vp.Height, 0, 0, -1);
-        effect.View = XnaMatrix.Identity;
-        effect.World = XnaMatrix.Identity;
+        if (vp.Width != projectedWidth || vp.Height != projectedHeight)
+        {
+            effect.Projection = XnaMatrix.CreateOrthographicOffCenter(0, vp.Width, vp.Height, 0, 0, -1);
+            projectedWidth = vp.Width;
+            projectedHeight = vp.Height;
+        }
         scissorOn = false;
         ApplyStates();
     }

@@ -12,6 +12,9 @@ public sealed class ParticleEmitter : Animator2D
     public Sprite sprite;
     public Color startColor = Color.white;
     public string sortingLayerName = "Effect";
+    SortingLayers.Cached layer;
+    /// <summary>The index of <see cref="sortingLayerName"/>, kept between frames.</summary>
+    public int sortingLayerIndex => layer.Of(sortingLayerName);
     public int sortingOrder;
     public float lifetime = 0.6f;
     public float speedMin = 1f, speedMax = 3f;
