@@ -36,7 +36,7 @@ public sealed class LumoraGame : Game
     System.Numerics.Vector2 lastPointer = new(float.NaN, float.NaN);
     Point windowedSize = new(DesignWidth, DesignHeight);
     string pendingScreenshot;
-    long allocatedAtRest;
+    long allocatedAtRest, largestAllocation, cpuAtRest, lastCpu;
     int measuredFrames;
     // Set from a signal's thread; the frame loop acts on it.
     volatile string quitRequest;
@@ -149,6 +149,11 @@ public sealed class LumoraGame : Game
         ApplyFullScreenToggle();
         ReadMouse();
 
+        // A frame's CPU runs from one update to the next: the step, its drawing and the present.
+        long cpu = frameLimit != null ? ThreadCpu.Microseconds() : 0;
+        bool measured = Measured(world.time.frameCount);
+        if (measured && Measured(world.time.frameCount - 1)) cpuAtRest += cpu - lastCpu;
+        lastCpu = cpu;
         long before = GC.GetAllocatedBytesForCurrentThread();
         world.Step();
         MeasureAllocations(before);
@@ -156,21 +161,25 @@ public sealed class LumoraGame : Game
         if (frameLimit is int limit && world.time.frameCount >= limit)
         {
             if (measuredFrames > 0)
-                Log.Info($"frames: {world.time.frameCount}, {allocatedAtRest / measuredFrames} bytes allocated per frame over the last {measuredFrames}, "
+                Log.Info($"frames: {world.time.frameCount}, {allocatedAtRest / measuredFrames} bytes allocated per frame over the last {measuredFrames} "
+                    + $"(at most {largestAllocation} in one), {cpuAtRest / Math.Max(1, measuredFrames - 1)} µs main-thread CPU per frame, "
                     + $"{renderer.lastBatchCount} batches, {renderer.lastDrawCalls} draw calls");
             Exit();
         }
         base.Update(gameTime);
     }
 
+    // The last quarter of a scripted run counts as rest (the scene is built and warm),
+    // all but its final frame, which takes the screenshot.
+    bool Measured(int frame)
+        => frameLimit is int limit && frame > limit - Math.Max(1, limit / 4) && frame < limit;
+
     void MeasureAllocations(long before)
     {
-        // The last quarter of a scripted run counts as rest (the scene is built and warm),
-        // all but its final frame, which takes the screenshot.
-        if (frameLimit is not int limit) return;
-        int frame = world.time.frameCount;
-        if (frame <= limit - Math.Max(1, limit / 4) || frame >= limit) return;
-        allocatedAtRest += GC.GetAllocatedBytesForCurrentThread() - before;
+        if (!Measured(world.time.frameCount)) return;
+        long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+        allocatedAtRest += bytes;
+        largestAllocation = Math.Max(largestAllocation, bytes);
         measuredFrames++;
     }
 

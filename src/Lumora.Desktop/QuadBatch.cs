@@ -34,6 +34,12 @@ public sealed class QuadBatch : IFontStashRenderer2, IDisposable
     XnaColor gradientTop, gradientBottom;
     float gradientY0, gradientY1;
 
+    /// <summary>A quad as drawn: its corners in viewport pixels, texture corners and colour.</summary>
+    public readonly record struct Captured(XnaVector2 tl, XnaVector2 tr, XnaVector2 bl, XnaVector2 br, XnaVector2 uvTl, XnaVector2 uvBr, XnaColor color);
+
+    /// <summary>While set, every quad drawn is added here too (the frame benchmark replays them).</summary>
+    public List<Captured> capture;
+
     /// <summary>Draw calls issued since the last <see cref="Begin"/>; for the frame statistics.</summary>
     public int drawCalls { get; private set; }
 
@@ -117,6 +123,7 @@ public sealed class QuadBatch : IFontStashRenderer2, IDisposable
         XnaVector2 uvTl, XnaVector2 uvBr, XnaColor color)
     {
         Reserve(tex, 4, 6);
+        capture?.Add(new Captured(tl, tr, bl, br, uvTl, uvBr, color));
         int v = vertexCount;
         vertices[v] = new VertexPositionColorTexture(new XnaVector3(tl, 0), color, uvTl);
         vertices[v + 1] = new VertexPositionColorTexture(new XnaVector3(tr, 0), color, new XnaVector2(uvBr.X, uvTl.Y));
@@ -170,6 +177,8 @@ public sealed class QuadBatch : IFontStashRenderer2, IDisposable
             }
         AddQuadIndices(v);
         vertexCount += 4;
+        capture?.Add(new Captured(topLeft.Position.XY(), topRight.Position.XY(), bottomLeft.Position.XY(), bottomRight.Position.XY(),
+            topLeft.TextureCoordinate, bottomRight.TextureCoordinate, vertices[v].Color));
     }
 
     void AddQuadIndices(int v)
@@ -212,4 +221,9 @@ public sealed class QuadBatch : IFontStashRenderer2, IDisposable
         effect.Dispose();
         clipped.Dispose();
     }
+}
+
+static class XnaVector3Extensions
+{
+    public static XnaVector2 XY(this XnaVector3 v) => new(v.X, v.Y);
 }

@@ -39,6 +39,9 @@ public sealed class Renderer : IDisposable
     float viewWidth, viewHeight;
     Affine2 worldToView;
 
+    /// <summary>The batch every quad goes through (the frame benchmark records from it).</summary>
+    internal QuadBatch quads => batch;
+
     /// <summary>Batches (layers and canvases) and draw calls of the last frame.</summary>
     public int lastBatchCount { get; private set; }
     public int lastDrawCalls { get; private set; }
