@@ -48,23 +48,22 @@ public static class FontLocator
         if (HasFontconfig())
         {
             // Every query is its own process: start them all at once and read the answers in order.
-            var main = Task.Run(() => FcMatch("DejaVu Sans"));
-            var mainBold = Task.Run(() => FcMatch("DejaVu Sans:bold"));
-            var answers = new Task<string>[FallbackFamilies.Length * 3];
+            var main = FcMatch("DejaVu Sans");
+            var mainBold = FcMatch("DejaVu Sans:bold");
+            var answers = new Task<string>[FallbackFamilies.Length * 2];
             for (int i = 0; i < FallbackFamilies.Length; i++)
             {
-                string family = FallbackFamilies[i];
-                answers[i * 3] = Task.Run(() => FcList($"{family}:style=Regular"));
-                answers[i * 3 + 1] = Task.Run(() => FcList($"{family}:style=Bold"));
-                answers[i * 3 + 2] = answers[i * 3];
+                answers[i * 2] = FcList($"{FallbackFamilies[i]}:style=Regular");
+                answers[i * 2 + 1] = FcList($"{FallbackFamilies[i]}:style=Bold");
             }
-            AddFile(regular, main.Result);
-            AddFile(bold, mainBold.Result);
+            AddFile(regular, main.GetAwaiter().GetResult());
+            AddFile(bold, mainBold.GetAwaiter().GetResult());
             for (int i = 0; i < FallbackFamilies.Length; i++)
             {
-                AddFile(regular, answers[i * 3].Result);
-                AddFile(bold, answers[i * 3 + 1].Result);
-                AddFile(bold, answers[i * 3 + 2].Result);
+                string regularFace = answers[i * 2].GetAwaiter().GetResult();
+                AddFile(regular, regularFace);
+                AddFile(bold, answers[i * 2 + 1].GetAwaiter().GetResult());
+                AddFile(bold, regularFace);
             }
         }
         if (regular.Count == 0 || bold.Count == 0) SearchFolders(regular, bold);
@@ -155,24 +154,25 @@ public static class FontLocator
 
     static bool HasFontconfig()
     {
-        fontconfig ??= Run("fc-match", "--version") != null;
+        fontconfig ??= Run("fc-match", "--version").GetAwaiter().GetResult() != null;
         return fontconfig.Value;
     }
 
     /// <summary>The file fontconfig picks for a pattern (its nearest match, never nothing).</summary>
-    static string FcMatch(string pattern) => Run("fc-match", "-f", "%{file}", pattern);
+    static Task<string> FcMatch(string pattern) => Run("fc-match", "-f", "%{file}", pattern);
 
     /// <summary>The first installed file that really has this pattern's family and style.</summary>
-    static string FcList(string pattern)
+    static async Task<string> FcList(string pattern)
     {
-        var lines = Run("fc-list", "-f", "%{file}\n", pattern);
+        var lines = await Run("fc-list", "-f", "%{file}\n", pattern).ConfigureAwait(false);
         if (string.IsNullOrEmpty(lines)) return null;
         var files = lines.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
         Array.Sort(files, StringComparer.Ordinal);
         return files.Length > 0 ? files[0] : null;
     }
 
-    static string Run(string program, params string[] args)
+    // Waits without holding a thread, so many queries can run at once beside other start-up work.
+    static async Task<string> Run(string program, params string[] args)
     {
         try
         {
@@ -186,15 +186,20 @@ public static class FontLocator
             foreach (var a in args) psi.ArgumentList.Add(a);
             using var p = Process.Start(psi);
             if (p == null) return null;
-            p.StandardError.ReadToEndAsync();
+            _ = p.StandardError.ReadToEndAsync();
             var output = p.StandardOutput.ReadToEndAsync();
-            if (!p.WaitForExit(5000))
+            using var timeout = new CancellationTokenSource(5000);
+            try
+            {
+                await p.WaitForExitAsync(timeout.Token).ConfigureAwait(false);
+            }
+            catch (OperationCanceledException)
             {
                 try { p.Kill(); } catch (InvalidOperationException) { }
                 Log.Warn($"fonts: {program} did not answer in time");
                 return null;
             }
-            return p.ExitCode == 0 ? output.Result : null;
+            return p.ExitCode == 0 ? await output.ConfigureAwait(false) : null;
         }
         catch (System.ComponentModel.Win32Exception)
         {

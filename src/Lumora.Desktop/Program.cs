@@ -73,10 +73,18 @@ public static class Program
             return (atlas: built, ms: watch.ElapsedMilliseconds);
         });
 
-        // Fonts first: without them there is no point opening a window.
-        var chains = FontLocator.Find();
-        var fonts = TextFonts.Load(chains);
-        Log.Info($"fonts: {string.Join(", ", fonts.regularFiles.Select(Path.GetFileName))}; bold: {string.Join(", ", fonts.boldFiles.Select(Path.GetFileName))} in {startup.ElapsedMilliseconds} ms");
+        // The fonts too, while the folder and the sound are set up here; without fonts there is
+        // no point opening a window, so they are waited for before the world is made.
+        var fontLoad = Task.Run(() =>
+        {
+            var watch = System.Diagnostics.Stopwatch.StartNew();
+            var chains = FontLocator.Find();
+            long found = watch.ElapsedMilliseconds;
+            var loaded = TextFonts.Load(chains);
+            Log.Info($"fonts: {string.Join(", ", loaded.regularFiles.Select(Path.GetFileName))}; bold: {string.Join(", ", loaded.boldFiles.Select(Path.GetFileName))} "
+                + $"(found in {found} ms, loaded in {watch.ElapsedMilliseconds - found} ms)");
+            return loaded;
+        });
 
         FolderLock folderLock = null;
         DesktopAudio audio = null;
@@ -97,10 +105,12 @@ public static class Program
 
         try
         {
+            audio = new DesktopAudio(new SoundBank());
+
+            // The scene objects made below may bring pictures of their own: the atlas is done first.
             var (atlas, atlasMs) = atlasBuild.GetAwaiter().GetResult();
             Log.Info($"pictures: {atlas.regions.Count} in a {atlas.width}×{atlas.height} atlas in {atlasMs} ms (ready at {startup.ElapsedMilliseconds} ms)");
-
-            audio = new DesktopAudio(new SoundBank());
+            var fonts = fontLoad.GetAwaiter().GetResult();
 
             LumoraGame game = null;
             var services = PlatformServices.Headless();

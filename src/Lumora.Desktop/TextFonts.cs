@@ -29,8 +29,10 @@ public sealed class TextFonts : IDisposable
     /// </summary>
     public static TextFonts Load(FontLocator.Chains chains)
     {
+        // The two faces load side by side: each reads a few large files.
+        var boldBuild = Task.Run(() => Build(chains.bold));
         var (regular, regularFiles) = Build(chains.regular);
-        var (bold, boldFiles) = Build(chains.bold);
+        var (bold, boldFiles) = boldBuild.GetAwaiter().GetResult();
         if (regular == null && bold == null)
             throw new FontsMissingException(
                 "No usable font was found on this machine. Install a TrueType font (on Debian: apt-get install fonts-dejavu-core fontconfig) and start the game again. Looked in: "
