@@ -18,7 +18,8 @@ public sealed class LumoraGame : Game
 
     readonly GraphicsDeviceManager graphics;
     readonly World world;
-    readonly Atlas atlasPixels;
+    // Still being drawn on another core while the window opens; waited for in LoadContent.
+    readonly Task<Atlas> atlasPixels;
     readonly TextFonts fonts;
     readonly string startScene;
     readonly string screenshotFolder;
@@ -47,7 +48,7 @@ public sealed class LumoraGame : Game
     /// <summary>The screenshot asked for on the command line is on disk.</summary>
     public bool screenshotTaken { get; private set; }
 
-    public LumoraGame(World world, Atlas atlasPixels, TextFonts fonts, HostOptions options, string dataFolder, Action saveAll)
+    public LumoraGame(World world, Task<Atlas> atlasPixels, TextFonts fonts, HostOptions options, string dataFolder, Action saveAll)
     {
         this.world = world;
         this.atlasPixels = atlasPixels;
@@ -101,7 +102,7 @@ public sealed class LumoraGame : Game
     protected override void LoadContent()
     {
         var watch = System.Diagnostics.Stopwatch.StartNew();
-        atlas = new AtlasTexture(GraphicsDevice, atlasPixels);
+        atlas = new AtlasTexture(GraphicsDevice, atlasPixels.GetAwaiter().GetResult());
         fonts.RenderInto(atlas.texture, atlas.glyphTop);
         renderer = new Renderer(GraphicsDevice, atlas, fonts);
         long uploaded = watch.ElapsedMilliseconds;

@@ -63,14 +63,16 @@ public static class Program
         }
         Log.Info($"data folder: {folder}");
 
-        // The atlas is drawn on another core while the fonts are looked up and loaded.
+        // The atlas is drawn on another core while the fonts are looked up and loaded and the
+        // window opens; the game waits for it just before its first scene.
         var startup = System.Diagnostics.Stopwatch.StartNew();
         var atlasBuild = Task.Run(() =>
         {
             var watch = System.Diagnostics.Stopwatch.StartNew();
             _ = Pictures.All;
             var built = AtlasBuilder.Build(Sprite.All);
-            return (atlas: built, ms: watch.ElapsedMilliseconds);
+            Log.Info($"pictures: {built.regions.Count} in a {built.width}×{built.height} atlas in {watch.ElapsedMilliseconds} ms (ready at {startup.ElapsedMilliseconds} ms)");
+            return built;
         });
 
         // The fonts too, while the folder and the sound are set up here; without fonts there is
@@ -107,9 +109,6 @@ public static class Program
         {
             audio = new DesktopAudio(new SoundBank());
 
-            // The scene objects made below may bring pictures of their own: the atlas is done first.
-            var (atlas, atlasMs) = atlasBuild.GetAwaiter().GetResult();
-            Log.Info($"pictures: {atlas.regions.Count} in a {atlas.width}×{atlas.height} atlas in {atlasMs} ms (ready at {startup.ElapsedMilliseconds} ms)");
             var fonts = fontLoad.GetAwaiter().GetResult();
 
             LumoraGame game = null;
@@ -135,7 +134,7 @@ public static class Program
             ServiceObjects.Create(world);
 
             int result;
-            using (game = new LumoraGame(world, atlas, fonts, options, folder, SaveAll))
+            using (game = new LumoraGame(world, atlasBuild, fonts, options, folder, SaveAll))
             using (QuitSignals.Listen(game.RequestQuit))
             {
                 game.Run();
