@@ -43,6 +43,12 @@ public sealed class TextLayouts
     {
         layout.lines.Clear();
         layout.widths.Clear();
+        // A one-line text that fits (a counting score, a floating score) is its own line: no splitting.
+        if (s.IndexOfAny(LineBreaks) < 0)
+        {
+            float whole = font.MeasureString(s).X;
+            if (whole <= width || !s.Contains(' ')) { Add(layout, s, whole); return; }
+        }
         foreach (var paragraph in s.Replace("\r\n", "\n").Split('\n'))
         {
             float full = font.MeasureString(paragraph).X;
@@ -63,6 +69,8 @@ public sealed class TextLayouts
             Add(layout, line, font.MeasureString(line).X);
         }
     }
+
+    static readonly char[] LineBreaks = { '\r', '\n' };
 
     static void Add(Layout layout, string line, float width)
     {
