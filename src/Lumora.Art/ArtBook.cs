@@ -24,7 +24,12 @@ public sealed class ArtBook
         IconArt.Register(book);
         BackgroundArt.Register(book);
         HudArt.Register(book);
+        LogoArt.Register(book);
+        MapArt.Register(book);
+        MapArtScenery.Register(book);
+        MapArtLandmarks.Register(book);
         PromoArt.Register(book);
+        FocusArt.Register(book);
         return book;
     }
 

@@ -7,7 +7,7 @@ namespace Lumora.Art;
 /// Button icons on a 64 px grid: white glyphs with a soft dark drop so they read on any
 /// button colour; laid over the round or pill buttons.
 /// </summary>
-internal static class IconArt
+internal static partial class IconArt
 {
     public static void Register(ArtBook book)
     {
@@ -24,6 +24,7 @@ internal static class IconArt
         Add(book, Pictures.IconHint, Bulb);
         Add(book, Pictures.IconClose, Close);
         Add(book, Pictures.IconBack, Back);
+        RegisterMenu(book);
     }
 
     /// <summary>A glyph is a list of filled paths; the frame adds the drop shadow and the white face.</summary>

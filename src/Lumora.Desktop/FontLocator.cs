@@ -15,20 +15,22 @@ public static class FontLocator
         public bool isEmpty => regular.Count == 0 && bold.Count == 0;
     }
 
-    const int MaxChainLength = 8;
+    const int MaxChainLength = 10;
 
     // Faces for scripts the main face lacks, tried in this order when installed.
     static readonly string[] FallbackFamilies =
     {
-        "Noto Sans", "Noto Sans CJK SC", "Noto Sans CJK JP", "Noto Sans CJK KR", "Noto Sans Arabic",
-        "Noto Sans Hebrew", "Noto Sans Devanagari", "Noto Sans Thai", "Noto Sans Symbols", "Noto Sans Symbols2",
+        // Chinese and Japanese from Droid Sans Fallback and Korean from Nanum Gothic: plain TrueType
+        // files, where Noto's CJK comes as a collection the rasterizer cannot open.
+        "Noto Sans", "Noto Sans Arabic", "Noto Sans Thai", "Droid Sans Fallback", "NanumGothic", "Noto Sans CJK SC",
+        "Noto Sans Hebrew", "Noto Sans Devanagari", "Noto Sans Symbols", "Noto Sans Symbols2",
     };
 
     // File names looked for in font folders when there is no fontconfig, best first.
     static readonly string[] RegularFiles =
     {
         "DejaVuSans.ttf", "NotoSans-Regular.ttf", "LiberationSans-Regular.ttf", "segoeui.ttf", "arial.ttf", "Arial.ttf",
-        "Arial Unicode.ttf", "Helvetica.ttc", "Verdana.ttf", "verdana.ttf",
+        "Arial Unicode.ttf", "Verdana.ttf", "verdana.ttf",
     };
     static readonly string[] BoldFiles =
     {
@@ -37,8 +39,8 @@ public static class FontLocator
     };
     static readonly string[] FallbackFiles =
     {
-        "NotoSans-Regular.ttf", "NotoSansCJK-Regular.ttc", "NotoSansCJKsc-Regular.otf", "NotoSansArabic-Regular.ttf",
-        "msyh.ttc", "YuGothR.ttc", "malgun.ttf", "PingFang.ttc", "Arial Unicode.ttf",
+        "NotoSans-Regular.ttf", "NotoSansArabic-Regular.ttf", "NotoSansThai-Regular.ttf", "DroidSansFallbackFull.ttf", "NanumGothic.ttf", "NotoSansCJKsc-Regular.otf",
+        "malgun.ttf", "simhei.ttf", "Arial Unicode.ttf",
     };
 
     public static Chains Find()
@@ -47,24 +49,20 @@ public static class FontLocator
         var bold = new List<string>();
         if (HasFontconfig())
         {
-            // Every query is its own process: start them all at once and read the answers in order.
-            var main = FcMatch("DejaVu Sans");
-            var mainBold = FcMatch("DejaVu Sans:bold");
-            var answers = new Task<string>[FallbackFamilies.Length * 2];
-            for (int i = 0; i < FallbackFamilies.Length; i++)
+            // Each question is a fontconfig process: ask them all at once, keep the answers in order.
+            var questions = new List<(List<string> chain, Func<string> ask)>
             {
-                answers[i * 2] = FcList($"{FallbackFamilies[i]}:style=Regular");
-                answers[i * 2 + 1] = FcList($"{FallbackFamilies[i]}:style=Bold");
-            }
-            AddFile(regular, main.GetAwaiter().GetResult());
-            AddFile(bold, mainBold.GetAwaiter().GetResult());
-            for (int i = 0; i < FallbackFamilies.Length; i++)
+                (regular, () => FcMatch("DejaVu Sans")),
+                (bold, () => FcMatch("DejaVu Sans:bold")),
+            };
+            foreach (var family in FallbackFamilies)
             {
-                string regularFace = answers[i * 2].GetAwaiter().GetResult();
-                AddFile(regular, regularFace);
-                AddFile(bold, answers[i * 2 + 1].GetAwaiter().GetResult());
-                AddFile(bold, regularFace);
+                questions.Add((regular, () => FcList($"{family}:style=Regular")));
+                questions.Add((bold, () => FcList($"{family}:style=Bold")));
+                questions.Add((bold, () => FcList($"{family}:style=Regular")));
             }
+            var answers = questions.Select(q => Task.Run(q.ask)).ToArray();
+            for (int i = 0; i < questions.Count; i++) AddFile(questions[i].chain, answers[i].GetAwaiter().GetResult());
         }
         if (regular.Count == 0 || bold.Count == 0) SearchFolders(regular, bold);
         if (regular.Count == 0) regular.AddRange(bold);
@@ -146,33 +144,32 @@ public static class FontLocator
     static bool IsLoadable(string path)
     {
         var ext = Path.GetExtension(path);
-        return ext.Equals(".ttf", StringComparison.OrdinalIgnoreCase) || ext.Equals(".otf", StringComparison.OrdinalIgnoreCase)
-            || ext.Equals(".ttc", StringComparison.OrdinalIgnoreCase);
+        // Collections (.ttc) are left out: the rasterizer opens single fonts only.
+        return ext.Equals(".ttf", StringComparison.OrdinalIgnoreCase) || ext.Equals(".otf", StringComparison.OrdinalIgnoreCase);
     }
 
     static bool? fontconfig;
 
     static bool HasFontconfig()
     {
-        fontconfig ??= Run("fc-match", "--version").GetAwaiter().GetResult() != null;
+        fontconfig ??= Run("fc-match", "--version") != null;
         return fontconfig.Value;
     }
 
     /// <summary>The file fontconfig picks for a pattern (its nearest match, never nothing).</summary>
-    static Task<string> FcMatch(string pattern) => Run("fc-match", "-f", "%{file}", pattern);
+    static string FcMatch(string pattern) => Run("fc-match", "-f", "%{file}", pattern);
 
     /// <summary>The first installed file that really has this pattern's family and style.</summary>
-    static async Task<string> FcList(string pattern)
+    static string FcList(string pattern)
     {
-        var lines = await Run("fc-list", "-f", "%{file}\n", pattern).ConfigureAwait(false);
+        var lines = Run("fc-list", "-f", "%{file}\n", pattern);
         if (string.IsNullOrEmpty(lines)) return null;
         var files = lines.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
         Array.Sort(files, StringComparer.Ordinal);
         return files.Length > 0 ? files[0] : null;
     }
 
-    // Waits without holding a thread, so many queries can run at once beside other start-up work.
-    static async Task<string> Run(string program, params string[] args)
+    static string Run(string program, params string[] args)
     {
         try
         {
@@ -186,20 +183,15 @@ public static class FontLocator
             foreach (var a in args) psi.ArgumentList.Add(a);
             using var p = Process.Start(psi);
             if (p == null) return null;
-            _ = p.StandardError.ReadToEndAsync();
+            p.StandardError.ReadToEndAsync();
             var output = p.StandardOutput.ReadToEndAsync();
-            using var timeout = new CancellationTokenSource(5000);
-            try
-            {
-                await p.WaitForExitAsync(timeout.Token).ConfigureAwait(false);
-            }
-            catch (OperationCanceledException)
+            if (!p.WaitForExit(5000))
             {
                 try { p.Kill(); } catch (InvalidOperationException) { }
                 Log.Warn($"fonts: {program} did not answer in time");
                 return null;
             }
-            return p.ExitCode == 0 ? await output.ConfigureAwait(false) : null;
+            return p.ExitCode == 0 ? output.Result : null;
         }
         catch (System.ComponentModel.Win32Exception)
         {

@@ -9,8 +9,10 @@ namespace Lumora.Desktop;
 
 /// <summary>
 /// The window and its frame loop: one world step per update, drawn inside the step's draw
-/// slot into a 9:16 viewport letterboxed in the window. Mouse, Escape and the window's
-/// focus are turned into the world's input and app events.
+/// slot into a 9:16 viewport letterboxed in the window. Mouse, the game's keys and the
+/// window's focus are turned into the world's input and app events; the mouse shows the hand
+/// over anything pressable. A played run reopens where the window was last left (scripted
+/// runs keep the design size so they repeat), and the sound holds while the window is away.
 /// </summary>
 public sealed class LumoraGame : Game
 {
@@ -34,8 +36,12 @@ public sealed class LumoraGame : Game
     readonly HashSet<Keys> heldKeys = new();
     SdlPointerWatch pointerWatch;
     bool lastLeft, pointerDown, resizing, toggleFullScreen;
+    int lastWheel;
     System.Numerics.Vector2 lastPointer = new(float.NaN, float.NaN);
     Point windowedSize = new(DesignWidth, DesignHeight);
+    Point windowedPosition;
+    bool handShown, minimised;
+    readonly bool remembersPlacement;
     string pendingScreenshot;
     long allocatedAtRest, largestAllocation, cpuAtRest, lastCpu;
     int measuredFrames;
@@ -58,6 +64,7 @@ public sealed class LumoraGame : Game
         screenshotFolder = dataFolder;
         frameLimit = options.frames;
         screenshotAtEnd = options.screenshot;
+        remembersPlacement = frameLimit == null;
 
         graphics = new GraphicsDeviceManager(this)
         {
@@ -77,24 +84,31 @@ public sealed class LumoraGame : Game
     protected override void Initialize()
     {
         base.Initialize();
+        if (remembersPlacement) RestorePlacement();
         Window.ClientSizeChanged += OnClientSizeChanged;
         Window.KeyDown += OnKeyDown;
         Window.KeyUp += OnKeyUp;
+        // Typed characters (the layout's own, with backspace and enter) feed the text fields.
+        Window.TextInput += (_, e) => { if (IsActive) world.input.QueueText(e.Character); };
         pointerWatch = SdlPointerWatch.TryStart();
         Activated += (_, _) =>
         {
             Log.Info("window: focused");
             world.ReportFocus(true);
+            HoldSound();
         };
         Deactivated += (_, _) =>
         {
             Log.Info("window: lost focus");
             world.ReportFocus(false);
+            HoldSound();
+            RememberPlacement();
             saveAll();
         };
         Exiting += (_, _) =>
         {
             world.ReportQuit();
+            RememberPlacement();
             saveAll();
         };
     }
@@ -148,6 +162,7 @@ public sealed class LumoraGame : Game
         }
         UpdateViewport();
         ApplyFullScreenToggle();
+        WatchMinimised();
         ReadMouse();
 
         // A frame's CPU runs from one update to the next: the step, its drawing and the present.
@@ -158,6 +173,7 @@ public sealed class LumoraGame : Game
         long before = GC.GetAllocatedBytesForCurrentThread();
         world.Step();
         MeasureAllocations(before);
+        ShowHand(world.input.pointerOverPressable && IsActive);
 
         if (frameLimit is int limit && world.time.frameCount >= limit)
         {
@@ -196,8 +212,8 @@ public sealed class LumoraGame : Game
         device.Viewport = new Viewport(viewport);
         renderer.Draw(w, clear: !letterboxed);
         device.Viewport = full;
+        if (w.time.frameCount == 1) Log.Info($"first frame drawn {SinceProcessStart()} ms after the process started");
 
-        if (w.time.frameCount == 1) Log.Info($"start-up: first frame drawn {SinceProcessStart()} ms after the process started");
         if (screenshotAtEnd != null && frameLimit is int limit && w.time.frameCount == limit)
             screenshotTaken = SaveScreenshot(screenshotAtEnd, required: true);
         if (pendingScreenshot != null)
@@ -256,6 +272,7 @@ public sealed class LumoraGame : Game
         if (!graphics.IsFullScreen)
         {
             windowedSize = new Point(Window.ClientBounds.Width, Window.ClientBounds.Height);
+            windowedPosition = Window.Position;
             var mode = GraphicsAdapter.DefaultAdapter.CurrentDisplayMode;
             graphics.PreferredBackBufferWidth = mode.Width;
             graphics.PreferredBackBufferHeight = mode.Height;
@@ -268,7 +285,60 @@ public sealed class LumoraGame : Game
             graphics.PreferredBackBufferHeight = windowedSize.Y;
         }
         graphics.ApplyChanges();
+        if (!graphics.IsFullScreen && windowedPosition != Point.Zero) Window.Position = windowedPosition;
         resizing = false;
+    }
+
+    // ---- remembered placement, sound while away, the hand ------------------------------
+
+    void RestorePlacement()
+    {
+        var prefs = world.services.prefs;
+        if (prefs == null || WindowPlacement.Read(prefs) is not { } placed) return;
+        var fitted = WindowPlacement.Fit(placed.bounds, SdlDisplays.UsableBounds());
+        resizing = true;
+        graphics.PreferredBackBufferWidth = fitted.Width;
+        graphics.PreferredBackBufferHeight = fitted.Height;
+        graphics.ApplyChanges();
+        Window.Position = new Point(fitted.X, fitted.Y);
+        resizing = false;
+        windowedSize = new Point(fitted.Width, fitted.Height);
+        windowedPosition = Window.Position;
+        Log.Info($"window: reopened at {fitted.X}, {fitted.Y}, {fitted.Width} × {fitted.Height}{(placed.fullScreen ? ", full screen" : "")}");
+        if (placed.fullScreen) ToggleFullScreen();
+    }
+
+    void RememberPlacement()
+    {
+        var prefs = world.services.prefs;
+        if (!remembersPlacement || prefs == null || minimised) return;
+        bool full = graphics.IsFullScreen;
+        var size = full ? windowedSize : new Point(Window.ClientBounds.Width, Window.ClientBounds.Height);
+        var pos = full ? windowedPosition : Window.Position;
+        if (size.X <= 0 || size.Y <= 0) return;
+        new WindowPlacement(new XnaRectangle(pos.X, pos.Y, size.X, size.Y), full).Write(prefs);
+    }
+
+    // SDL reports a minimised window by its flags; MonoGame has no event for it.
+    void WatchMinimised()
+    {
+        bool now = SdlWindowFlags.IsMinimised(Window.Handle);
+        if (now == minimised) return;
+        minimised = now;
+        Log.Info(now ? "window: minimised" : "window: restored");
+        HoldSound();
+    }
+
+    void HoldSound()
+    {
+        if (world.services.audio is Audio.DesktopAudio audio) audio.SetPaused(minimised || !IsActive);
+    }
+
+    void ShowHand(bool hand)
+    {
+        if (hand == handShown) return;
+        handShown = hand;
+        Mouse.SetCursor(hand ? MouseCursor.Hand : MouseCursor.Arrow);
     }
 
     void UpdateViewport()
@@ -303,11 +373,29 @@ public sealed class LumoraGame : Game
         switch (e.Key)
         {
             case Keys.Escape: world.input.QueueBack(); break;
+            case Keys.PageUp: world.input.QueueScrollKey(ScrollKey.PageUp); break;
+            case Keys.PageDown: world.input.QueueScrollKey(ScrollKey.PageDown); break;
+            case Keys.Home: world.input.QueueScrollKey(ScrollKey.Home); break;
+            case Keys.End: world.input.QueueScrollKey(ScrollKey.End); break;
             case Keys.F11: toggleFullScreen = true; break;
             case Keys.Enter when heldKeys.Contains(Keys.LeftAlt) || heldKeys.Contains(Keys.RightAlt): toggleFullScreen = true; break;
             case Keys.F12: pendingScreenshot = Path.Combine(screenshotFolder, $"screenshot-{DateTime.Now:yyyyMMdd-HHmmss-fff}.png"); break;
+            default:
+                if (GameKey(e.Key) is Key key)
+                    world.input.QueueKey(key, shift: heldKeys.Contains(Keys.LeftShift) || heldKeys.Contains(Keys.RightShift));
+                break;
         }
     }
+
+    /// <summary>The game's name for a window key, or null for keys the game does not read.</summary>
+    public static Key? GameKey(Keys k) => k switch
+    {
+        Keys.Left => Key.Left, Keys.Right => Key.Right, Keys.Up => Key.Up, Keys.Down => Key.Down,
+        Keys.W => Key.W, Keys.A => Key.A, Keys.S => Key.S, Keys.D => Key.D,
+        Keys.Enter => Key.Enter, Keys.Space => Key.Space, Keys.Tab => Key.Tab,
+        Keys.H => Key.H, Keys.P => Key.P,
+        _ => null,
+    };
 
     void OnKeyUp(object sender, InputKeyEventArgs e) => heldKeys.Remove(e.Key);
 
@@ -320,6 +408,10 @@ public sealed class LumoraGame : Game
 
     void ReadMouse()
     {
+        // The wheel is polled either way: it counts 120 a notch and only ever adds up.
+        int wheel = Mouse.GetState().ScrollWheelValue;
+        if (wheel != lastWheel && IsActive) world.input.QueueWheel((wheel - lastWheel) / 120f);
+        lastWheel = wheel;
         if (pointerWatch != null)
         {
             while (pointerWatch.TryTake(out var e))

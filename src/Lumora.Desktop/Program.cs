@@ -66,6 +66,10 @@ public static class Program
         // The atlas is drawn on another core while the fonts are looked up and loaded and the
         // window opens; the game waits for it just before its first scene.
         var startup = System.Diagnostics.Stopwatch.StartNew();
+        // The font lookup holds a pool thread for each fontconfig process it waits on: enough
+        // threads that the atlas's parallel drawing does not queue behind them.
+        ThreadPool.GetMinThreads(out int workers, out int io);
+        ThreadPool.SetMinThreads(Math.Max(workers, 64), io);
         var atlasBuild = Task.Run(() =>
         {
             var watch = System.Diagnostics.Stopwatch.StartNew();
@@ -90,9 +94,11 @@ public static class Program
 
         FolderLock folderLock = null;
         DesktopAudio audio = null;
+        DesktopNotifications notifications = null;
         DesktopHttp http = null;
         IPreferenceStore prefs;
-        if (FolderLock.TryAcquire(folder, out folderLock, out var lockMessage, out var refusal))
+        bool owner = FolderLock.TryAcquire(folder, out folderLock, out var lockMessage, out var refusal);
+        if (owner)
         {
             prefs = new FilePreferenceStore(folder);
         }
@@ -116,11 +122,20 @@ public static class Program
             services.audio = audio;
             var settings = BuildSettings.Load(folder);
             if (options.promoServer != null) settings = settings with { promoServer = options.promoServer };
+            if (options.configUrl != null) settings = settings with { configUrl = options.configUrl };
+            // The game reads the language from LANGUAGE first, as it would from the desktop's own setting.
+            if (options.language != null) Environment.SetEnvironmentVariable("LANGUAGE", options.language);
+            using var remoteConfig = new HttpRemoteConfig(settings.configUrl);
+            services.remoteConfig = remoteConfig;
+            services.textCoverage = fonts;
             Log.Info($"promotion server: {(settings.promoServer.Length > 0 ? settings.promoServer : "none")}; store: {settings.storeHost}");
             services.settings = settings;
             services.http = http = new DesktopHttp(TimeSpan.FromSeconds(settings.httpTimeoutSeconds));
             services.app = new DesktopAppControl(() => game?.Exit(), settings.packageId);
             services.prefs = prefs;
+            services.wallClock = new SystemWallClock();
+            notifications = new DesktopNotifications(folder, services.wallClock, new FreedesktopNotifier(), readOnly: !owner);
+            services.notifications = notifications;
             services.launch = options.launch;
             var analytics = new JsonLinesAnalytics(folder);
             services.analytics = analytics;
@@ -160,6 +175,7 @@ public static class Program
         finally
         {
             prefs.Flush();
+            notifications?.Dispose();
             audio?.Dispose();
             http?.Dispose();
             folderLock?.Dispose();

@@ -34,15 +34,11 @@ public sealed unsafe class SdlPointerWatch : IDisposable
     public static SdlPointerWatch TryStart()
     {
         if (current != null) return current;
-        foreach (var path in Candidates())
+        var lib = RunningSdl();
+        if (lib != IntPtr.Zero
+            && NativeLibrary.TryGetExport(lib, "SDL_AddEventWatch", out var addWatch)
+            && NativeLibrary.TryGetExport(lib, "SDL_DelEventWatch", out var delWatch))
         {
-            if (!NativeLibrary.TryLoad(path, typeof(SdlPointerWatch).Assembly, null, out var lib)) continue;
-            if (!NativeLibrary.TryGetExport(lib, "SDL_WasInit", out var wasInit)
-                || !NativeLibrary.TryGetExport(lib, "SDL_AddEventWatch", out var addWatch)
-                || !NativeLibrary.TryGetExport(lib, "SDL_DelEventWatch", out var delWatch))
-                continue;
-            // A second copy of SDL would never see the window's events: it must be the running one.
-            if ((((delegate* unmanaged[Cdecl]<uint, uint>)wasInit)(SdlInitVideo) & SdlInitVideo) == 0) continue;
             var watch = new SdlPointerWatch(delWatch);
             current = watch;
             ((delegate* unmanaged[Cdecl]<delegate* unmanaged[Cdecl]<IntPtr, IntPtr, int>, IntPtr, void>)addWatch)(&OnEvent, IntPtr.Zero);
@@ -50,6 +46,20 @@ public sealed unsafe class SdlPointerWatch : IDisposable
         }
         Log.Warn("input: SDL's event watch is not available; the mouse is polled once a frame");
         return null;
+    }
+
+    /// <summary>The SDL library MonoGame started (its video is running), or zero.</summary>
+    internal static IntPtr RunningSdl()
+    {
+        foreach (var path in Candidates())
+        {
+            if (!NativeLibrary.TryLoad(path, typeof(SdlPointerWatch).Assembly, null, out var lib)) continue;
+            if (!NativeLibrary.TryGetExport(lib, "SDL_WasInit", out var wasInit)) continue;
+            // A second copy of SDL would never see the window's events: it must be the running one.
+            if ((((delegate* unmanaged[Cdecl]<uint, uint>)wasInit)(SdlInitVideo) & SdlInitVideo) == 0) continue;
+            return lib;
+        }
+        return IntPtr.Zero;
     }
 
     static IEnumerable<string> Candidates()

@@ -47,6 +47,17 @@ public sealed class DesktopAudio : IAudioService, IDisposable
 
     internal double Now => clock();
 
+    /// <summary>True while the window is minimised or in the background: nothing is heard.</summary>
+    public bool Paused { get; private set; }
+
+    /// <summary>Holds every voice where it is (the music too) and drops new effects; resuming carries on.</summary>
+    public void SetPaused(bool paused)
+    {
+        if (Paused == paused) return;
+        Paused = paused;
+        foreach (var source in sources) source.SetPaused(paused);
+    }
+
     internal Pcm Pcm(AudioClip clip) => bank.Get(clip);
 
     /// <summary>The clip's sound effect, built on first use; null when silent or when building it failed (logged once).</summary>

@@ -60,7 +60,8 @@ internal sealed class DesktopAudioSource(DesktopAudio audio) : IAudioSource
     {
         get
         {
-            if (voice != null) return voice.State == SoundState.Playing;
+            // Held while the window is away still counts as playing: it carries on when the window is back.
+            if (voice != null) return voice.State == SoundState.Playing || (audio.Paused && voice.State == SoundState.Paused);
             return started && (looping || audio.Now - startedAt < length);
         }
     }
@@ -76,6 +77,7 @@ internal sealed class DesktopAudioSource(DesktopAudio audio) : IAudioSource
             voice.IsLooped = looping;
             voice.Volume = Level(1f);
             voice.Play();
+            if (audio.Paused) voice.Pause();
         }
         started = true;
         startedAt = audio.Now;
@@ -90,6 +92,8 @@ internal sealed class DesktopAudioSource(DesktopAudio audio) : IAudioSource
 
     public void PlayOneShot(AudioClip c, float volumeScale = 1f)
     {
+        // An effect is of its moment: one due while the game is away is not kept for later.
+        if (audio.Paused) return;
         var fx = audio.Effect(c);
         if (fx == null) return;
         oneShots.RemoveAll(o =>
@@ -107,6 +111,20 @@ internal sealed class DesktopAudioSource(DesktopAudio audio) : IAudioSource
         v.Volume = Level(volumeScale);
         v.Play();
         oneShots.Add((v, volumeScale));
+    }
+
+    internal void SetPaused(bool paused)
+    {
+        if (voice != null)
+        {
+            if (paused && voice.State == SoundState.Playing) voice.Pause();
+            else if (!paused && voice.State == SoundState.Paused) voice.Resume();
+        }
+        foreach (var (v, _) in oneShots)
+        {
+            if (paused && v.State == SoundState.Playing) v.Pause();
+            else if (!paused && v.State == SoundState.Paused) v.Resume();
+        }
     }
 
     /// <summary>Stops and frees every voice; the service is shutting down.</summary>

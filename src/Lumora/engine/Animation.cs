@@ -58,6 +58,9 @@ public sealed class Animation : Animator2D
     /// <summary>Name of the clip playing now, or null.</summary>
     public string playingClip => isPlaying ? currentName : null;
 
+    /// <summary>The clip played last, still playing or resting on its last pose; null before any.</summary>
+    public string currentClip => currentName;
+
     /// <summary>Stops where it is; the pose stays.</summary>
     public void Stop() => player?.Stop();
 

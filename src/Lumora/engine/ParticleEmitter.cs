@@ -49,6 +49,7 @@ public sealed class ParticleEmitter : Animator2D
     public void Emit(int count)
     {
         EnsureCapacity();
+        count = ReduceMotion.Particles(world, count);
         var rng = world.random;
         var origin = worldSpace ? gameObject.position : Vector3.Zero;
         int frame = world.time.frameCount;

@@ -39,6 +39,14 @@ public sealed class SceneObject
     public SceneObject GetChild(int index) => children[index];
     public IReadOnlyList<SceneObject> Children => children;
     public int GetSiblingIndex() => parentObject == null ? world.roots.IndexOf(this) : parentObject.children.IndexOf(this);
+    /// <summary>Moves this object to a place among its siblings (drawn after the ones before it).</summary>
+    public void SetSiblingIndex(int index)
+    {
+        var list = parentObject == null ? world.roots : parentObject.children;
+        if (!list.Remove(this)) return;
+        list.Insert(Math.Clamp(index, 0, list.Count), this);
+    }
+
     public SceneObject root { get { var o = this; while (o.parentObject != null) o = o.parentObject; return o; } }
 
     /// <summary>Moves this object under another (null = a root). Keeps the world position when asked.</summary>
@@ -54,6 +62,16 @@ public sealed class SceneObject
         if (newParent != null) newParent.children.Add(this); else world.roots.Add(this);
         if (worldPositionStays) position = worldPos;
         if (wasActive != activeInHierarchy) world.HierarchyActiveChanged(this, activeInHierarchy);
+    }
+
+    /// <summary>Moves this object before its siblings, so it draws first among them.</summary>
+    public void SetAsFirstSibling()
+    {
+        if (destroyed) return;
+        var list = parentObject != null ? parentObject.children : world.roots;
+        if (list.Count == 0 || list[0] == this) return;
+        list.Remove(this);
+        list.Insert(0, this);
     }
 
     internal void SetParentInternal(SceneObject child)

@@ -2,7 +2,7 @@ namespace Lumora.Engine;
 
 /// <summary>
 /// Text files shipped under the game's data folder, loaded by relative path
-/// ("Maps/12"). A missing file gives null and a log line.
+/// ("Maps/12"); a name may leave out its ".txt" or ".xml". A missing file gives null and a log line.
 /// </summary>
 public sealed class TextResources
 {
@@ -25,7 +25,7 @@ public sealed class TextResources
         if (overrides.TryGetValue(key, out var text)) return text;
         var full = Resolve(key);
         if (full == null) { Log.Warn($"Resource '{path}' is outside the data folder"); return null; }
-        foreach (var candidate in new[] { full, full + ".txt" })
+        foreach (var candidate in new[] { full, full + ".txt", full + ".xml" })
         {
             if (File.Exists(candidate))
             {
@@ -42,7 +42,7 @@ public sealed class TextResources
         var key = Normalize(path);
         if (overrides.ContainsKey(key)) return true;
         var full = Resolve(key);
-        return full != null && (File.Exists(full) || File.Exists(full + ".txt"));
+        return full != null && (File.Exists(full) || File.Exists(full + ".txt") || File.Exists(full + ".xml"));
     }
 
     static string Normalize(string path) => (path ?? "").Replace('\\', '/').TrimStart('/');

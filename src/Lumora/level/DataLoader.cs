@@ -7,7 +7,7 @@ namespace Lumora.Level;
 /// records, the current level, the map position table and the built-in progress stored
 /// on first start. The map scene's instance sits in <see cref="Data"/>.
 /// </summary>
-public sealed class DataLoader : Component
+public sealed partial class DataLoader : Component
 {
     public const string KEY_DATA = ProgressPrefs.DATA;
     public const string KEY_FRISTTIME = ProgressPrefs.FIRST_START;

@@ -47,8 +47,19 @@ public sealed class PauseUI : Component
         if (SoundController.Sound != null) SoundController.Sound.Click();
     }
 
+    int shownChoices = -1;
+
+    // The settings popup over the pause screen changes the same choices: follow them.
+    protected internal override void Update()
+    {
+        if (Choices() != shownChoices) ApplyStoredChoices();
+    }
+
+    int Choices() => (prefs.GetInt(KEY_MUSIC, 0) == 1 ? 1 : 0) | (prefs.GetInt(KEY_SOUND, 0) == 1 ? 2 : 0);
+
     void ApplyStoredChoices()
     {
+        shownChoices = Choices();
         bool musicOff = prefs.GetInt(KEY_MUSIC, 0) == 1, soundOff = prefs.GetInt(KEY_SOUND, 0) == 1;
         if (MusicIcon != null && ButtonSprite.Length > 1) MusicIcon.sprite = ButtonSprite[musicOff ? 1 : 0];
         if (SoundIcon != null && ButtonSprite.Length > 3) SoundIcon.sprite = ButtonSprite[soundOff ? 3 : 2];

@@ -165,7 +165,8 @@ public sealed class WinUI : Component
         {
             data[level].Locked = false;
             world.services.prefs.SetInt(ProgressPrefs.LASTLEVEL, level + 1);
-            // The map's star-marker walk to the new level comes with the world maps.
+            // The next map visit walks the marker to the new current level.
+            CameraMovement.pStatusMoveFrom = eTypeMoveFrome.MOVE_FROME_PLAY_NEXT;
         }
         PlayerUtils.Save(data);
     }

@@ -186,6 +186,7 @@ public sealed class HouseAds : Component, IAdvertising, IInputModule
 
     void CloseInterstitial()
     {
+        if (openInterstitial == null) return;
         var ad = openInterstitial;
         openInterstitial = null;
         interstitialLayer.SetActive(false);
@@ -238,6 +239,7 @@ public sealed class HouseAds : Component, IAdvertising, IInputModule
 
     void SkipVideo()
     {
+        if (playing == null) return;
         var ad = playing;
         EndVideo();
         ad?.RaiseClosed();
@@ -324,6 +326,8 @@ public sealed class HouseAds : Component, IAdvertising, IInputModule
         cardTitle = Label("Title", card.gameObject, 40, Text.Style.Title).At(0.5f, 1, 0, -130, 400, 90).GetComponent<Text>();
         cardBody = Label("Body", card.gameObject, 26).At(0.5f, 0.5f, 0, -20, 400, 260).GetComponent<Text>();
         closeButton = Button("CloseButton", card.gameObject, "X").At(1, 1, -46, -46, 72, 72);
+        // The taps are this component's own; the Button gives the keyboard's focus and Enter the same close.
+        closeButton.gameObject.AddComponent<Button>(b => b.onClick = CloseInterstitial);
         interstitialLayer.SetActive(false);
 
         rewardedLayer = Layer("Rewarded");
@@ -339,6 +343,7 @@ public sealed class HouseAds : Component, IAdvertising, IInputModule
         barFill.fillMethod = Image.FillMethod.Horizontal;
         barFill.raycastTarget = false;
         skipButton = Button("SkipButton", panel.gameObject, "Skip").At(0.5f, 0, 0, 70, 240, 72);
+        skipButton.gameObject.AddComponent<Button>(b => b.onClick = SkipVideo);
         rewardedLayer.SetActive(false);
     }
 

@@ -6,7 +6,7 @@ namespace Lumora.Scenes;
 /// <summary>
 /// The level list's controller: loads the progress the way a map does (the built-in
 /// progress on the very first start included), fills the summary and the classic best,
-/// hands the records to the grid, and quits on the back key like the home scene.
+/// hands the records to the grid, and goes home on the back key.
 /// </summary>
 public sealed class LevelListMenu : Component
 {
@@ -41,7 +41,10 @@ public sealed class LevelListMenu : Component
 
     protected internal override void Update()
     {
-        if (Input.backKeyDown) world.services.app.Quit();
+        if (!Input.backKeyDown) return;
+        // Back leads home; a world without a home scene (a tool) has nowhere else to go.
+        if (world.HasScene(ButtonActionController.HOME_SCENE)) ButtonActionController.Click?.HomeScene();
+        else world.services.app.Quit();
     }
 
     public void StartClassic()

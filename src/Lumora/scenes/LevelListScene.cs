@@ -209,19 +209,8 @@ public static class LevelListScene
         return (button, best.GetComponent<Text>());
     }
 
-    // ---- building blocks -------------------------------------------------------------------
-
-    static SceneObject Element(World world, SceneObject parent, string name)
-    {
-        var obj = world.Create(name, parent);
-        obj.AddComponent<UIRect>();
-        return obj;
-    }
+    static SceneObject Element(World world, SceneObject parent, string name) => UiElements.Element(world, parent, name);
 
     static SceneObject Label(World world, SceneObject parent, string name, string text, float size, Color color, Text.Style style = Text.Style.Plain)
-    {
-        var obj = Element(world, parent, name);
-        obj.AddComponent<Text>(t => { t.text = text; t.fontSize = size; t.color = color; t.style = style; });
-        return obj;
-    }
+        => UiElements.Label(world, parent, name, text, size, color, style);
 }

@@ -167,6 +167,10 @@ public static partial class Pictures
     public static readonly Sprite IconHint = Ui("icon_hint", 64, 64);
     public static readonly Sprite IconClose = Ui("icon_close", 64, 64);
     public static readonly Sprite IconBack = Ui("icon_back", 64, 64);
+    public static readonly Sprite IconInfo = Ui("icon_info", 64, 64);
+    public static readonly Sprite IconRate = Ui("icon_rate", 64, 64);
+    public static readonly Sprite IconMoreGames = Ui("icon_more_games", 64, 64);
+    public static readonly Sprite IconGift = Ui("icon_gift", 64, 64);
 
     /// <summary>Popup card; 9-slice with 56 px borders on every side.</summary>
     public static readonly Sprite Panel = Ui("panel", 192, 192);
@@ -182,6 +186,8 @@ public static partial class Pictures
     /// <summary>Play-scene backgrounds by mood (the level's background number).</summary>
     public static readonly Sprite[] PlayBackgrounds = Enumerable.Range(0, 4).Select(i => Ui($"play_bg_{i}", 540, 960)).ToArray();
     public static readonly Sprite HomeBackground = Ui("home_bg", 540, 960);
+    /// <summary>The game's emblem (gems in a golden halo), for the splash and the home title.</summary>
+    public static readonly Sprite Logo = Ui("logo", 480, 320);
 
     /// <summary>Jewel colours for tinting bursts and particles, by colour index.</summary>
     public static readonly Color[] JewelTints =

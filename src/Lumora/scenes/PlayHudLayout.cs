@@ -69,6 +69,7 @@ public static class PlayHudLayout
         var alarm = Element(world, warn, "Clock", 0, 0.5f, 12, 2, 58, 58);
         Picture(alarm, Pictures.JewelClock, Color.FromBytes(255, 170, 170));
         PlayHudClips.Loop(alarm, PlayHudClips.Shake("Shake"));
+        alarm.AddComponent<ReduceMotionHold>();
         warn.SetActive(false);
 
         var energyBar = Element(world, header, "EnergyBar", 0, 1, 432, RowB, 184, BarHeight - 4);

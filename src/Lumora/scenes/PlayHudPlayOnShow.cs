@@ -16,6 +16,7 @@ public sealed class PlayHudPlayOnShow : Component
             Log.Error($"PlayHudPlayOnShow on '{gameObject.name}' has no Animation to play '{clipName}'");
             return;
         }
+        animation.speed = ReduceMotion.BannerSpeedFor(world);
         animation.Play(clipName);
     }
 }

@@ -53,6 +53,7 @@ public static class PlayScene
         });
 
         var selector = PlaySceneTemplates.Selector(world, board, PlaySceneClips.SelectorPulse());
+        var (keyCursor, hoverLight) = PlaySceneTemplates.KeyboardMarks(world, board);
 
         // Effects and the star marker live in scene coordinates.
         var effects = world.Create("Effects");
@@ -66,6 +67,8 @@ public static class PlayScene
         var redglass = PlayEffects.BuildRedGlass(world, flashCanvas);
         var hud = PlayHudLayout.Build(world, MakeCanvas(world, "CanvasHud", 0));
         var screens = PlayScreensLayout.Build(world, MakeCanvas(world, "CanvasScreens", 10));
+        // Popups (the settings) open above every screen.
+        MakeCanvas(world, Popup.CanvasName, 20);
         var noSelect = hud.NoSelect;
         hud.Nomove.AddComponent<NoMoveActionController>(n => n.NoMoveAction_Animation = PlayHud.NoMoveActionName);
 
@@ -120,6 +123,7 @@ public static class PlayScene
         });
         panel.Root.AddComponent<MenuHintManager>();
         hud.Hint.onClick = supporter.PlaySuggestionAnim;
+        hud.Hint.hotkey = Key.H;
         panel.BtnYes1.onClick = supporter.ShowVideoAdsToGetHintTime;
         panel.BtnNo1.onClick = supporter.closeRequestHintTable;
         panel.BtnClose1.onClick = supporter.closeRequestHintTable;
@@ -154,6 +158,11 @@ public static class PlayScene
             gc.drop = drop;
             gc.NoSelect = noSelect;
             gc.Selector = selector;
+        });
+        controllers.AddComponent<BoardKeyboard>(k =>
+        {
+            k.Cursor = keyCursor;
+            k.Hover = hoverLight;
         });
         PlaySceneLevelFlow.Wire(world, controllers, hud, screens);
     }

@@ -37,10 +37,11 @@ public static class PlaySceneLevelFlow
         if (classic)
             hud.ClassicGoal.text = (PLayerInfo.MapPlayer.m_iLevel * Timer.ClassicBaseScore).ToString(CultureInfo.InvariantCulture);
         hud.Pause.onClick = timer.Pause;
+        hud.Pause.hotkey = Key.P;
 
         Background(world);
         Pause(screens.Pause, timer);
-        Win(screens.Win, timer);
+        Win(screens.Win, screens, timer);
         Lose(screens.Lose, timer);
         Revive(screens.Revive);
         Help(screens.Help);
@@ -68,9 +69,11 @@ public static class PlaySceneLevelFlow
         pause.Home.onClick = timer.Home;
         pause.Music.onClick = ui.OnClickBtn_Music;
         pause.Sound.onClick = ui.OnClickBtn_Sound;
+        var settings = pause.Root.AddComponent<PopupOpener>(o => o.popupTemplate = SettingsPanel.Template());
+        pause.Settings.onClick = () => settings.OpenPopup(true);
     }
 
-    static void Win(PlayScreensWin win, Timer timer)
+    static void Win(PlayScreensWin win, PlayScreens screens, Timer timer)
     {
         var stars = win.Stars.AddComponent<StarActionController>(s =>
         {
@@ -102,6 +105,7 @@ public static class PlaySceneLevelFlow
             w.Best = win.Best;
             w.objNewRocord = win.NewRecord;
             w.objFireWork = win.FireWork;
+            w.objMenuRate = screens.Rate.gameObject;
             w.scriptsStarAction = stars;
             w.Stargold = win.Stargold.ToList();
             w.StargoldEff = win.StargoldEff.ToList();

@@ -10,7 +10,7 @@ public static class PlaySceneTemplates
     // jewels, then the frame (sides, corners over them).
     public const int MaskOrder = -1, CaroOrder = 0, CellOrder = 1;
     public const int JewelOrder = 0, GlowOrder = -1, BadgeOrder = 5, ObstacleOrder = 10, BorderOrder = 20, CornerOrder = 21;
-    public const int SelectorGlowOrder = -2, SelectorRingOrder = 7;
+    public const int SelectorGlowOrder = -2, SelectorRingOrder = 7, HoverOrder = -3, CursorOrder = 8;
     public const string BoardLayer = "Board", JewelLayer = "Jewel";
 
     const float ArrowDistance = 0.62f;
@@ -144,6 +144,18 @@ public static class PlaySceneTemplates
         anim.playAutomatically = pulse.name;
         frame.SetActive(false);
         return frame;
+    }
+
+    /// <summary>The keyboard cursor over a square and the light behind the jewel under the mouse, both hidden at first.</summary>
+    public static (SceneObject cursor, SceneObject hover) KeyboardMarks(World world, SceneObject board)
+    {
+        var cursor = world.Create("KeyCursor", board, new Vector3(0, 0, -0.1f));
+        Renderer(cursor, Pictures.BoardCursor, JewelLayer, CursorOrder).color = Color.FromBytes(255, 255, 255, 235);
+        cursor.SetActive(false);
+        var hover = world.Create("HoverLight", board, new Vector3(0, 0, -0.1f));
+        Renderer(hover, Pictures.BoardHover, JewelLayer, HoverOrder).color = Color.FromBytes(255, 255, 255, 150);
+        hover.SetActive(false);
+        return (cursor, hover);
     }
 
     /// <summary>The star's flying marker: a pulsing gold glow that reveals the star when it gets there.</summary>

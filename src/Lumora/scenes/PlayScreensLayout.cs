@@ -28,6 +28,7 @@ public static class PlayScreensLayout
             Lose = Lose(world, root),
             Revive = Revive(world, root),
             Help = PlayScreensHelpLayout.Build(world, root),
+            Rate = PlayScreensRateLayout.Build(world, root),
         };
     }
 
@@ -113,10 +114,12 @@ public static class PlayScreensLayout
     {
         var shell = MakeShell(world, parent, "PauseUI", 420, 470);
         var panel = shell.panel;
-        var music = RoundButton(world, panel, "BtnMusic", Pictures.IconMusicOn, 0.5f, 1, -62, -150, 92);
+        var music = RoundButton(world, panel, "BtnMusic", Pictures.IconMusicOn, 0.5f, 1, -112, -150, 92);
         Under(world, music, "Music");
-        var sound = RoundButton(world, panel, "BtnSound", Pictures.IconSoundOn, 0.5f, 1, 62, -150, 92);
+        var sound = RoundButton(world, panel, "BtnSound", Pictures.IconSoundOn, 0.5f, 1, 0, -150, 92);
         Under(world, sound, "Sound");
+        var settings = RoundButton(world, panel, "BtnSettings", Pictures.IconSettings, 0.5f, 1, 112, -150, 92);
+        Under(world, settings, "Settings");
         var resume = PillButton(world, panel, "BtnResume", Pictures.ButtonGreen, "Resume", 0.5f, 1, 0, -272, 260, 86, Pictures.IconPlay);
         var home = RoundButton(world, panel, "BtnHome", Pictures.IconHome, 0.5f, 0, -62, 86, 84);
         Under(world, home, "Home");
@@ -126,7 +129,7 @@ public static class PlayScreensLayout
         return new PlayScreensPause
         {
             Root = shell.root, Panel = panel, Popup = AddPopup(shell), Title = title,
-            Resume = resume, Restart = restart, Home = home, Music = music, Sound = sound,
+            Resume = resume, Restart = restart, Home = home, Music = music, Sound = sound, Settings = settings,
             MusicIcon = music.gameObject.Find("Icon").GetComponent<Image>(),
             SoundIcon = sound.gameObject.Find("Icon").GetComponent<Image>(),
         };

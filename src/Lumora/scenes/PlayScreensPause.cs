@@ -1,6 +1,6 @@
 namespace Lumora.Scenes;
 
-/// <summary>The pause screen (`PauseUI`): resume, restart, home and the music and sound toggles.</summary>
+/// <summary>The pause screen (`PauseUI`): resume, restart, home, the music and sound toggles and the settings popup.</summary>
 public sealed class PlayScreensPause : PlayScreensScreen
 {
     public Button Resume { get; init; }
@@ -8,6 +8,8 @@ public sealed class PlayScreensPause : PlayScreensScreen
     public Button Home { get; init; }
     public Button Music { get; init; }
     public Button Sound { get; init; }
+    /// <summary>Opens the settings popup (music, sound, hints).</summary>
+    public Button Settings { get; init; }
     /// <summary>Icons on the toggles; swap them between the on and off pictures.</summary>
     public Image MusicIcon { get; init; }
     public Image SoundIcon { get; init; }
@@ -20,6 +22,7 @@ public sealed class PlayScreensPause : PlayScreensScreen
         yield return (nameof(Home), Home);
         yield return (nameof(Music), Music);
         yield return (nameof(Sound), Sound);
+        yield return (nameof(Settings), Settings);
         yield return (nameof(MusicIcon), MusicIcon);
         yield return (nameof(SoundIcon), SoundIcon);
     }

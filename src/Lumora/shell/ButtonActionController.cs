@@ -19,13 +19,6 @@ public sealed class ButtonActionController : Component
     public const string KEY_MUSIC = "MUSIC";
     public const string KEY_SOUND = "SOUND";
 
-    /// <summary>
-    /// Where the home scene and the world maps lead until those scenes are built: the
-    /// level list, which shows the same progress. Going home and opening a map both route
-    /// through <see cref="MenuSceneFor"/>; replace that one method once they exist.
-    /// </summary>
-    public const string InterimMenuScene = LevelListScene.SceneName;
-
     /// <summary>Music on, music off, sound on, sound off.</summary>
     public Sprite[] ButtonSprite = new Sprite[4];
 
@@ -46,9 +39,6 @@ public sealed class ButtonActionController : Component
     {
         if (ReferenceEquals(Click, this)) Click = null;
     }
-
-    /// <summary>The scene actually loaded for the home scene or a world map.</summary>
-    static string MenuSceneFor(string wanted) => InterimMenuScene;
 
     /// <summary>Starts (level 1) or continues classic mode at a step, with the stored classic best.</summary>
     public void ClassicScene(int level)
@@ -92,7 +82,7 @@ public sealed class ButtonActionController : Component
     {
         PlayClick();
         Time.timeScale = 1f;
-        world.LoadScene(MenuSceneFor(HOME_SCENE));
+        world.LoadScene(HOME_SCENE);
     }
 
     /// <summary>
@@ -104,9 +94,9 @@ public sealed class ButtonActionController : Component
         PlayClick();
         string map = prefs.GetString(ProgressPrefs.CUR_MAP_SCENE, ProgressPrefs.CUR_MAP_SCENE_DEFAULT);
         if (map == ProgressPrefs.CUR_MAP_SCENE_DEFAULT) prefs.SetString(ProgressPrefs.CUR_MAP_SCENE, map);
-        if (mode == 1) world.LoadScene(MenuSceneFor(map));
+        if (mode == 1) world.LoadScene(map);
         else HomeScene();
-        // The map camera's star-point index is reset here once the map camera exists.
+        CameraMovement.StarPointMoveIndex = -1;
     }
 
     /// <summary>Saves world k + 1 as the map to open, for k = 1..6; world 7 and unknown names stay.</summary>
@@ -119,6 +109,9 @@ public sealed class ButtonActionController : Component
         if (number.Length == 1 && number[0] >= '1' && number[0] <= '6')
             prefs.SetString(ProgressPrefs.CUR_MAP_SCENE, prefix + (char)(number[0] + 1));
     }
+
+    /// <summary>The next map build is a plain visit from home (no marker walk).</summary>
+    public void setStatusMoveFromHome() => CameraMovement.pStatusMoveFrom = eTypeMoveFrome.MOVE_FROM_HOME;
 
     /// <summary>Flips the stored music choice only; the button's picture and the player are someone else's.</summary>
     public void BMusic(Button button) => prefs.SetInt(KEY_MUSIC, Flipped(prefs.GetInt(KEY_MUSIC, 0)));

@@ -17,58 +17,76 @@ public partial class GameController
         var input = Input;
         if (input.pointerConsumed) return;
         var pos = new Vector3(input.mousePosition, 0);
-        if (input.GetMouseButtonDown(0))
+        if (input.GetMouseButtonDown(0)) PointerDown(pos);
+        if (input.GetMouseButtonUp(0)) PointerUp(pos);
+    }
+
+    /// <summary>
+    /// The board's step for a press at a screen point; the keyboard's taps come through here too,
+    /// so a key does exactly what a tap on that square would.
+    /// </summary>
+    public void PointerDown(Vector3 pos)
+    {
+        if (Pointer == null)
         {
-            if (Pointer == null)
-            {
-                Supporter.sp.StopSuggestionAnim();
-                ishold = true;
-                v3Point_Start = pos;
-                Pointer = JewelTouchChecker(pos);
-                if (IsJewel(Pointer)) EnableSelector(Pointer.position);
-                else Pointer = null;
-            }
-            else
-            {
-                Supporter.sp.StopSuggestionAnim();
-                v3Point_Start = pos;
-                Selected = JewelTouchChecker(pos);
-                if (IsJewel(Selected))
-                {
-                    if (Selected != Pointer && DistanceChecker(Pointer, Selected))
-                    {
-                        RuleChecker(Pointer, Selected);
-                        Pointer = null;
-                        Selected = null;
-                        HideSelector();
-                    }
-                    else
-                    {
-                        // Another jewel (or the same one again) becomes the first choice.
-                        Pointer = Selected;
-                        Selected = null;
-                        EnableSelector(Pointer.position);
-                        ishold = true;
-                    }
-                }
-            }
+            Supporter.sp.StopSuggestionAnim();
+            ishold = true;
+            v3Point_Start = pos;
+            Pointer = JewelTouchChecker(pos);
+            if (IsJewel(Pointer)) EnableSelector(Pointer.position);
+            else Pointer = null;
         }
-        if (input.GetMouseButtonUp(0) && ishold)
+        else
         {
-            if (Pointer != null)
+            Supporter.sp.StopSuggestionAnim();
+            v3Point_Start = pos;
+            Selected = JewelTouchChecker(pos);
+            if (IsJewel(Selected))
             {
-                v3Point_End = pos;
-                if (Vector3.Distance(v3Point_Start, v3Point_End) > DragDistance)
+                if (Selected != Pointer && DistanceChecker(Pointer, Selected))
                 {
-                    Selected = getJewelNextTo(Pointer.GetComponent<JewelObj>(), v3Point_Start, v3Point_End);
-                    if (IsJewel(Selected) && DistanceChecker(Pointer, Selected)) RuleChecker(Pointer, Selected);
+                    RuleChecker(Pointer, Selected);
                     Pointer = null;
                     Selected = null;
                     HideSelector();
                 }
+                else
+                {
+                    // Another jewel (or the same one again) becomes the first choice.
+                    Pointer = Selected;
+                    Selected = null;
+                    EnableSelector(Pointer.position);
+                    ishold = true;
+                }
             }
-            ishold = false;
         }
+    }
+
+    /// <summary>The board's step for a release at a screen point: a drag from the press swaps, a tap keeps the choice.</summary>
+    public void PointerUp(Vector3 pos)
+    {
+        if (!ishold) return;
+        if (Pointer != null)
+        {
+            v3Point_End = pos;
+            if (Vector3.Distance(v3Point_Start, v3Point_End) > DragDistance)
+            {
+                Selected = getJewelNextTo(Pointer.GetComponent<JewelObj>(), v3Point_Start, v3Point_End);
+                if (IsJewel(Selected) && DistanceChecker(Pointer, Selected)) RuleChecker(Pointer, Selected);
+                Pointer = null;
+                Selected = null;
+                HideSelector();
+            }
+        }
+        ishold = false;
+    }
+
+    /// <summary>Lets go of the first choice without a move (the keyboard's second press on it).</summary>
+    public void ClearChoice()
+    {
+        Pointer = null;
+        Selected = null;
+        HideSelector();
     }
 
     /// <summary>The object whose hit area is under a screen point (nearest the viewer), or none.</summary>

@@ -18,6 +18,7 @@ public sealed class NoMoveActionController : Component
     {
         if (skeletonAnimation == null) return;
         skeletonAnimation.ClearTrack(0);
+        skeletonAnimation.speed = ReduceMotion.BannerSpeedFor(world);
         skeletonAnimation.SetAnimation(0, NoMoveAction_Animation, false);
     }
 }

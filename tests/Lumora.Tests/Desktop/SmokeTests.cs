@@ -6,6 +6,7 @@ namespace Lumora.Tests.Desktop;
 /// The real executable, started as a player would start it. The window test needs a display;
 /// without one it is skipped, unless LUMORA_REQUIRE_DISPLAY=1 (the CI run) makes that a failure.
 /// </summary>
+[Collection("Real window")]
 public class SmokeTests
 {
     static readonly TimeSpan Quick = TimeSpan.FromSeconds(60);
@@ -123,9 +124,10 @@ public class SmokeTests
         try
         {
             string data = Path.Combine(folder.FullName, "data");
-            using var game = DesktopProcess.Start("--data-dir", data);
+            using var game = DesktopProcess.Start("--data-dir", data, "--scene", "LevelList");
             // The level list is up (its first start stored the built-in progress, not yet saved).
-            Assert.True(game.WaitForLog("House ads installed", WindowRun), "the game did not get going. Its log:\n" + game.Log);
+            // The first drawn frame: the window is up and the quit signals are listened for.
+            Assert.True(game.WaitForLog("first frame drawn", WindowRun), "the game did not get going. Its log:\n" + game.Log);
             Thread.Sleep(500);
 
             game.Signal(signal);

@@ -88,7 +88,7 @@ public class LevelEndTests
             Assert.Equal(replayed, rig.record.m_iLevel);
             Assert.NotSame(played, rig.timer);
         }
-        else Assert.Equal(LevelListScene.SceneName, rig.world.activeSceneName);
+        else Assert.Equal("MapScene_World1", rig.world.activeSceneName);
     }
 
     [Fact]
@@ -104,7 +104,7 @@ public class LevelEndTests
         {
             rig.timer.Home();
             rig.Frames(1);
-            Assert.Equal(LevelListScene.SceneName, rig.world.activeSceneName);
+            Assert.Equal(HomeScene.Name, rig.world.activeSceneName);
         }
     }
 }

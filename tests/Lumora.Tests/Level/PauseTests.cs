@@ -36,6 +36,25 @@ public class PauseTests
         Assert.Equal(2, rig.Played("click"));
     }
 
+    [Fact]
+    public void The_pause_screen_opens_the_settings_popup_and_its_toggles_follow_what_the_popup_changed()
+    {
+        using var rig = new PlayRig(maxUnlock: 9);
+        rig.Tap(HudPause(rig));
+        rig.Seconds(0.5f);   // the pause card has opened
+        rig.Tap(PlayRig.ButtonOf(rig.timer.PauseUI, "BtnSettings").gameObject);
+        var popup = rig.world.Find("SettingsPopup(Clone)");
+        Assert.NotNull(popup);
+        Assert.Equal(Popup.CanvasName, popup.parent.name);
+        rig.Seconds(0.5f);
+
+        rig.Tap(popup.Find("Card/BtnMusicRow/BtnMusic"));
+        Assert.Equal(1, rig.world.services.prefs.GetInt("MUSIC", -1));
+        var pauseMusicIcon = PlayRig.ButtonOf(rig.timer.PauseUI, "BtnMusic").gameObject.Find("Icon").GetComponent<Image>();
+        Assert.Same(Lumora.Scenes.Pictures.IconMusicOff, pauseMusicIcon.sprite);
+        Assert.Equal((int)Timer.GameState.PAUSE, rig.state);   // still paused under the popup
+    }
+
     static SceneObject HudPause(PlayRig rig) => rig.world.Find("BtnPause");
 
     [Theory]
@@ -98,7 +117,7 @@ public class PauseTests
         rig.Tap(PlayRig.ButtonOf(rig.timer.PauseUI, "BtnHome").gameObject);
         rig.Frames(2);
 
-        Assert.Equal(Lumora.Scenes.LevelListScene.SceneName, rig.world.activeSceneName);
+        Assert.Equal("MapScene_World1", rig.world.activeSceneName);
         Assert.False(rig.sdk.banner.onScreen);
     }
 

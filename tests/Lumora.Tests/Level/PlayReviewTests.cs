@@ -27,9 +27,9 @@ public class PlayReviewTests
     [Fact]
     public void The_winning_review_plays_level_1_to_its_star_and_goes_on_to_the_opened_level_2()
     {
-        var world = Run(PlayReviewScene.WinName, 1, 60 * 90, w => w.activeSceneName == LevelListScene.SceneName);
+        var world = Run(PlayReviewScene.WinName, 1, 60 * 90, w => w.activeSceneName == "MapScene_World1");
 
-        Assert.Equal(LevelListScene.SceneName, world.activeSceneName);
+        Assert.Equal("MapScene_World1", world.activeSceneName);
         var saved = PlayerUtils.Load(world.services.prefs);
         Assert.InRange(saved[0].Stars, 1, 3);
         Assert.False(saved[1].Locked);
@@ -39,9 +39,9 @@ public class PlayReviewTests
     [Fact]
     public void The_losing_review_runs_out_of_time_declines_the_revive_and_saves_nothing()
     {
-        var world = Run(PlayReviewScene.LoseName, 6, 60 * 90, w => w.activeSceneName == LevelListScene.SceneName);
+        var world = Run(PlayReviewScene.LoseName, 6, 60 * 90, w => w.activeSceneName == "MapScene_World1");
 
-        Assert.Equal(LevelListScene.SceneName, world.activeSceneName);
+        Assert.Equal("MapScene_World1", world.activeSceneName);
         var events = ((RecordingAnalytics)world.services.analytics).Events;
         Assert.Contains("progression Fail Level 6", events);
         Assert.DoesNotContain("progression Complete Level 6", events);

@@ -46,6 +46,8 @@ sealed class PlayRig : IDisposable
         if (houseAds) house = HouseAds.Install(world, HouseAdsMode.AlwaysLoad, h => { h.loadSeconds = 1f; h.videoSeconds = 5f; });
         ServiceObjects.Create(world, houseAds ? house : sdk);
         world.RegisterScene(LevelListScene.SceneName, LevelListScene.Build);
+        world.RegisterScene(HomeScene.Name, HomeScene.Build);
+        for (int k = 1; k <= MapWorlds.Count; k++) world.RegisterScene(MapScene.Names[k - 1], MapScene.Builder(k));
 
         var played = mode == 1 ? DataLoader.MyData[level - 1] : new Player(level) { HightScore = classicBest };
         played.Name = BoardFixture.MapName;

@@ -58,18 +58,20 @@ public class ButtonActionControllerTests
     }
 
     [Theory]
-    [InlineData(0)]
-    [InlineData(1)]   // the world maps are not built yet: the list stands in for them too
-    [InlineData(2)]
-    public void Select_map_leads_to_the_level_list_and_makes_the_default_map_the_saved_one(int mode)
+    [InlineData(0, "HomeScene")]
+    [InlineData(1, "MapScene_World1")]
+    [InlineData(2, "HomeScene")]
+    public void Select_map_opens_the_saved_map_or_goes_home_and_makes_the_default_map_the_saved_one(int mode, string scene)
     {
         using var rig = new ShellRig();
         var nav = rig.Navigation();
 
+        CameraMovement.StarPointMoveIndex = 5;
         nav.SelectMap(mode);
         rig.Frames(1);
 
-        Assert.Equal(ButtonActionController.InterimMenuScene, rig.world.activeSceneName);
+        Assert.Equal(scene, rig.world.activeSceneName);
+        Assert.Equal(-1, CameraMovement.StarPointMoveIndex);
         Assert.Equal("MapScene_World1", rig.prefs.GetString("CUR_MAP_SCENE", null));
     }
 
@@ -81,12 +83,14 @@ public class ButtonActionControllerTests
         var nav = rig.Navigation();
 
         nav.SelectMap(1);
+        rig.Frames(1);
+        Assert.Equal("MapScene_World3", rig.world.activeSceneName);
         Assert.Equal("MapScene_World3", rig.prefs.GetString("CUR_MAP_SCENE", null));
 
         rig.world.time.timeScale = 0f;
         nav.HomeScene();
         Assert.Equal(1f, rig.world.time.timeScale);
-        Assert.Equal(ButtonActionController.InterimMenuScene, rig.world.activeSceneName);
+        Assert.Equal("HomeScene", rig.world.activeSceneName);
     }
 
     [Theory]

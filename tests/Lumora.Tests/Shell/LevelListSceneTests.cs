@@ -109,13 +109,15 @@ public class LevelListSceneTests
     }
 
     [Fact]
-    public void The_back_key_quits_like_the_home_scene()
+    public void The_back_key_goes_home()
     {
         using var rig = new ShellRig();
+        rig.Navigation();
         rig.OpenLevelList(Progress);
         rig.world.input.QueueBack();
         rig.Frames(1);
-        Assert.True(((HeadlessAppControl)rig.world.services.app).quitRequested);
+        Assert.Equal("HomeScene", rig.world.activeSceneName);
+        Assert.False(((HeadlessAppControl)rig.world.services.app).quitRequested);
     }
 
     [Fact]

@@ -17,7 +17,9 @@ sealed class ShellRig : IDisposable
     {
         Reset();
         world.RegisterScene(LevelListScene.SceneName, LevelListScene.Build);
+        for (int k = 1; k <= MapWorlds.Count; k++) world.RegisterScene(MapScene.Names[k - 1], MapScene.Builder(k));
         world.RegisterScene(ButtonActionController.PLAY_SCENE, w => w.Create("Play"));
+        world.RegisterScene(ButtonActionController.HOME_SCENE, w => w.Create("Home"));
     }
 
     /// <summary>The navigation object on its own root, as a scene would make it.</summary>

@@ -25,7 +25,7 @@ public class NoMoveReviewTests
         world.LoadScene(PlaySceneReviewNoMove.Name);
 
         bool bannerSeen = false, redealt = false, checkedAfter = false;
-        for (int i = 0; i < 60 * 90 && world.activeSceneName != LevelListScene.SceneName; i++)
+        for (int i = 0; i < 60 * 90 && world.activeSceneName != "MapScene_World1"; i++)
         {
             world.Step();
             var banner = Timer.timer == null ? null : Timer.timer.Nomove;

@@ -10,6 +10,8 @@ public sealed class Button : Component
     public Action onClick;
     public bool interactable = true;
     public float pressedScale = 0.95f;
+    /// <summary>A key that clicks the button while it could be tapped (see <see cref="FocusNavigator"/>).</summary>
+    public Key? hotkey;
 
     public bool isPressed { get; private set; }
     Vector3 restScale;

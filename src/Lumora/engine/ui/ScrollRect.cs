@@ -25,6 +25,13 @@ public sealed class ScrollRect : Component
     public Action<Vector2> onValueChanged;
     /// <summary>Canvas units per second.</summary>
     public Vector2 velocity;
+    /// <summary>
+    /// A press on the view (not on a button of it) still reaches the world objects under it,
+    /// as on a map whose scroll view lies over tappable scene objects.
+    /// </summary>
+    public bool sharesPointer;
+    /// <summary>Canvas units one mouse-wheel notch scrolls.</summary>
+    public float wheelStep = 120f;
 
     /// <summary>An end pull closer than this (canvas units) to rest is put to rest.</summary>
     public const float SettleDistance = 0.01f;
@@ -138,6 +145,33 @@ public sealed class ScrollRect : Component
     }
 
     internal void EndDrag() => dragging = false;
+
+    /// <summary>Mouse wheel: notches up (positive) show what lies above.</summary>
+    public void Wheel(float notches) => ScrollBy(-notches * wheelStep);
+
+    /// <summary>Page Up / Page Down move by most of a view, Home / End go to the top and the bottom.</summary>
+    public void Key(ScrollKey key)
+    {
+        if (!Measure(out var r, out var view)) return;
+        float page = view.height * 0.9f;
+        switch (key)
+        {
+            case ScrollKey.PageUp: ScrollBy(-page); break;
+            case ScrollKey.PageDown: ScrollBy(page); break;
+            case ScrollKey.Home: SetNormalizedPosition(new Vector2(normalizedPosition.X, 1f)); break;
+            case ScrollKey.End: SetNormalizedPosition(new Vector2(normalizedPosition.X, 0f)); break;
+        }
+    }
+
+    // Moves the content up (positive) or down, kept inside its ends, and stops a glide.
+    void ScrollBy(float dy)
+    {
+        if (!vertical || dragging || !Measure(out var r, out _)) return;
+        var p = r.Clamp(ContentPosition + new Vector2(0, dy));
+        ContentPosition = p;
+        velocity = Vector2.Zero;
+        prevPosition = p;
+    }
 
     static float RubberDelta(float overStretch, float viewSize)
         => (1f - 1f / (MathF.Abs(overStretch) * 0.55f / viewSize + 1f)) * viewSize * MathF.Sign(overStretch);

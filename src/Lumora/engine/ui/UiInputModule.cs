@@ -13,7 +13,13 @@ namespace Lumora.Engine;
 /// clicks. The nearest <see cref="ScrollRect"/> gets the drag once the pointer moves more
 /// than <see cref="dragThreshold"/> pixels, which cancels the button. While the UI holds a
 /// press (from the press to its release) it sets <see cref="Input.pointerConsumed"/>, so
-/// world objects get neither. Raw Input button states stay as they are.
+/// world objects get neither, unless the press fell on a scroll view that
+/// <see cref="ScrollRect.sharesPointer"/> (not on a button): then the world gets it too.
+/// The mouse wheel and the scrolling keys go to the scroll view under the pointer, or to the
+/// first one found when none is. Raw Input button states stay as they are.
+///
+/// After the pointer, the <see cref="focus"/> navigator gives the same buttons to the keyboard
+/// and finds the button under the mouse for its hover light.
 /// </summary>
 public sealed class UiInputModule : IInputModule
 {
@@ -23,7 +29,7 @@ public sealed class UiInputModule : IInputModule
     readonly List<Canvas> canvases = new(4);   // in enable order
     readonly List<Canvas> ordered = new(4);
 
-    bool owning, dragging;
+    bool owning, dragging, shared;
     Vector2 pressPosition;
     Canvas pressCanvas;
     Button pressedButton;
@@ -31,6 +37,10 @@ public sealed class UiInputModule : IInputModule
 
     /// <summary>True from a press the UI took until its release.</summary>
     public bool pointerHeld => owning;
+
+    FocusNavigator navigator;
+    /// <summary>Keyboard focus, hotkeys and hover over the canvases' buttons.</summary>
+    public FocusNavigator focus => navigator ??= new FocusNavigator(this);
 
     internal void Register(Canvas canvas) { if (!canvases.Contains(canvas)) canvases.Add(canvas); }
     internal void Unregister(Canvas canvas) => canvases.Remove(canvas);
@@ -50,16 +60,33 @@ public sealed class UiInputModule : IInputModule
 
     public void Process(World world)
     {
-        var input = world.input;
+        ProcessPointer(world.input);
+        focus.Process(world);
+    }
+
+    void ProcessPointer(Input input)
+    {
+        if (input.scrollDelta != 0f || input.scrollKey != ScrollKey.None) ScrollByInput(input);
         if (input.GetMouseButtonDown(0))
         {
             if (owning) Cancel();
             Press(input.mousePosition);
         }
         if (!owning) return;
-        input.pointerConsumed = true;
+        input.pointerConsumed = !shared;
         if (input.GetMouseButtonUp(0)) Release(input.mousePosition);
         else Move(input.mousePosition);
+    }
+
+    /// <summary>A tap at the button's centre would press it now: shown, enabled, interactable, nothing over it.</summary>
+    public bool InReach(Button button)
+    {
+        if (button == null || button.destroyed || !button.enabled || !button.gameObject.activeInHierarchy) return false;
+        var ui = button.GetComponent<UIRect>();
+        var canvas = ui?.canvas;
+        if (ui == null || canvas == null || !canvas.isActiveAndEnabled) return false;
+        var hit = Raycast(canvas.CanvasToScreen(ui.worldRect.center));
+        return hit != null && FindButton(hit) == button;
     }
 
     /// <summary>The topmost UI element under a screen point that takes taps, or null.</summary>
@@ -112,7 +139,7 @@ public sealed class UiInputModule : IInputModule
     }
 
     /// <summary>The button a hit element belongs to, when it can be pressed now.</summary>
-    static Button FindButton(SceneObject hit)
+    internal static Button FindButton(SceneObject hit)
     {
         for (var o = hit; o != null; o = o.parent)
         {
@@ -155,6 +182,23 @@ public sealed class UiInputModule : IInputModule
         pressedButton?.Press();
         scroll = FindScroll(hit);
         scroll?.PointerDown();
+        shared = pressedButton == null && scroll != null && scroll.sharesPointer;
+    }
+
+    void ScrollByInput(Input input)
+    {
+        var hit = Raycast(input.mousePosition);
+        var target = hit != null ? FindScroll(hit) : null;
+        if (target == null)
+        {
+            GetCanvasesInDrawOrder(ordered);
+            for (int i = ordered.Count - 1; i >= 0 && target == null; i--)
+                if (ordered[i].isActiveAndEnabled) target = ordered[i].gameObject.GetComponentInChildren<ScrollRect>();
+            ordered.Clear();
+        }
+        if (target == null || !target.isActiveAndEnabled) return;
+        if (input.scrollDelta != 0f) target.Wheel(input.scrollDelta);
+        if (input.scrollKey != ScrollKey.None) target.Key(input.scrollKey);
     }
 
     void Move(Vector2 screen)
@@ -200,7 +244,7 @@ public sealed class UiInputModule : IInputModule
 
     void Reset()
     {
-        owning = dragging = false;
+        owning = dragging = shared = false;
         pressCanvas = null;
         pressedButton = null;
         scroll = null;

@@ -1,0 +1,29 @@
+using Lumora.Services;
+
+namespace Lumora.Level;
+
+/// <summary>The seven world maps: scene names, level ranges and the camera and content limits.</summary>
+public static class MapWorlds
+{
+    public const int Count = 7;
+    public const int LevelsPerWorld = 500;
+
+    public static readonly string[] SceneNames =
+    {
+        GameConfigAds.WORLD_1, GameConfigAds.WORLD_2, GameConfigAds.WORLD_3, GameConfigAds.WORLD_4,
+        GameConfigAds.WORLD_5, GameConfigAds.WORLD_6, GameConfigAds.WORLD_7,
+    };
+
+    /// <summary>World 1..7 of a scene name, or 0 for a scene that is no world map.</summary>
+    public static int WorldOf(string sceneName)
+    {
+        for (int i = 0; i < SceneNames.Length; i++) if (SceneNames[i] == sceneName) return i + 1;
+        return 0;
+    }
+
+    public static int MinLevel(int world) => world < 1 || world > Count ? 0 : (world - 1) * LevelsPerWorld + 1;
+    public static int MaxLevel(int world) => world < 1 || world > Count ? 0 : world * LevelsPerWorld;
+
+    /// <summary>World 1..7 holding a level (levels outside 1..3500 give 0).</summary>
+    public static int WorldOfLevel(int level) => level < 1 || level > Count * LevelsPerWorld ? 0 : (level - 1) / LevelsPerWorld + 1;
+}

@@ -1,0 +1,78 @@
+using Lumora.Scenes;
+using Lumora.Shell;
+
+namespace Lumora.Tests.Shell;
+
+public class SettingsPanelTests
+{
+    static GameRig OpenSettings(Action<IPreferenceStore> stored = null)
+    {
+        var rig = new GameRig();
+        stored?.Invoke(rig.prefs);
+        rig.Open(HomeScene.Name);
+        rig.Tap("BtnSettings");
+        return rig;
+    }
+
+    static string State(GameRig rig, string row) => rig.Obj(row + "Row").Find("State").GetComponent<Text>().text;
+    static Sprite Icon(GameRig rig, string button) => rig.Obj(button).Find("Icon").GetComponent<Image>().sprite;
+
+    [Fact]
+    public void A_fresh_install_has_music_sound_and_hints_on_and_shows_it()
+    {
+        var rig = OpenSettings();
+        Assert.Equal(("On", "On", "On"), (State(rig, "BtnMusic"), State(rig, "BtnSound"), State(rig, "BtnHint")));
+        Assert.Same(Pictures.IconMusicOn, Icon(rig, "BtnMusic"));
+        Assert.Same(Pictures.IconSoundOn, Icon(rig, "BtnSound"));
+        Assert.Same(Pictures.ButtonRound, rig.Obj("BtnHint").GetComponent<Image>().sprite);
+        Assert.False(MusicController.Music.Source.mute);
+        Assert.False(SoundController.Sound.Source.mute);
+        Assert.Equal(1, rig.prefs.GetInt("UseHint", -1));
+    }
+
+    [Fact]
+    public void Stored_choices_are_shown_and_applied_to_the_players_when_the_panel_opens()
+    {
+        var rig = OpenSettings(p => { p.SetInt("MUSIC", 1); p.SetInt("SOUND", 1); p.SetInt("UseHint", 0); });
+        Assert.Equal(("Off", "Off", "Off"), (State(rig, "BtnMusic"), State(rig, "BtnSound"), State(rig, "BtnHint")));
+        Assert.Same(Pictures.IconMusicOff, Icon(rig, "BtnMusic"));
+        Assert.Same(Pictures.IconSoundOff, Icon(rig, "BtnSound"));
+        Assert.Same(Pictures.ButtonRoundRed, rig.Obj("BtnHint").GetComponent<Image>().sprite);
+        Assert.True(MusicController.Music.Source.mute);
+        Assert.True(SoundController.Sound.Source.mute);
+    }
+
+    [Fact]
+    public void Turning_sound_off_mutes_before_its_click_and_turning_it_on_clicks_aloud()
+    {
+        var rig = OpenSettings();
+        string click = Sounds.Effects[0].name;
+
+        rig.audio.Played.Clear();
+        rig.Tap("BtnSound");
+        Assert.Equal(1, rig.prefs.GetInt("SOUND", -1));
+        Assert.Equal((click, true), Assert.Single(rig.audio.Played));   // played, but on a muted source
+
+        rig.audio.Played.Clear();
+        rig.Tap("BtnSound");
+        Assert.Equal(0, rig.prefs.GetInt("SOUND", -1));
+        Assert.Equal((click, false), Assert.Single(rig.audio.Played));
+        Assert.Equal("On", State(rig, "BtnSound"));
+    }
+
+    [Fact]
+    public void Music_and_hint_taps_store_their_flip_and_show_it()
+    {
+        var rig = OpenSettings();
+        rig.Tap("BtnMusic");
+        Assert.Equal(1, rig.prefs.GetInt("MUSIC", -1));
+        Assert.True(MusicController.Music.Source.mute);
+        Assert.Equal("Off", State(rig, "BtnMusic"));
+
+        rig.Tap("BtnHint");
+        Assert.Equal(0, rig.prefs.GetInt("UseHint", -1));
+        Assert.False(((MemoryPreferenceStore)rig.prefs).HasUnflushedChanges);
+        Assert.Equal("Off", State(rig, "BtnHint"));
+        Assert.Same(Pictures.ButtonRoundRed, rig.Obj("BtnHint").GetComponent<Image>().sprite);
+    }
+}
