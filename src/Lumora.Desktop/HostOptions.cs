@@ -22,6 +22,8 @@ public sealed class HostOptions
     public string promoServer;
     /// <summary>Language to play in instead of the desktop's (a tag such as "fr" or "pt_BR").</summary>
     public string language;
+    /// <summary>The console shows every log line, not only warnings and errors.</summary>
+    public bool verbose;
     public LaunchOptions launch = LaunchOptions.Default;
 
     public const string Usage =
@@ -38,6 +40,7 @@ public sealed class HostOptions
           --config-url URL     fetch the remote configuration from URL (http or https)
           --promo-server URL   use the promotion server at URL (e.g. http://127.0.0.1:5080)
           --lang TAG           play in the language TAG (e.g. fr, ru, ar, zh_CN) instead of the desktop's
+          --verbose            print the whole developer log on the console (it is always in the data folder's lumora.log)
           --help               show this help and exit
 
         In the window: F11 or Alt+Enter toggles full screen, F12 saves a screenshot, Escape goes back.
@@ -90,6 +93,9 @@ public sealed class HostOptions
                 case "--help" or "-h" or "-?":
                     if (value != null) { error = $"{flag} takes no value"; return null; }
                     o.help = true;
+                    break;
+                case "--verbose":
+                    o.verbose = true;
                     break;
                 case "--data-dir":
                     if (!TakeValue(out o.dataDir) || o.dataDir.Length == 0) { error = "--data-dir needs a folder"; return null; }

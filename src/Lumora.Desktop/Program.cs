@@ -23,6 +23,8 @@ public static class Program
             Console.WriteLine(HostOptions.Usage);
             return 0;
         }
+        // The player's console carries warnings and errors; the log file gets everything.
+        if (!options.verbose) Log.ConsoleMinimum = Log.Level.Warning;
         // A level or classic game asked for on its own opens the play scene straight away.
         options.scene ??= options.launch.level != null || options.launch.classic ? PlayScene.Name : SceneCatalog.DefaultScene;
         if (!SceneCatalog.Has(options.scene))
@@ -61,6 +63,7 @@ public static class Program
             Console.Error.WriteLine($"Lumora Match 3 cannot use its data folder: {e.Message}");
             return 1;
         }
+        using var logFile = LogFile.Open(folder);
         Log.Info($"data folder: {folder}");
 
         // The atlas is drawn on another core while the fonts are looked up and loaded and the

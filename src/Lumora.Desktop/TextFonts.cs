@@ -74,8 +74,9 @@ public sealed class TextFonts : IDisposable, ITextCoverage
             }
             catch (Exception e)
             {
+                // A face the rasterizer cannot read (font collections) is passed over; the chain goes on.
                 face?.Dispose();
-                Log.Warn($"fonts: skipped {file}: {e.Message}");
+                Log.Info($"fonts: skipped {file}: {e.Message}");
             }
         }
         loader.next = null;

@@ -54,53 +54,92 @@ public sealed class TextLayouts
             Add(layout, s, font, shaper);
             return;
         }
-        foreach (var paragraph in s.Replace("\r\n", "\n").Split('\n'))
+        foreach (var line in Wrap(s, Width, width)) Add(layout, line, font, shaper);
+    }
+
+    static readonly char[] LineBreaks = { '\r', '\n' };
+
+    /// <summary>
+    /// The lines a text breaks into at a width: its own line breaks first; a paragraph too wide
+    /// is wrapped into as few lines as a plain piece-by-piece wrap needs, but with those lines
+    /// made as even as they can be, so no word is left alone on a last line (no orphan) and
+    /// a centred text keeps its shape. Pieces are words, and in scripts written without spaces
+    /// (Thai, Chinese, Japanese, Korean) runs of characters cut to fit; a piece wider than the
+    /// width gets a line of its own.
+    /// </summary>
+    public static List<string> Wrap(string s, Func<string, float> measure, float width)
+    {
+        var result = new List<string>(2);
+        foreach (var paragraph in (s ?? "").Replace("\r\n", "\n").Split('\n'))
         {
-            if (Width(paragraph) <= width)
+            if (measure(paragraph) <= width)
             {
-                Add(layout, paragraph, font, shaper);
+                result.Add(paragraph);
                 continue;
             }
-            // Words too wide for a line (Chinese and Japanese have no spaces) break between characters.
-            var pieces = new List<(string text, bool spaceBefore)>();
-            bool first = true;
-            foreach (var word in paragraph.Split(' '))
+            var pieces = Pieces(paragraph, measure, width);
+            int count = Greedy(pieces, measure, width).Count;
+            // The narrowest width that still needs no more lines gives the most even lines.
+            float lo = 0f, hi = width;
+            for (int step = 0; step < 14 && hi - lo > 0.5f; step++)
             {
-                if (!BreaksAnywhere(word) || Width(word) <= width) pieces.Add((word, !first));
-                else
-                {
-                    int start = 0;
-                    for (int end = 1; end <= word.Length; end++)
-                    {
-                        if (end < word.Length && char.IsLowSurrogate(word[end])) continue;
-                        if (end - start > 1 && Width(word[start..end]) > width)
-                        {
-                            int cut = end - 1;
-                            if (char.IsLowSurrogate(word[cut])) cut--;
-                            // Never inside a Latin word or a number.
-                            int keep = cut;
-                            while (cut > start + 1 && char.IsAsciiLetterOrDigit(word[cut - 1]) && char.IsAsciiLetterOrDigit(word[cut])) cut--;
-                            if (cut <= start + 1) cut = keep;
-                            // Closing punctuation never starts a line: it goes down with the character before it.
-                            if (cut > start + 1 && "。、，．！？）」』】〕，".IndexOf(word[cut]) >= 0) cut--;
-                            pieces.Add((word[start..cut], start == 0 && !first));
-                            start = cut;
-                        }
-                    }
-                    pieces.Add((word[start..], start == 0 && !first));
-                }
-                first = false;
+                float mid = (lo + hi) / 2f;
+                if (Greedy(pieces, measure, mid).Count <= count) hi = mid;
+                else lo = mid;
             }
-            string line = pieces[0].text;
-            for (int i = 1; i < pieces.Count; i++)
-            {
-                string candidate = line + (pieces[i].spaceBefore ? " " : "") + pieces[i].text;
-                if (Width(candidate) <= width) { line = candidate; continue; }
-                Add(layout, line, font, shaper);
-                line = pieces[i].text;
-            }
-            Add(layout, line, font, shaper);
+            result.AddRange(Greedy(pieces, measure, hi));
         }
+        return result;
+    }
+
+    // The paragraph's words; words too wide for a line (Chinese and Japanese have no spaces) cut between characters.
+    static List<(string text, bool spaceBefore)> Pieces(string paragraph, Func<string, float> measure, float width)
+    {
+        var pieces = new List<(string text, bool spaceBefore)>();
+        bool first = true;
+        foreach (var word in paragraph.Split(' '))
+        {
+            if (!BreaksAnywhere(word) || measure(word) <= width) pieces.Add((word, !first));
+            else
+            {
+                int start = 0;
+                for (int end = 1; end <= word.Length; end++)
+                {
+                    if (end < word.Length && char.IsLowSurrogate(word[end])) continue;
+                    if (end - start > 1 && measure(word[start..end]) > width)
+                    {
+                        int cut = end - 1;
+                        if (char.IsLowSurrogate(word[cut])) cut--;
+                        // Never inside a Latin word or a number.
+                        int keep = cut;
+                        while (cut > start + 1 && char.IsAsciiLetterOrDigit(word[cut - 1]) && char.IsAsciiLetterOrDigit(word[cut])) cut--;
+                        if (cut <= start + 1) cut = keep;
+                        // Closing punctuation never starts a line: it goes down with the character before it.
+                        if (cut > start + 1 && "。、，．！？）」』】〕，".IndexOf(word[cut]) >= 0) cut--;
+                        pieces.Add((word[start..cut], start == 0 && !first));
+                        start = cut;
+                    }
+                }
+                pieces.Add((word[start..], start == 0 && !first));
+            }
+            first = false;
+        }
+        return pieces;
+    }
+
+    static List<string> Greedy(List<(string text, bool spaceBefore)> pieces, Func<string, float> measure, float width)
+    {
+        var lines = new List<string>(3);
+        string line = pieces[0].text;
+        for (int i = 1; i < pieces.Count; i++)
+        {
+            string candidate = line + (pieces[i].spaceBefore ? " " : "") + pieces[i].text;
+            if (measure(candidate) <= width) { line = candidate; continue; }
+            lines.Add(line);
+            line = pieces[i].text;
+        }
+        lines.Add(line);
+        return lines;
     }
 
     // Scripts written without spaces between words: Thai, Chinese, Japanese, Korean.
@@ -111,8 +150,6 @@ public sealed class TextLayouts
                 or >= '\uF900' and <= '\uFAFF' or >= '\uFF00' and <= '\uFFEF') return true;
         return false;
     }
-
-    static readonly char[] LineBreaks = { '\r', '\n' };
 
     static void Add(Layout layout, string line, DynamicSpriteFont font, TextShaper shaper)
     {

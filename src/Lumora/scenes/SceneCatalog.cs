@@ -22,6 +22,7 @@ public static class SceneCatalog
         (PlayScene.Name, PlayScene.Build),
         (EffectsReviewScene.Name, EffectsReviewScene.Build),
         (PlayHudReviewScene.Name, PlayHudReviewScene.Build),
+        (AdsReviewScene.Name, AdsReviewScene.Build),
         (PlayReviewScene.WinName, PlayReviewScene.BuildWin),
         (PlayReviewScene.LoseName, PlayReviewScene.BuildLose),
         (PlaySceneReviewNoMove.Name, PlaySceneReviewNoMove.Build),
