@@ -11,7 +11,7 @@ public static class Program
     public static int Main(string[] args)
     {
         var options = HostOptions.Parse(args, out var error);
-        error ??= options?.help == false ? HostOptions.CheckScreenshotTarget(options.screenshot) : null;
+        error ??= options?.help == false ? HostOptions.CheckDataDir(options.dataDir) ?? HostOptions.CheckScreenshotTarget(options.screenshot) : null;
         if (error != null)
         {
             // One line: what was wrong. The flags are one --help away.
