@@ -128,6 +128,7 @@ public sealed partial class CameraMovement : Component
 
     protected internal override void Update()
     {
+        MapKeys(Input);
         if (!Input.backKeyDown) return;
         if (isPopup) UnfreezeMap();
         else

@@ -44,6 +44,7 @@ public static partial class MapScene
         var movement = camera.AddComponent<CameraMovement>(m =>
         {
             m.container = ui.content;
+            m.scroll = ui.scroll;
             m.StarPoint = marker;
             m.objSwitchWorld = switchPoint;
             m.fade = ui.fade;

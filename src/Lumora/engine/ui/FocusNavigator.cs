@@ -28,6 +28,11 @@ public sealed class FocusNavigator
 
     /// <summary>Asked each key press: true while the world wants the arrows (a board taking moves).</summary>
     public Func<bool> worldTakesArrows;
+    /// <summary>
+    /// The arrows stay the world's while it takes them, even with the ring on a button (a map
+    /// scrolls with them); Tab, Enter and Space still belong to the focused button.
+    /// </summary>
+    public bool worldKeepsArrows;
 
     /// <summary>The focused button, or null.</summary>
     public Button focused { get; private set; }
@@ -80,10 +85,16 @@ public sealed class FocusNavigator
         }
 
         // With the ring on a button the keys are the button's, even over a board.
-        bool worldFirst = !(ringShown && focused != null) && worldTakesArrows != null && worldTakesArrows();
-        if (worldFirst)
+        bool onButton = ringShown && focused != null;
+        bool worldWants = worldTakesArrows != null && worldTakesArrows();
+        if (worldWants && !onButton)
         {
             if (Direction(input, out _, use: false)) ringShown = false;
+            return;
+        }
+        if (worldWants && worldKeepsArrows)
+        {
+            if (input.GetKeyDown(Key.Enter) || input.GetKeyDown(Key.Space)) PressFocused(world, input);
             return;
         }
 
@@ -94,16 +105,18 @@ public sealed class FocusNavigator
             ringShown = focused != null;
         }
 
-        if (input.GetKeyDown(Key.Enter) || input.GetKeyDown(Key.Space))
+        if (input.GetKeyDown(Key.Enter) || input.GetKeyDown(Key.Space)) PressFocused(world, input);
+    }
+
+    void PressFocused(World world, Input input)
+    {
+        input.UseKey(Key.Enter);
+        input.UseKey(Key.Space);
+        if (ringShown && focused != null) focused.Click();
+        else
         {
-            input.UseKey(Key.Enter);
-            input.UseKey(Key.Space);
-            if (ringShown && focused != null) focused.Click();
-            else
-            {
-                focused = First(world, forward: true);
-                ringShown = focused != null;
-            }
+            focused = First(world, forward: true);
+            ringShown = focused != null;
         }
     }
 
