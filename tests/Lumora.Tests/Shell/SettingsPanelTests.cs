@@ -75,4 +75,45 @@ public class SettingsPanelTests
         Assert.Equal("Off", State(rig, "BtnHint"));
         Assert.Same(Pictures.ButtonRoundRed, rig.Obj("BtnHint").GetComponent<Image>().sprite);
     }
+
+    [Fact]
+    public void Reduce_motion_is_a_row_like_the_others_toggled_from_the_keyboard_and_stored()
+    {
+        var rig = OpenSettings();
+        rig.Frames(40);   // the popup's entrance played
+        Assert.Equal("Off", State(rig, "BtnMotion"));
+        Assert.Equal("Reduce motion", rig.Obj("BtnMotionRow").Find("Caption").GetComponent<Text>().text);
+        Assert.Same(Pictures.IconMotion, Icon(rig, "BtnMotion"));
+        Assert.Same(Pictures.ButtonRoundRed, rig.Obj("BtnMotion").GetComponent<Image>().sprite);
+
+        var focus = rig.world.uiInput.focus;
+        for (int i = 0; i < 12 && focus.focused?.gameObject.name != "BtnMotion"; i++)
+        {
+            rig.world.input.QueueKey(Key.Tab);
+            rig.Frames(1);
+        }
+        Assert.Equal("BtnMotion", focus.focused?.gameObject.name);
+        rig.audio.Played.Clear();
+        rig.world.input.QueueKey(Key.Enter);
+        rig.Frames(2);
+        Assert.True(ReduceMotion.IsOn(rig.world));
+        Assert.Equal(1, rig.prefs.GetInt("REDUCE_MOTION", -1));
+        Assert.False(((MemoryPreferenceStore)rig.prefs).HasUnflushedChanges);
+        Assert.Equal("On", State(rig, "BtnMotion"));
+        Assert.Same(Pictures.ButtonRound, rig.Obj("BtnMotion").GetComponent<Image>().sprite);
+        Assert.Single(rig.audio.Played);
+
+        rig.world.input.QueueKey(Key.Space);
+        rig.Frames(2);
+        Assert.Equal(0, rig.prefs.GetInt("REDUCE_MOTION", -1));
+        Assert.Equal("Off", State(rig, "BtnMotion"));
+    }
+
+    [Fact]
+    public void A_stored_reduce_motion_choice_is_shown_when_the_panel_opens()
+    {
+        var rig = OpenSettings(p => p.SetInt("REDUCE_MOTION", 1));
+        Assert.Equal("On", State(rig, "BtnMotion"));
+        Assert.Same(Pictures.ButtonRound, rig.Obj("BtnMotion").GetComponent<Image>().sprite);
+    }
 }
