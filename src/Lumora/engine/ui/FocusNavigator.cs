@@ -34,8 +34,18 @@ public sealed class FocusNavigator
     /// </summary>
     public bool worldKeepsArrows;
 
-    /// <summary>The focused button, or null.</summary>
-    public Button focused { get; private set; }
+    /// <summary>The focused button, or null. A button in a scroll view is scrolled into sight when it takes the focus.</summary>
+    public Button focused
+    {
+        get => focusedButton;
+        private set
+        {
+            if (value == focusedButton) return;
+            focusedButton = value;
+            Reveal(value);
+        }
+    }
+    Button focusedButton;
     /// <summary>The ring is shown: the keyboard is being used on the buttons.</summary>
     public bool ringShown { get; private set; }
     /// <summary>The pressable button under the mouse, or null.</summary>
@@ -49,7 +59,7 @@ public sealed class FocusNavigator
     {
         var input = world.input;
         if (input.pointerMoved) ringShown = false;
-        if (focused != null && (focused.destroyed || !module.InReach(focused)))
+        if (focused != null && (focused.destroyed || !(module.InReach(focused) || module.InReachOutOfView(focused, out _))))
         {
             // The screen changed under the focus (a popup opened or closed): the keyboard user lands on the new one.
             focused = null;
@@ -171,6 +181,20 @@ public sealed class FocusNavigator
         return best;
     }
 
+    // A scroll view's button moves into sight before the ring goes round it.
+    void Reveal(Button button)
+    {
+        var ui = button != null ? button.GetComponent<UIRect>() : null;
+        if (ui == null) return;
+        for (var o = button.gameObject.parent; o != null; o = o.parent)
+        {
+            var scroll = o.GetComponent<ScrollRect>();
+            if (scroll == null || !scroll.isActiveAndEnabled) continue;
+            scroll.ScrollIntoView(ui);
+            return;
+        }
+    }
+
     /// <summary>Screen-pixel centre of a button as drawn.</summary>
     static Vector2 Centre(Button b)
     {
@@ -191,7 +215,7 @@ public sealed class FocusNavigator
             scratch.Clear();
             canvas.gameObject.GetComponentsInChildren(scratch);
             foreach (var b in scratch)
-                if (b.enabled && b.gameObject.activeInHierarchy && module.InReach(b)) reach.Add(b);
+                if (b.enabled && b.gameObject.activeInHierarchy && (module.InReach(b) || module.InReachOutOfView(b, out _))) reach.Add(b);
         }
         scratch.Clear();
         canvases.Clear();
