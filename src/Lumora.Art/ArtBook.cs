@@ -30,6 +30,8 @@ public sealed class ArtBook
         MapArtLandmarks.Register(book);
         PromoArt.Register(book);
         FocusArt.Register(book);
+        HintArt.Register(book);
+        AdArt.Register(book);
         return book;
     }
 

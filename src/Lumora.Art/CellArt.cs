@@ -49,11 +49,15 @@ internal static class CellArt
         c.DrawRoundRect(new SKRect(4.5f, 4.5f, 123.5f, 123.5f), 14, 14, edge);
     }
 
-    /// <summary>Face colour of a tile by its layer count: aqua for one layer deepening to rose for eight.</summary>
+    /// <summary>
+    /// Face colour of a tile by its layer count: a light sea-green for one layer deepening to a
+    /// dark teal for eight. The hue sits between the emerald's green and the diamond's and
+    /// sapphire's blues, and the face is muted, so every jewel stays clear on every stack.
+    /// </summary>
     public static SKColor LayerColour(int layers)
     {
-        float t = (layers - 1) / 7f;
-        return ArtKit.Hsv(188 + 150 * t, 0.42f + 0.4f * t, 0.9f - 0.12f * t);
+        float t = (Math.Clamp(layers, 1, 8) - 1) / 7f;
+        return ArtKit.Hsv(174 + 8 * t, 0.4f + 0.32f * t, 0.72f - 0.28f * t);
     }
 
     static void LayerTile(SKCanvas c, int layers)

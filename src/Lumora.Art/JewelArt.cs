@@ -27,7 +27,6 @@ internal static class JewelArt
         book.Add(Pictures.StarJewel.name, (canvas, w, h) => ArtKit.Design(canvas, w, h, Grid, DrawStarJewel));
         book.Add(Pictures.StarMini.name, (canvas, w, h) => ArtKit.Design(canvas, w, h, 64, DrawStarMini));
         book.Add(Pictures.JewelClock.name, (canvas, w, h) => ArtKit.Design(canvas, w, h, 64, DrawClock));
-        book.Add(Pictures.HintArrow.name, (canvas, w, h) => ArtKit.Design(canvas, w, h, 64, DrawHintArrow));
     }
 
     /// <summary>The cut of a jewel colour on the 128 px grid.</summary>
@@ -105,9 +104,9 @@ internal static class JewelArt
         }
     }
 
-    static void DrawJewel(SKCanvas c, int colour) => GemPainter.Paint(c, CutFor(colour), GemPalette.ByColour[colour]);
+    internal static void DrawJewel(SKCanvas c, int colour) => GemPainter.Paint(c, CutFor(colour), GemPalette.ByColour[colour]);
 
-    static void DrawBomb(SKCanvas c, int colour)
+    internal static void DrawBomb(SKCanvas c, int colour)
     {
         var pal = GemPalette.ByColour[colour];
         // Glow ring behind the stone; the scene's pulse clip scales it.
@@ -151,7 +150,7 @@ internal static class JewelArt
         using (var core = ArtKit.Fill(SKColors.White)) c.DrawCircle(Centre.X, Centre.Y, 4.5f, core);
     }
 
-    static void DrawLightning(SKCanvas c, int colour, bool vertical)
+    internal static void DrawLightning(SKCanvas c, int colour, bool vertical)
     {
         var pal = GemPalette.ByColour[colour];
         ArtKit.ScaledAbout(c, Centre.X, Centre.Y, 0.92f, () => GemPainter.Paint(c, CutFor(colour), pal, true, false));
@@ -201,7 +200,7 @@ internal static class JewelArt
         c.Restore();
     }
 
-    static void DrawColourBomb(SKCanvas c)
+    internal static void DrawColourBomb(SKCanvas c)
     {
         float cx = 64, cy = 62, r = 52;
         using var orb = new SKPath();
@@ -257,7 +256,7 @@ internal static class JewelArt
         ArtKit.Twinkle(c, cx - 26, cy - 30, 11, SKColors.White);
     }
 
-    static void DrawStarJewel(SKCanvas c)
+    internal static void DrawStarJewel(SKCanvas c)
     {
         ArtKit.Glow(c, 64, 64, 64, ArtKit.Hex(0xFFD84A, 170));
         GemPainter.Paint(c, GemCut.Star(new SKPoint(64, 66), 60, 29, 7), GemPalette.Gold);
@@ -304,24 +303,5 @@ internal static class JewelArt
         using (var gloss = new SKPaint { IsAntialias = true, Shader = ArtKit.Linear(0, cy - r, 0, cy, new SKColor(255, 255, 255, 170), new SKColor(255, 255, 255, 0)) })
             c.DrawOval(new SKRect(cx - 15, cy - r + 1, cx + 13, cy - 4), gloss);
         ArtKit.Twinkle(c, cx - 14, cy - 14, 5, SKColors.White);
-    }
-
-    static void DrawHintArrow(SKCanvas c)
-    {
-        using var arrow = new SKPath();
-        arrow.MoveTo(32, 5);
-        arrow.LineTo(57, 31);
-        arrow.LineTo(42, 31);
-        arrow.LineTo(42, 58);
-        arrow.LineTo(22, 58);
-        arrow.LineTo(22, 31);
-        arrow.LineTo(7, 31);
-        arrow.Close();
-        using (var glow = new SKPaint { IsAntialias = true, Color = ArtKit.Hex(0xFFE27A, 200), MaskFilter = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, 3.5f), Style = SKPaintStyle.StrokeAndFill, StrokeWidth = 4 })
-            c.DrawPath(arrow, glow);
-        using (var edge = new SKPaint { IsAntialias = true, Style = SKPaintStyle.StrokeAndFill, StrokeWidth = 4, StrokeJoin = SKStrokeJoin.Round, Color = ArtKit.Hex(0x7A3A00) })
-            c.DrawPath(arrow, edge);
-        using (var fill = new SKPaint { IsAntialias = true, Style = SKPaintStyle.StrokeAndFill, StrokeWidth = 1, StrokeJoin = SKStrokeJoin.Round, Shader = ArtKit.Linear(0, 5, 0, 58, ArtKit.Hex(0xFFFDE8), ArtKit.Hex(0xFFD23F), ArtKit.Hex(0xF59A00)) })
-            c.DrawPath(arrow, fill);
     }
 }

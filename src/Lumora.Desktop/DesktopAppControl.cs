@@ -12,10 +12,10 @@ public sealed class DesktopAppControl : IAppControl
 {
     readonly Action quit;
 
-    public DesktopAppControl(Action quit, string identifier = "com.lumora.match3")
+    public DesktopAppControl(Action quit, string identifier = null)
     {
         this.quit = quit;
-        this.identifier = identifier;
+        this.identifier = string.IsNullOrWhiteSpace(identifier) ? BuildSettings.Default.packageId : identifier;
         deviceModel = ReadDeviceModel();
     }
 

@@ -15,20 +15,22 @@ public static class FontLocator
         public bool isEmpty => regular.Count == 0 && bold.Count == 0;
     }
 
-    const int MaxChainLength = 8;
+    const int MaxChainLength = 10;
 
     // Faces for scripts the main face lacks, tried in this order when installed.
     static readonly string[] FallbackFamilies =
     {
-        "Noto Sans", "Noto Sans CJK SC", "Noto Sans CJK JP", "Noto Sans CJK KR", "Noto Sans Arabic",
-        "Noto Sans Hebrew", "Noto Sans Devanagari", "Noto Sans Thai", "Noto Sans Symbols", "Noto Sans Symbols2",
+        // Chinese and Japanese from Droid Sans Fallback and Korean from Nanum Gothic: plain TrueType
+        // files, where Noto's CJK comes as a collection the rasterizer cannot open.
+        "Noto Sans", "Noto Sans Arabic", "Noto Sans Thai", "Droid Sans Fallback", "NanumGothic", "Noto Sans CJK SC",
+        "Noto Sans Hebrew", "Noto Sans Devanagari", "Noto Sans Symbols", "Noto Sans Symbols2",
     };
 
     // File names looked for in font folders when there is no fontconfig, best first.
     static readonly string[] RegularFiles =
     {
         "DejaVuSans.ttf", "NotoSans-Regular.ttf", "LiberationSans-Regular.ttf", "segoeui.ttf", "arial.ttf", "Arial.ttf",
-        "Arial Unicode.ttf", "Helvetica.ttc", "Verdana.ttf", "verdana.ttf",
+        "Arial Unicode.ttf", "Verdana.ttf", "verdana.ttf",
     };
     static readonly string[] BoldFiles =
     {
@@ -37,8 +39,8 @@ public static class FontLocator
     };
     static readonly string[] FallbackFiles =
     {
-        "NotoSans-Regular.ttf", "NotoSansCJK-Regular.ttc", "NotoSansCJKsc-Regular.otf", "NotoSansArabic-Regular.ttf",
-        "msyh.ttc", "YuGothR.ttc", "malgun.ttf", "PingFang.ttc", "Arial Unicode.ttf",
+        "NotoSans-Regular.ttf", "NotoSansArabic-Regular.ttf", "NotoSansThai-Regular.ttf", "DroidSansFallbackFull.ttf", "NanumGothic.ttf", "NotoSansCJKsc-Regular.otf",
+        "malgun.ttf", "simhei.ttf", "Arial Unicode.ttf",
     };
 
     public static Chains Find()
@@ -142,8 +144,8 @@ public static class FontLocator
     static bool IsLoadable(string path)
     {
         var ext = Path.GetExtension(path);
-        return ext.Equals(".ttf", StringComparison.OrdinalIgnoreCase) || ext.Equals(".otf", StringComparison.OrdinalIgnoreCase)
-            || ext.Equals(".ttc", StringComparison.OrdinalIgnoreCase);
+        // Collections (.ttc) are left out: the rasterizer opens single fonts only.
+        return ext.Equals(".ttf", StringComparison.OrdinalIgnoreCase) || ext.Equals(".otf", StringComparison.OrdinalIgnoreCase);
     }
 
     static bool? fontconfig;

@@ -16,8 +16,14 @@ public sealed class HostOptions
     /// <summary>Frames to run before saving the screenshot (or before quitting without one).</summary>
     public int? frames;
     public bool help;
+    /// <summary>Remote-configuration address given on the command line (over the build settings').</summary>
+    public string configUrl;
     /// <summary>Address of the promotion server, over the build setting.</summary>
     public string promoServer;
+    /// <summary>Language to play in instead of the desktop's (a tag such as "fr" or "pt_BR").</summary>
+    public string language;
+    /// <summary>The console shows every log line, not only warnings and errors.</summary>
+    public bool verbose;
     public LaunchOptions launch = LaunchOptions.Default;
 
     public const string Usage =
@@ -31,11 +37,17 @@ public sealed class HostOptions
           --frames N           run N frames, then exit (default 60 with --screenshot)
           --level N            open level N at start (the play scene unless --scene says otherwise)
           --classic            start a classic game (the play scene unless --scene says otherwise)
+          --config-url URL     fetch the remote configuration from URL (http or https)
           --promo-server URL   use the promotion server at URL (e.g. http://127.0.0.1:5080)
+          --lang TAG           play in the language TAG (e.g. fr, ru, ar, zh_CN) instead of the desktop's
+          --verbose            print the whole developer log on the console (it is always in the data folder's lumora.log)
           --help               show this help and exit
 
         In the window: F11 or Alt+Enter toggles full screen, F12 saves a screenshot, Escape goes back.
         """;
+
+    static bool IsLanguageTag(string tag) =>
+        tag.Length is > 0 and <= 16 && char.IsAsciiLetter(tag[0]) && tag.All(c => char.IsAsciiLetterOrDigit(c) || c is '-' or '_');
 
     /// <summary>Parses the arguments; on a mistake returns null with a message saying what was wrong.</summary>
     public static HostOptions Parse(IReadOnlyList<string> args, out string error)
@@ -82,6 +94,9 @@ public sealed class HostOptions
                     if (value != null) { error = $"{flag} takes no value"; return null; }
                     o.help = true;
                     break;
+                case "--verbose":
+                    o.verbose = true;
+                    break;
                 case "--data-dir":
                     if (!TakeValue(out o.dataDir) || o.dataDir.Length == 0) { error = "--data-dir needs a folder"; return null; }
                     break;
@@ -113,6 +128,16 @@ public sealed class HostOptions
                 case "--classic":
                     if (value != null) { error = "--classic takes no value"; return null; }
                     o.launch = o.launch with { classic = true };
+                    break;
+                case "--lang":
+                    if (!TakeValue(out o.language) || !IsLanguageTag(o.language))
+                    {
+                        error = "--lang needs a language tag such as fr, pt_BR or zh-Hans";
+                        return null;
+                    }
+                    break;
+                case "--config-url":
+                    if (!TakeValue(out o.configUrl) || !BuildSettings.IsWebAddress(o.configUrl)) { error = "--config-url needs an http(s) address"; return null; }
                     break;
                 default:
                     error = $"unknown option '{args[i]}'";

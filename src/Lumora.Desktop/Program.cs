@@ -23,6 +23,8 @@ public static class Program
             Console.WriteLine(HostOptions.Usage);
             return 0;
         }
+        // The player's console carries warnings and errors; the log file gets everything.
+        if (!options.verbose) Log.ConsoleMinimum = Log.Level.Warning;
         // A level or classic game asked for on its own opens the play scene straight away.
         options.scene ??= options.launch.level != null || options.launch.classic ? PlayScene.Name : SceneCatalog.DefaultScene;
         if (!SceneCatalog.Has(options.scene))
@@ -61,6 +63,7 @@ public static class Program
             Console.Error.WriteLine($"Lumora Match 3 cannot use its data folder: {e.Message}");
             return 1;
         }
+        using var logFile = LogFile.Open(folder);
         Log.Info($"data folder: {folder}");
 
         // The pictures are drawn while the fonts are looked for: start-up waits for the slower one only.
@@ -108,6 +111,12 @@ public static class Program
             services.audio = audio;
             var settings = BuildSettings.Load(folder);
             if (options.promoServer != null) settings = settings with { promoServer = options.promoServer };
+            if (options.configUrl != null) settings = settings with { configUrl = options.configUrl };
+            // The game reads the language from LANGUAGE first, as it would from the desktop's own setting.
+            if (options.language != null) Environment.SetEnvironmentVariable("LANGUAGE", options.language);
+            using var remoteConfig = new HttpRemoteConfig(settings.configUrl);
+            services.remoteConfig = remoteConfig;
+            services.textCoverage = fonts;
             Log.Info($"promotion server: {(settings.promoServer.Length > 0 ? settings.promoServer : "none")}; store: {settings.storeHost}");
             services.settings = settings;
             services.http = http = new DesktopHttp(TimeSpan.FromSeconds(settings.httpTimeoutSeconds));

@@ -467,7 +467,7 @@ public sealed class Renderer : IDisposable
         bool styled = t.style != Text.Style.Plain;
         var font = fonts.Get(t.bold || styled, pixels);
         var (x0, y0, x1, y1) = PixelRect(wr);
-        var layout = layouts.Get(t, font, x1 - x0);
+        var layout = layouts.Get(t, font, x1 - x0, fonts.Shaper(t.bold || styled));
 
         float lineHeight = font.LineHeight;
         float total = lineHeight * layout.lines.Count;

@@ -1,4 +1,6 @@
 using FontStashSharp;
+using FontStashSharp.Interfaces;
+using FontStashSharp.Rasterizers.StbTrueTypeSharp;
 
 namespace Lumora.Desktop;
 
@@ -7,19 +9,22 @@ namespace Lumora.Desktop;
 /// FontStashSharp system, and their fonts by whole pixel size. Glyphs are rasterized at the
 /// size they appear on screen, so text stays sharp at any window size.
 /// </summary>
-public sealed class TextFonts : IDisposable
+public sealed class TextFonts : IDisposable, ITextCoverage
 {
     const int MinPixels = 4, MaxPixels = 400;
 
     readonly FontSystem regular, bold;
+    readonly TextShaper regularShaper, boldShaper;
     readonly Dictionary<int, DynamicSpriteFont> regularSizes = new(), boldSizes = new();
 
     public IReadOnlyList<string> regularFiles { get; }
     public IReadOnlyList<string> boldFiles { get; }
 
-    TextFonts(FontSystem regular, FontSystem bold, IReadOnlyList<string> regularFiles, IReadOnlyList<string> boldFiles)
+    TextFonts(FontSystem regular, FontSystem bold, TextShaper regularShaper, TextShaper boldShaper,
+        IReadOnlyList<string> regularFiles, IReadOnlyList<string> boldFiles)
     {
         this.regular = regular; this.bold = bold;
+        this.regularShaper = regularShaper; this.boldShaper = boldShaper;
         this.regularFiles = regularFiles; this.boldFiles = boldFiles;
     }
 
@@ -31,36 +36,59 @@ public sealed class TextFonts : IDisposable
     {
         // The two faces load side by side: reading the font files is most of start-up's wait here.
         var boldTask = Task.Run(() => Build(chains.bold));
-        var (regular, regularFiles) = Build(chains.regular);
-        var (bold, boldFiles) = boldTask.GetAwaiter().GetResult();
+        var (regular, regularShaper, regularFiles) = Build(chains.regular);
+        var (bold, boldShaper, boldFiles) = boldTask.GetAwaiter().GetResult();
         if (regular == null && bold == null)
             throw new FontsMissingException(
                 "No usable font was found on this machine. Install a TrueType font (on Debian: apt-get install fonts-dejavu-core fontconfig) and start the game again. Looked in: "
                 + string.Join(", ", FontLocator.FontFolders()));
-        regular ??= bold; regularFiles ??= boldFiles;
-        bold ??= regular; boldFiles ??= regularFiles;
-        return new TextFonts(regular, bold, regularFiles, boldFiles);
+        regular ??= bold; regularFiles ??= boldFiles; regularShaper ??= boldShaper;
+        bold ??= regular; boldFiles ??= regularFiles; boldShaper ??= regularShaper;
+        return new TextFonts(regular, bold, regularShaper, boldShaper, regularFiles, boldFiles);
     }
 
-    static (FontSystem, IReadOnlyList<string>) Build(IReadOnlyList<string> files)
+    // Each file's glyph source is wrapped so shaped glyphs can be drawn from it.
+    sealed class ShapingLoader : IFontLoader
+    {
+        readonly IFontLoader inner = new StbTrueTypeSharpLoader(new StbTrueTypeSharpSettings());
+        public ShapedFace next;
+        public IFontSource Load(byte[] data) => next != null ? next.Wrap(inner.Load(data)) : inner.Load(data);
+    }
+
+    static (FontSystem, TextShaper, IReadOnlyList<string>) Build(IReadOnlyList<string> files)
     {
         var loaded = new List<string>();
-        var system = new FontSystem(new FontSystemSettings { PremultiplyAlpha = true, TextureWidth = 1024, TextureHeight = 1024 });
-        foreach (var file in files)
+        var faces = new List<ShapedFace>();
+        var loader = new ShapingLoader();
+        var system = new FontSystem(new FontSystemSettings { PremultiplyAlpha = true, TextureWidth = 1024, TextureHeight = 1024, FontLoader = loader });
+        foreach (var file in files.Take(ShapedFace.MaxFaces))
         {
+            ShapedFace face = null;
             try
             {
+                face = new ShapedFace(file, faces.Count);
+                loader.next = face;
                 system.AddFont(File.ReadAllBytes(file));
                 loaded.Add(file);
+                faces.Add(face);
             }
             catch (Exception e)
             {
-                Log.Warn($"fonts: skipped {file}: {e.Message}");
+                // A face the rasterizer cannot read (font collections) is passed over; the chain goes on.
+                face?.Dispose();
+                Log.Info($"fonts: skipped {file}: {e.Message}");
             }
         }
-        if (loaded.Count == 0) { system.Dispose(); return (null, null); }
-        return (system, loaded);
+        loader.next = null;
+        if (loaded.Count == 0) { system.Dispose(); return (null, null, null); }
+        return (system, new TextShaper(faces), loaded);
     }
+
+    /// <summary>The shaper of a face's chain.</summary>
+    public TextShaper Shaper(bool isBold) => isBold ? boldShaper : regularShaper;
+
+    /// <summary>The code points of a text that no font of the regular or the bold chain draws.</summary>
+    public IReadOnlyList<int> Missing(string text) => regularShaper.Missing(text).Concat(boldShaper.Missing(text)).Distinct().ToList();
 
     /// <summary>
     /// Renders glyphs into the free rows of a texture from <paramref name="firstFreeRow"/>
@@ -99,5 +127,7 @@ public sealed class TextFonts : IDisposable
     {
         regular.Dispose();
         if (bold != regular) bold.Dispose();
+        regularShaper.Dispose();
+        if (boldShaper != regularShaper) boldShaper.Dispose();
     }
 }

@@ -16,12 +16,13 @@ public sealed class TextLayouts
         internal string source;
         internal DynamicSpriteFont font;
         internal int width;
+        internal TextShaper shaper;
     }
 
     readonly ConditionalWeakTable<Text, Layout> table = new();
 
     /// <summary>The text's lines for a font and a width in pixels: its own line breaks, then words wrapped to the width.</summary>
-    public Layout Get(Text text, DynamicSpriteFont font, float widthPixels)
+    public Layout Get(Text text, DynamicSpriteFont font, float widthPixels, TextShaper shaper = null)
     {
         int width = Math.Max(1, (int)widthPixels);
         if (!table.TryGetValue(text, out var layout))
@@ -29,44 +30,123 @@ public sealed class TextLayouts
             layout = new Layout();
             table.Add(text, layout);
         }
-        if (!ReferenceEquals(layout.source, text.text) || layout.font != font || layout.width != width)
+        if (!ReferenceEquals(layout.source, text.text) || layout.font != font || layout.width != width || layout.shaper != shaper)
         {
             layout.source = text.text;
             layout.font = font;
             layout.width = width;
-            Break(layout, text.text ?? "", font, width);
+            layout.shaper = shaper;
+            Break(layout, text.text ?? "", font, width, shaper);
         }
         return layout;
     }
 
-    static void Break(Layout layout, string s, DynamicSpriteFont font, int width)
+    // Lines are broken in reading order, then each is shaped into the order it is drawn in;
+    // widths are those of the shaped text (joined Arabic is narrower than its letters alone).
+    static void Break(Layout layout, string s, DynamicSpriteFont font, int width, TextShaper shaper)
     {
         layout.lines.Clear();
         layout.widths.Clear();
-        foreach (var paragraph in s.Replace("\r\n", "\n").Split('\n'))
-        {
-            float full = font.MeasureString(paragraph).X;
-            if (full <= width || !paragraph.Contains(' '))
-            {
-                Add(layout, paragraph, full);
-                continue;
-            }
-            var words = paragraph.Split(' ');
-            string line = words[0];
-            for (int i = 1; i < words.Length; i++)
-            {
-                string candidate = line + " " + words[i];
-                if (font.MeasureString(candidate).X <= width) { line = candidate; continue; }
-                Add(layout, line, font.MeasureString(line).X);
-                line = words[i];
-            }
-            Add(layout, line, font.MeasureString(line).X);
-        }
+        float Width(string text) => font.MeasureString(shaper != null ? shaper.Visual(text) : text).X;
+        foreach (var line in Wrap(s, Width, width)) Add(layout, line, font, shaper);
     }
 
-    static void Add(Layout layout, string line, float width)
+    /// <summary>
+    /// The lines a text breaks into at a width: its own line breaks first; a paragraph too wide
+    /// is wrapped into as few lines as a plain piece-by-piece wrap needs, but with those lines
+    /// made as even as they can be, so no word is left alone on a last line (no orphan) and
+    /// a centred text keeps its shape. Pieces are words, and in scripts written without spaces
+    /// (Thai, Chinese, Japanese, Korean) runs of characters cut to fit; a piece wider than the
+    /// width gets a line of its own.
+    /// </summary>
+    public static List<string> Wrap(string s, Func<string, float> measure, float width)
     {
-        layout.lines.Add(line);
-        layout.widths.Add(width);
+        var result = new List<string>(2);
+        foreach (var paragraph in (s ?? "").Replace("\r\n", "\n").Split('\n'))
+        {
+            if (measure(paragraph) <= width)
+            {
+                result.Add(paragraph);
+                continue;
+            }
+            var pieces = Pieces(paragraph, measure, width);
+            int count = Greedy(pieces, measure, width).Count;
+            // The narrowest width that still needs no more lines gives the most even lines.
+            float lo = 0f, hi = width;
+            for (int step = 0; step < 14 && hi - lo > 0.5f; step++)
+            {
+                float mid = (lo + hi) / 2f;
+                if (Greedy(pieces, measure, mid).Count <= count) hi = mid;
+                else lo = mid;
+            }
+            result.AddRange(Greedy(pieces, measure, hi));
+        }
+        return result;
+    }
+
+    // The paragraph's words; words too wide for a line (Chinese and Japanese have no spaces) cut between characters.
+    static List<(string text, bool spaceBefore)> Pieces(string paragraph, Func<string, float> measure, float width)
+    {
+        var pieces = new List<(string text, bool spaceBefore)>();
+        bool first = true;
+        foreach (var word in paragraph.Split(' '))
+        {
+            if (!BreaksAnywhere(word) || measure(word) <= width) pieces.Add((word, !first));
+            else
+            {
+                int start = 0;
+                for (int end = 1; end <= word.Length; end++)
+                {
+                    if (end < word.Length && char.IsLowSurrogate(word[end])) continue;
+                    if (end - start > 1 && measure(word[start..end]) > width)
+                    {
+                        int cut = end - 1;
+                        if (char.IsLowSurrogate(word[cut])) cut--;
+                        // Never inside a Latin word or a number.
+                        int keep = cut;
+                        while (cut > start + 1 && char.IsAsciiLetterOrDigit(word[cut - 1]) && char.IsAsciiLetterOrDigit(word[cut])) cut--;
+                        if (cut <= start + 1) cut = keep;
+                        // Closing punctuation never starts a line: it goes down with the character before it.
+                        if (cut > start + 1 && "。、，．！？）」』】〕，".IndexOf(word[cut]) >= 0) cut--;
+                        pieces.Add((word[start..cut], start == 0 && !first));
+                        start = cut;
+                    }
+                }
+                pieces.Add((word[start..], start == 0 && !first));
+            }
+            first = false;
+        }
+        return pieces;
+    }
+
+    static List<string> Greedy(List<(string text, bool spaceBefore)> pieces, Func<string, float> measure, float width)
+    {
+        var lines = new List<string>(3);
+        string line = pieces[0].text;
+        for (int i = 1; i < pieces.Count; i++)
+        {
+            string candidate = line + (pieces[i].spaceBefore ? " " : "") + pieces[i].text;
+            if (measure(candidate) <= width) { line = candidate; continue; }
+            lines.Add(line);
+            line = pieces[i].text;
+        }
+        lines.Add(line);
+        return lines;
+    }
+
+    // Scripts written without spaces between words: Thai, Chinese, Japanese, Korean.
+    static bool BreaksAnywhere(string word)
+    {
+        foreach (char c in word)
+            if (c is >= '\u0E00' and <= '\u0E7F' or >= '\u2E80' and <= '\u9FFF' or >= '\uAC00' and <= '\uD7AF'
+                or >= '\uF900' and <= '\uFAFF' or >= '\uFF00' and <= '\uFFEF') return true;
+        return false;
+    }
+
+    static void Add(Layout layout, string line, DynamicSpriteFont font, TextShaper shaper)
+    {
+        var drawn = shaper != null ? shaper.Visual(line) : line;
+        layout.lines.Add(drawn);
+        layout.widths.Add(font.MeasureString(drawn).X);
     }
 }

@@ -31,7 +31,8 @@ public sealed class DesktopAudio : IAudioService, IDisposable
         catch (Exception e)
         {
             Silent = true;
-            Log.Warn($"Audio: no output device ({e.GetType().Name}: {e.Message}); the game runs without sound");
+            // A machine without sound is normal for a player: the log file keeps the reason.
+            Log.Info($"Audio: no output device ({e.GetType().Name}: {e.Message}); the game runs without sound");
         }
     }
 
@@ -91,6 +92,7 @@ public sealed class DesktopAudio : IAudioService, IDisposable
     // The first SoundEffect opens the device; with none, MonoGame throws NoAudioHardwareException.
     static void ProbeDevice()
     {
+        AlsaQuiet.Install();
         using var fx = new SoundEffect(new byte[441 * 2], 44100, AudioChannels.Mono);
     }
 

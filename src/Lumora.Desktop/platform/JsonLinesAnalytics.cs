@@ -39,6 +39,9 @@ public sealed class JsonLinesAnalytics : IEventAnalytics, IProgressionAnalytics
     public void AddProgressionEvent(ProgressionStatus status, string name)
         => Add(new { time = Stamp(), kind = "progression", status = status.ToString().ToLowerInvariant(), name });
 
+    /// <summary>Marks the start of a run, so the events of one run can be told from the next.</summary>
+    public void Initialize() => Add(new { time = Stamp(), kind = "progression", status = "session", name = "start" });
+
     public void AddDesignEvent(string eventId) => Add(new { time = Stamp(), kind = "design", name = eventId });
 
     /// <summary>Appends the buffered lines to the file; false (logged) when the disk refused them.</summary>

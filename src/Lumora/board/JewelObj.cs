@@ -19,8 +19,13 @@ public sealed class JewelObj : Component
     public bool Checked;
     /// <summary>True while the jewel falls.</summary>
     public bool isMove;
-    /// <summary>Arrows shown around a hinted jewel.</summary>
+    /// <summary>The hint's arrows, pointing up, right, down and left; the one towards the partner shows.</summary>
     public SceneObject[] m_arrObjArrow = Array.Empty<SceneObject>();
+    /// <summary>The light behind a hinted jewel.</summary>
+    public SceneObject m_objHintLight;
+    public const string HintLightName = "HintLight";
+    // Index in m_arrObjArrow of the arrow the running hint shows (-1: none).
+    int hintArrow = -1;
     /// <summary>True once a destroy or gathering sequence has started: the jewel is leaving, not lost.</summary>
     public bool isDestroying;
 
@@ -324,7 +329,34 @@ public sealed class JewelObj : Component
 
     public void JewelEnable() => PlayPicture(EnableClip);
     public void JewelDisable() => PlayPicture(DisableClip);
-    public void JewelSuggesttion() => PlayPicture(HintClip);
+    public void JewelSuggesttion() => JewelSuggesttion(null);
+
+    /// <summary>Plays the hint: the jewel lit, with an arrow towards <paramref name="partner"/> when it is a neighbour.</summary>
+    public void JewelSuggesttion(JewelObj partner)
+    {
+        hintArrow = -1;
+        if (partner != null)
+        {
+            var d = partner.jewel.JewelPosition - jewel.JewelPosition;
+            // Up, right, down, left, as the arrows are made.
+            if (d.X == 0 && d.Y == 1) hintArrow = 0;
+            else if (d.X == 1 && d.Y == 0) hintArrow = 1;
+            else if (d.X == 0 && d.Y == -1) hintArrow = 2;
+            else if (d.X == -1 && d.Y == 0) hintArrow = 3;
+        }
+        PlayPicture(HintClip);
+    }
+
+    /// <summary>Whether the hint is playing on this jewel.</summary>
+    public bool isSuggesting => PictureAnimation.IsPlaying(HintClip);
+
+    /// <summary>The hint's light and its one arrow (the hint clip shows them as it starts).</summary>
+    public void ShowHintMarks()
+    {
+        if (m_objHintLight != null) m_objHintLight.SetActive(true);
+        for (int i = 0; i < m_arrObjArrow.Length; i++)
+            if (m_arrObjArrow[i] != null) m_arrObjArrow[i].SetActive(i == hintArrow);
+    }
 
     void PlayPicture(string clip)
     {
@@ -340,6 +372,8 @@ public sealed class JewelObj : Component
         anim.Stop();
         anim.enabled = false;
         foreach (var arrow in m_arrObjArrow) if (arrow != null) arrow.SetActive(false);
+        if (m_objHintLight != null) m_objHintLight.SetActive(false);
         Holder.localRotation = 0f;
+        render.gameObject.localScale = Vector3.One;
     }
 }

@@ -44,6 +44,9 @@ public static class Log
     /// <summary>Stops writing to the console (tools with their own output).</summary>
     public static bool ConsoleEnabled { get; set; } = true;
 
+    /// <summary>The least level the console shows (the desktop game keeps its info lines for the log file).</summary>
+    public static Level ConsoleMinimum { get; set; } = Level.Info;
+
     /// <summary>Keeps this thread's lines off the console until the result is disposed (on this thread); other sinks still hear them.</summary>
     public static IDisposable MuteConsoleOnThisThread()
     {
@@ -53,7 +56,7 @@ public static class Log
 
     static void ConsoleSink(Level level, string message)
     {
-        if (!ConsoleEnabled || consoleMutes > 0) return;
+        if (!ConsoleEnabled || consoleMutes > 0 || level < ConsoleMinimum) return;
         var prefix = level switch { Level.Error => "[error] ", Level.Warning => "[warn] ", _ => "" };
         Console.Error.WriteLine(prefix + message);
     }

@@ -12,10 +12,15 @@ public sealed class PlatformServices
     public IEventAnalytics analytics;
     public IProgressionAnalytics progression;
     public IPreferenceStore prefs;
+    /// <summary>Remote configuration; none means it is unavailable and the defaults stay.</summary>
+    public IRemoteConfig remoteConfig;
+    /// <summary>What the fonts can draw; none in headless runs (everything counts as drawable).</summary>
+    public ITextCoverage textCoverage;
     /// <summary>Calendar time and time zone (reminder dates).</summary>
     public IWallClock wallClock;
     public ILocalNotifications notifications;
     public IHttpService http;
+    /// <summary>The build's identity and addresses.</summary>
     public BuildSettings settings = BuildSettings.Default;
     /// <summary>How the player started the game (level to open, classic mode).</summary>
     public LaunchOptions launch = LaunchOptions.Default;

@@ -10,5 +10,6 @@ public sealed class RecordingAnalytics : IEventAnalytics, IProgressionAnalytics
 
     public void SetUserProperty(string name, string value) => Events.Add($"property {name}={value}");
     public void AddProgressionEvent(ProgressionStatus status, string name) => Events.Add($"progression {status} {name}");
+    public void Initialize() => Events.Add("progression initialize");
     public void AddDesignEvent(string eventId) => Events.Add($"design {eventId}");
 }

@@ -5,7 +5,8 @@ namespace Lumora.Engine;
 /// platform services and the frame loop. Tests and tools step it with a fixed clock;
 /// the desktop host steps it from real time.
 ///
-/// A frame, in order: input is read and delivered; new components Start; Update;
+/// A frame, in order: input is read and delivered (a back press to the topmost open
+/// overlay first, see <see cref="BackStack"/>); new components Start; Update;
 /// due sequences resume; LateUpdate; tweens and clips are sampled; the frame is drawn;
 /// end-of-frame waits resume; destroyed objects are removed; a requested scene loads.
 /// </summary>
@@ -18,6 +19,8 @@ public sealed class World
 
     public Time time { get; } = new();
     public Input input { get; } = new();
+    /// <summary>The open overlays the back key closes, topmost first.</summary>
+    public BackStack backStack { get; } = new();
     public GameRandom random { get; }
     public IClock clock { get; set; }
     public PlatformServices services { get; }
@@ -55,6 +58,8 @@ public sealed class World
     string pendingScene;
 
     public string activeSceneName { get; private set; } = "";
+    /// <summary>The scene that was active before this one ("" for the first scene).</summary>
+    public string previousSceneName { get; private set; } = "";
 
     public World(IClock clock = null, int seed = 0, PlatformServices services = null)
     {
@@ -378,6 +383,7 @@ public sealed class World
         for (int i = delayedDestroy.Count - 1; i >= 0; i--)
             if (delayedDestroy[i].obj.destroyed) delayedDestroy.RemoveAt(i);
         RemoveDestroyed();
+        previousSceneName = activeSceneName;
         activeSceneName = name;
         BeginConstruction();
         try { scenes[name](this); }
@@ -400,6 +406,7 @@ public sealed class World
             time.Advance(unscaledDelta);
 
             input.BeginFrame();
+            if (input.backKeyDown && backStack.Dispatch()) input.ConsumeBack();
             for (int i = 0; i < inputModules.Count; i++) inputModules[i].Process(this);
             DeliverPointer();
 

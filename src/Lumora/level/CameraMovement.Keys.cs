@@ -7,9 +7,6 @@ namespace Lumora.Level;
 /// </summary>
 public sealed partial class CameraMovement
 {
-    /// <summary>The map's scroll view, moved by the arrow keys.</summary>
-    public ScrollRect scroll;
-
     Func<bool> takesArrows;
 
     protected internal override void OnEnable()
@@ -28,14 +25,16 @@ public sealed partial class CameraMovement
         focus.worldKeepsArrows = false;
     }
 
-    /// <summary>The map itself takes the keys: no popup over it.</summary>
-    public bool TakesKeys() => !isPopup;
+    /// <summary>The map itself takes the keys: no popup (the level's, the rate prompt, an ad) over it.</summary>
+    public bool TakesKeys() => !isPopup && world.backStack.Top == null;
 
     void MapKeys(Input input)
     {
         if (!input.anyKeyDown || !TakesKeys()) return;
-        if (input.GetKeyDown(Key.Up)) { input.UseKey(Key.Up); scroll?.Wheel(1f); }
-        else if (input.GetKeyDown(Key.Down)) { input.UseKey(Key.Down); scroll?.Wheel(-1f); }
+        // The scroll view is switched off while the map is frozen; the arrows respect that like the wheel.
+        bool scrolls = scroll != null && scroll.isActiveAndEnabled;
+        if (input.GetKeyDown(Key.Up)) { input.UseKey(Key.Up); if (scrolls) scroll.Wheel(1f); }
+        else if (input.GetKeyDown(Key.Down)) { input.UseKey(Key.Down); if (scrolls) scroll.Wheel(-1f); }
         else if (input.GetKeyDown(Key.Enter) || input.GetKeyDown(Key.Space))
         {
             input.UseKey(Key.Enter);

@@ -11,12 +11,15 @@ public sealed partial class CameraMovement
     public Text txHighScore, txLevel;
     public Player map;
     public bool isPopup;
+    /// <summary>The map's scroll view: still while the popup is open, so the wheel and the paging keys cannot move the map under it.</summary>
+    public ScrollRect scroll;
 
     /// <summary>Opens the popup for a level; the map underneath takes no taps meanwhile.</summary>
     public void PopUpShow(Player record)
     {
         if (record == null) return;
         isPopup = true;
+        world.backStack.Open(this, UnfreezeMap, () => IsAlive && isPopup);
         FreezeMap();
         map = record;
         for (int i = 0; i < stars.Length; i++)
@@ -60,12 +63,14 @@ public sealed partial class CameraMovement
         isPopup = false;
         DataLoader.enableclick = true;
         SetFadeBlocking(false);
+        if (scroll != null) scroll.enabled = true;
     }
 
     public void FreezeMap()
     {
         DataLoader.enableclick = false;
         SetFadeBlocking(true);
+        if (scroll != null) scroll.enabled = false;
     }
 
     internal void SetFadeBlocking(bool block)

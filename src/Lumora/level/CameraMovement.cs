@@ -72,7 +72,7 @@ public sealed partial class CameraMovement : Component
         setLastpos();
         SetPoint();
         GameConfigAds.m_instance?.ShowBanner(false);
-        // The rate prompt's map-start check is hooked in here once the rate prompts exist.
+        RatePrompt.MapStart(this, ShowRatePopupNow, objBtnRate);
         world.services.analytics?.LogEvent("lmr_AT_SCENE_MAP");
     }
 
@@ -88,7 +88,7 @@ public sealed partial class CameraMovement : Component
     /// <summary>Restores the remembered height, kept inside this world's camera range.</summary>
     public void setLastpos()
     {
-        float y = world.services.prefs.GetFloat(ProgressPrefs.LASTPOS, ProgressPrefs.LASTPOS_DEFAULT_CAMERA);
+        float y = StoredFloat(ProgressPrefs.LASTPOS, ProgressPrefs.LASTPOS_DEFAULT_CAMERA);
         y = Math.Clamp(y, 0f, m_iLimitCameraCur);
         var p = gameObject.localPosition;
         gameObject.localPosition = new Vector3(p.X, p.Y + y, p.Z);
@@ -99,10 +99,24 @@ public sealed partial class CameraMovement : Component
     public void SetPoint()
     {
         if (StarPoint == null) return;
-        var prefs = world.services.prefs;
-        float x = prefs.GetFloat(ProgressPrefs.LASTPOSX, ProgressPrefs.LASTPOSX_DEFAULT);
-        float y = prefs.GetFloat(ProgressPrefs.LASTPOS, ProgressPrefs.LASTPOS_DEFAULT_MARKER);
+        float x = StoredFloat(ProgressPrefs.LASTPOSX, ProgressPrefs.LASTPOSX_DEFAULT);
+        float y = StoredFloat(ProgressPrefs.LASTPOS, ProgressPrefs.LASTPOS_DEFAULT_MARKER);
+        // Kept on the map: a damaged store must not carry the marker out of sight.
+        x = Math.Clamp(x, -MarkerReachX, MarkerReachX);
+        y = Math.Clamp(y, ProgressPrefs.LASTPOS_DEFAULT_MARKER - 1f, m_iLimitCameraCur + MarkerReachY);
         StarPoint.localPosition = new Vector3(x, y, StarPoint.localPosition.Z);
+    }
+
+    // Every button and switch position lies inside these reaches of the map's centre line and top camera.
+    const float MarkerReachX = 4f, MarkerReachY = 8f;
+
+    // A stored position that is no number (NaN, infinity) reads as its default, so the camera never goes blank.
+    float StoredFloat(string key, float defaultValue)
+    {
+        float v = world.services.prefs.GetFloat(key, defaultValue);
+        if (float.IsFinite(v)) return v;
+        Log.Warn($"Map: \"{key}\" holds {v}; {defaultValue} is used");
+        return defaultValue;
     }
 
     /// <summary>The camera follows the content; a move while a button is held makes its release no tap.</summary>
@@ -129,6 +143,7 @@ public sealed partial class CameraMovement : Component
     protected internal override void Update()
     {
         MapKeys(Input);
+        // The level popup is on the back stack and has taken the key when it was up.
         if (!Input.backKeyDown) return;
         if (isPopup) UnfreezeMap();
         else

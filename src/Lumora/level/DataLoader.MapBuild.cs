@@ -95,7 +95,7 @@ public sealed partial class DataLoader
                 PlayStarPoint();
                 int last = prefs.GetInt(ProgressPrefs.LASTLEVEL, c);
                 yield return Wait.NextFrame;
-                ShowPopup(cam, last);
+                ShowPopup(cam, Playable(last) ? last : c);
                 break;
             }
             case eTypeMoveFrome.MOVE_FROM_HOME:
@@ -130,13 +130,16 @@ public sealed partial class DataLoader
         }
     }
 
-    // A remembered level outside the loaded list (a damaged store) opens no popup rather than failing the build.
+    static bool Playable(int level) => level >= 1 && level <= MyData.Count && !MyData[level - 1].Locked;
+
+    // A remembered level that is not open (a damaged store, or progress started afresh) opens no
+    // popup: its play button would start a locked level.
     static void ShowPopup(CameraMovement cam, int level)
     {
         if (cam == null) return;
-        if (level < 1 || level > MyData.Count)
+        if (!Playable(level))
         {
-            Log.Warn($"Map arrival: no level {level} to open; the map is left open");
+            Log.Warn($"Map arrival: level {level} is not open; the map is left open");
             cam.SetFadeBlocking(false);
             enableclick = true;
             return;

@@ -5,7 +5,8 @@ namespace Lumora.Level;
 /// <summary>
 /// One level button of a world map. Child 0 is its picture, child 1 its number, children 2, 3
 /// and 4 the one-, two- and three-star pictures. A tap opens the level's popup; a press that
-/// turns into a drag of the map (the camera reports <see cref="CameraMovement.movement"/>) opens nothing.
+/// turns into a drag of the map (the camera reports <see cref="CameraMovement.movement"/>), or
+/// that is let go off the button, opens nothing.
 /// </summary>
 public sealed class Map : Component, IPointerHandler
 {
@@ -64,7 +65,7 @@ public sealed class Map : Component, IPointerHandler
     {
         CameraMovement.setstate = false;
         bool world1 = CameraMovement.IsWorld1();
-        if (DataLoader.enableclick && !CameraMovement.movement)
+        if (DataLoader.enableclick && !CameraMovement.movement && MapPointer.ReleasedOver(gameObject))
         {
             if (world1 && picture != null) picture.localScale = new Vector3(RestScale, RestScale, 1f);
             Choose();

@@ -21,6 +21,18 @@ public static class MapWorlds
         return 0;
     }
 
+    /// <summary>
+    /// The stored map to come back to ("CUR_MAP_SCENE"); a name that is no world map (a damaged
+    /// store) gives world 1, so the way to the maps never dead-ends.
+    /// </summary>
+    public static string SavedMapScene(IPreferenceStore prefs)
+    {
+        string name = prefs.GetString(ProgressPrefs.CUR_MAP_SCENE, ProgressPrefs.CUR_MAP_SCENE_DEFAULT);
+        if (WorldOf(name) > 0) return name;
+        Log.Warn($"Map: \"{ProgressPrefs.CUR_MAP_SCENE}\" holds \"{name}\", which is no world map; world 1 is opened");
+        return ProgressPrefs.CUR_MAP_SCENE_DEFAULT;
+    }
+
     public static int MinLevel(int world) => world < 1 || world > Count ? 0 : (world - 1) * LevelsPerWorld + 1;
     public static int MaxLevel(int world) => world < 1 || world > Count ? 0 : world * LevelsPerWorld;
 

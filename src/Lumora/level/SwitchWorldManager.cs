@@ -97,7 +97,7 @@ public sealed class SwitchWorldManager : Component, IPointerHandler
     public void OnPointerUp()
     {
         CameraMovement.setstate = false;
-        if (DataLoader.enableclick && !CameraMovement.movement)
+        if (DataLoader.enableclick && !CameraMovement.movement && MapPointer.ReleasedOver(gameObject))
         {
             SoundController.Sound?.Click();
             gameObject.localScale = new Vector3(RestScale, RestScale, 1f);

@@ -66,6 +66,7 @@ public static class EffectsReviewScene
             l.mge = mge;
             l.redglass = redglass;
         });
+        world.Create("Back").AddComponent<BackToPreviousScene>();
     }
 
     // Where the decorated jewels of the sample board sit.

@@ -34,7 +34,7 @@ public static class GalleryScene
         camera.AddComponent<Camera>(c => { c.orthographicSize = Height / 200f; c.backgroundColor = Backdrop; });
 
         var audio = world.Create("Gallery Audio").AddComponent<GalleryAudio>();
-        audio.AddComponent<QuitOnBack>();
+        audio.AddComponent<BackToPreviousScene>();
 
         var canvasObj = world.Create("Canvas");
         canvasObj.AddComponent<Canvas>(c => c.referenceResolution = new Vector2(Width, Height));
@@ -214,15 +214,6 @@ public static class GalleryScene
         }
 
         public void OnPointerUp() { }
-    }
-
-    /// <summary>The gallery is a root screen: the back key leaves the app.</summary>
-    sealed class QuitOnBack : Component
-    {
-        protected internal override void Update()
-        {
-            if (Input.backKeyDown) world.services.app.Quit();
-        }
     }
 
     /// <summary>The gallery's two sources: one for effects, one that loops the chosen music.</summary>

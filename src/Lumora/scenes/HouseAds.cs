@@ -17,7 +17,7 @@ namespace Lumora.Scenes;
 /// succeeds) or "fail" (every load fails); unset, loads fail now and then like a real
 /// network. Install once when the world is made: <c>HouseAds.Install(world)</c>.
 /// </summary>
-public sealed class HouseAds : Component, IAdvertising, IInputModule
+public sealed partial class HouseAds : Component, IAdvertising, IInputModule
 {
     public const string ModeVariable = "LUMORA_ADS";
 
@@ -34,26 +34,24 @@ public sealed class HouseAds : Component, IAdvertising, IInputModule
     /// random sequence is untouched.
     /// </summary>
     public int? seed;
-    /// <summary>Pictures of the card, the panel and the buttons (tinted by the ad's background); none draws flat colour.</summary>
-    public Sprite panelSprite = Pictures.Panel, buttonSprite = Pictures.ButtonBlue;
 
-    /// <summary>What a house ad promotes.</summary>
-    internal readonly record struct Promotion(string title, string body);
+    /// <summary>What a house ad promotes, with the picture that shows it.</summary>
+    internal readonly record struct Promotion(string title, string body, Sprite picture);
 
     internal static readonly Promotion[] Promotions =
     {
-        new("Try Classic mode!", "Endless play: clear one 5,000-point step after another until no move is left."),
-        new("3,500 levels to explore", "Seven worlds wait on the map. How far can you go?"),
-        new("Go for three stars", "Play a level again to win all its stars and beat your best score."),
-        new("Make power jewels", "Match four for a bomb, five for a colour bomb, and set off a cascade!"),
+        new("Try Classic mode!", "Endless play: clear one 5,000-point step after another until no move is left.", Pictures.AdClassic),
+        new("3,500 levels to explore", "Seven worlds wait on the map. How far can you go?", Pictures.AdWorld),
+        new("Go for three stars", "Play a level again to win all its stars and beat your best score.", Pictures.AdStars),
+        new("Make power jewels", "Match four for a bomb, five for a colour bomb, and set off a cascade!", Pictures.AdPowers),
     };
 
-    static readonly Color Dim = new(0f, 0f, 0f, 0.75f);
     static readonly Color DefaultBackground = Color.FromBytes(0x9B, 0x30, 0xFF);
-    static readonly Color ButtonColour = Color.FromBytes(0x2A, 0x1B, 0x3D);
-    static readonly Color BarColour = Color.FromBytes(0xFF, 0xC8, 0x3A);
 
     enum Target { None, Blocker, Close, Skip }
+
+    /// <summary>The ads are above every scene's screens for the back key too.</summary>
+    const int BackLayer = 1000;
 
     Canvas canvas;
     GameRandom random;
@@ -62,8 +60,9 @@ public sealed class HouseAds : Component, IAdvertising, IInputModule
     readonly List<HouseAdsBanner> banners = new(2);
 
     SceneObject bannerLayer, interstitialLayer, rewardedLayer;
-    Image cardImage, panelImage, barFill;
-    Text cardTitle, cardBody, panelBody, countdown;
+    HouseAdsLayout.Card card, panel;
+    Image barFill;
+    Text countdown;
     UIRect closeButton, skipButton;
 
     HouseAdsInterstitial openInterstitial;
@@ -159,12 +158,16 @@ public sealed class HouseAds : Component, IAdvertising, IInputModule
             if (now < ad.loadDue) continue;
             loading.RemoveAt(i--);
             bool ok = NextLoadSucceeds();
-            if (!ok) Log.Warn($"House ads: '{ad.adUnitId}' did not load (no fill)");
+            if (!ok) Log.Info($"House ads: '{ad.adUnitId}' did not load (no fill)");
             ad.EndLoad(ok, Promotions[nextPromotion]);
             if (ok) nextPromotion = (nextPromotion + 1) % Promotions.Length;
         }
 
         if (playing != null) TickVideo(now);
+
+        // A modal popup dims everything behind it, a banner too.
+        bool modal = world.backStack.Top != null;
+        for (int i = 0; i < banners.Count; i++) banners[i].Dim(modal);
     }
 
     // ---- interstitial card -------------------------------------------------------------
@@ -177,9 +180,7 @@ public sealed class HouseAds : Component, IAdvertising, IInputModule
             return false;
         }
         openInterstitial = ad;
-        cardTitle.text = ad.promotion.title;
-        cardBody.text = ad.promotion.body;
-        cardImage.color = Background(ad.request);
+        Present(card, ad);
         interstitialLayer.SetActive(true);
         return true;
     }
@@ -205,12 +206,22 @@ public sealed class HouseAds : Component, IAdvertising, IInputModule
         videoStart = Time.unscaledTimeExact;
         videoEnd = videoStart + videoSeconds;
         shownSecond = -1;
-        panelBody.text = ad.promotion.body;
-        panelImage.color = Background(ad.request);
+        Present(panel, ad);
         barFill.fillAmount = 0f;
         rewardedLayer.SetActive(true);
         ShowCountdown(videoStart);
         return true;
+    }
+
+    static void Present(HouseAdsLayout.Card shown, HouseAdsAd ad)
+    {
+        shown.title.text = ad.promotion.title;
+        // One line on the ribbon: a long title gets a smaller size instead of a second line.
+        float room = shown.title.GetComponent<UIRect>().sizeDelta.X;
+        shown.title.fontSize = Math.Min(HouseAdsLayout.TitleSize, room / (0.6f * Math.Max(1, ad.promotion.title.Length)));
+        shown.body.text = ad.promotion.body;
+        shown.picture.sprite = ad.promotion.picture ?? Pictures.AdClassic;
+        shown.glow.color = Background(ad.request);
     }
 
     void TickVideo(double now)
@@ -251,64 +262,6 @@ public sealed class HouseAds : Component, IAdvertising, IInputModule
         rewardedLayer.SetActive(false);
     }
 
-    // ---- taps ------------------------------------------------------------------------
-
-    /// <summary>Runs before world objects get the pointer: the card and the panel take every tap, a banner those on it.</summary>
-    void IInputModule.Process(World w)
-    {
-        if (!IsAlive) return;
-        var input = w.input;
-        bool down = input.GetMouseButtonDown(0), up = input.GetMouseButtonUp(0);
-        if (!down && !up) return;
-        var point = canvas.ScreenToCanvas(input.mousePosition);
-
-        if (down)
-        {
-            pressed = Target.None;
-            if (playing != null)
-                pressed = skipButton.worldRect.Contains(point) ? Target.Skip : Target.Blocker;
-            else if (openInterstitial != null)
-                pressed = closeButton.worldRect.Contains(point) ? Target.Close : Target.Blocker;
-            else
-                foreach (var b in banners)
-                    if (b.visible && b.rect.Contains(point)) pressed = Target.Blocker;
-            if (pressed != Target.None) input.pointerConsumed = true;
-        }
-
-        if (up && pressed != Target.None)
-        {
-            input.pointerConsumed = true;
-            var target = pressed;
-            pressed = Target.None;
-            if (target == Target.Skip && playing != null && skipButton.worldRect.Contains(point)) SkipVideo();
-            else if (target == Target.Close && openInterstitial != null && closeButton.worldRect.Contains(point)) CloseInterstitial();
-        }
-    }
-
-    // ---- events ----------------------------------------------------------------------
-
-    // The game's handlers run inside the frame's input phase or Update: one that throws is logged, not fatal.
-    internal static void Raise(Action handler, string what)
-    {
-        try { handler?.Invoke(); }
-        catch (Exception e) { Log.Error($"House ads: the {what} handler failed", e); }
-    }
-
-    internal static void Raise(Action<AdError> handler, AdError error, string what)
-    {
-        try { handler?.Invoke(error); }
-        catch (Exception e) { Log.Error($"House ads: the {what} handler failed", e); }
-    }
-
-    /// <summary>The background the ad request asks for ("color_bg" as RRGGBB), else the house purple.</summary>
-    internal static Color Background(AdRequest request)
-    {
-        var hex = request?.Extra("color_bg");
-        if (hex != null && hex.Length == 6 && uint.TryParse(hex, NumberStyles.HexNumber, CultureInfo.InvariantCulture, out var rgb))
-            return Color.FromBytes((byte)(rgb >> 16), (byte)(rgb >> 8), (byte)rgb);
-        return DefaultBackground;
-    }
-
     // ---- layout ----------------------------------------------------------------------
 
     // Canvas units per density-independent pixel: a 360 dp wide phone spans the reference width.
@@ -319,38 +272,27 @@ public sealed class HouseAds : Component, IAdvertising, IInputModule
         bannerLayer = world.Create("Banners", gameObject);
         bannerLayer.AddComponent<UIRect>().Fill();
 
-        interstitialLayer = Layer("Interstitial");
-        var card = Box("Card", interstitialLayer, DefaultBackground, panelSprite).At(0.5f, 0.5f, 0, 0, 460, 600);
-        cardImage = card.GetComponent<Image>();
-        AdTag(card.gameObject);
-        cardTitle = Label("Title", card.gameObject, 40, Text.Style.Title).At(0.5f, 1, 0, -130, 400, 90).GetComponent<Text>();
-        cardBody = Label("Body", card.gameObject, 26).At(0.5f, 0.5f, 0, -20, 400, 260).GetComponent<Text>();
-        closeButton = Button("CloseButton", card.gameObject, "X").At(1, 1, -46, -46, 72, 72);
+        card = HouseAdsLayout.Interstitial(world, gameObject);
+        interstitialLayer = card.layer;
+        closeButton = card.closeButton;
         // The taps are this component's own; the Button gives the keyboard's focus and Enter the same close.
         closeButton.gameObject.AddComponent<Button>(b => b.onClick = CloseInterstitial);
-        interstitialLayer.SetActive(false);
+        interstitialLayer.AddComponent<BackKeyOverlay>(b => { b.onBack = CloseInterstitial; b.layer = BackLayer; });
 
-        rewardedLayer = Layer("Rewarded");
-        var panel = Box("Panel", rewardedLayer, DefaultBackground, panelSprite).At(0.5f, 0.5f, 0, 0, 480, 680);
-        panelImage = panel.GetComponent<Image>();
-        AdTag(panel.gameObject);
-        Label("Title", panel.gameObject, 44, Text.Style.Title).At(0.5f, 1, 0, -120, 420, 90).GetComponent<Text>().text = "Lumora Match 3";
-        panelBody = Label("Body", panel.gameObject, 28).At(0.5f, 0.5f, 0, 50, 420, 240).GetComponent<Text>();
-        countdown = Label("Countdown", panel.gameObject, 30).At(0.5f, 0, 0, 200, 420, 50).GetComponent<Text>();
-        var barBack = Box("Bar", panel.gameObject, ButtonColour).At(0.5f, 0, 0, 150, 400, 20);
-        barFill = Box("Fill", barBack.gameObject, BarColour).Fill().GetComponent<Image>();
-        barFill.type = Image.ImageType.Filled;
-        barFill.fillMethod = Image.FillMethod.Horizontal;
-        barFill.raycastTarget = false;
-        skipButton = Button("SkipButton", panel.gameObject, "Skip").At(0.5f, 0, 0, 70, 240, 72);
+        panel = HouseAdsLayout.Rewarded(world, gameObject);
+        rewardedLayer = panel.layer;
+        countdown = panel.countdown;
+        barFill = panel.barFill;
+        skipButton = panel.skipButton;
         skipButton.gameObject.AddComponent<Button>(b => b.onClick = SkipVideo);
-        rewardedLayer.SetActive(false);
+        // The back key skips, as closing a video early does: no reward.
+        rewardedLayer.AddComponent<BackKeyOverlay>(b => { b.onBack = SkipVideo; b.layer = BackLayer; });
     }
 
     SceneObject BuildStrip(AdSize size, AdPosition position)
     {
         float w = size.width * dp, h = size.height * dp;
-        var strip = Box("Banner", bannerLayer, DefaultBackground);
+        var strip = world.Create("Banner", bannerLayer).AddComponent<UIRect>();
         var (ax, ay) = position switch
         {
             AdPosition.Top => (0.5f, 1f),
@@ -369,53 +311,8 @@ public sealed class HouseAds : Component, IAdvertising, IInputModule
             strip.anchorMax = new Vector2(1, ay);
             strip.sizeDelta = new Vector2(0, h);
         }
-        Label("Text", strip.gameObject, Math.Min(28, h * 0.45f), Text.Style.Title).Fill(4);
-        AdTag(strip.gameObject);
+        HouseAdsLayout.BannerContent(world, strip.gameObject, h);
         strip.gameObject.SetActive(false);
         return strip.gameObject;
-    }
-
-    SceneObject Layer(string layerName)
-    {
-        var layer = Box(layerName, gameObject, Dim);
-        layer.Fill();
-        return layer.gameObject;
-    }
-
-    UIRect Box(string objName, SceneObject parent, Color color, Sprite sprite = null)
-    {
-        var obj = world.Create(objName, parent);
-        var rect = obj.AddComponent<UIRect>();
-        obj.AddComponent<Image>(i =>
-        {
-            i.color = color;
-            i.sprite = sprite;
-            if (sprite != null) i.type = Image.ImageType.Sliced;
-        });
-        return rect;
-    }
-
-    UIRect Label(string objName, SceneObject parent, float fontSize, Text.Style style = Text.Style.Plain)
-    {
-        var obj = world.Create(objName, parent);
-        var rect = obj.AddComponent<UIRect>();
-        obj.AddComponent<Text>(t => { t.fontSize = fontSize; t.style = style; });
-        return rect;
-    }
-
-    UIRect Button(string objName, SceneObject parent, string caption)
-    {
-        var button = Box(objName, parent, buttonSprite != null ? Color.white : ButtonColour, buttonSprite);
-        Label("Caption", button.gameObject, 30, Text.Style.Title).Fill().GetComponent<Text>().text = caption;
-        return button;
-    }
-
-    // Players are told a house ad is an ad.
-    void AdTag(SceneObject parent)
-    {
-        var tag = Label("AdTag", parent, 18).At(0, 1, 26, -16, 44, 26);
-        var text = tag.GetComponent<Text>();
-        text.text = "Ad";
-        text.color = new Color(1, 1, 1, 0.8f);
     }
 }

@@ -1,16 +1,26 @@
 namespace Lumora.Scenes;
 
-/// <summary>A house banner: a strip with a promotion, visible once loaded unless hidden.</summary>
+/// <summary>A house banner: a strip with a promotion's picture and title, visible once loaded unless hidden.</summary>
 internal sealed class HouseAdsBanner : HouseAdsAd, IBannerView
 {
     readonly SceneObject strip;
     readonly Text label;
+    readonly Image picture;
+    readonly SceneObject dim;
     bool hidden, destroyed;
 
     public HouseAdsBanner(HouseAds house, string adUnitId, SceneObject strip) : base(house, adUnitId)
     {
         this.strip = strip;
-        label = strip.GetComponentInChildren<Text>(includeInactive: true);
+        label = strip.Find("Text").GetComponent<Text>();
+        picture = strip.Find("Picture").GetComponent<Image>();
+        dim = strip.Find("Dim");
+    }
+
+    /// <summary>Shaded like the rest of the screen while a modal popup is up.</summary>
+    internal void Dim(bool on)
+    {
+        if (!destroyed && dim.activeSelf != on) dim.SetActive(on);
     }
 
     internal bool visible => strip.activeSelf;
@@ -21,6 +31,7 @@ internal sealed class HouseAdsBanner : HouseAdsAd, IBannerView
     protected override void OnLoaded()
     {
         label.text = promotion.title;
+        if (promotion.picture != null) picture.sprite = promotion.picture;
         strip.GetComponent<Image>().color = HouseAds.Background(request);
         Refresh();
     }

@@ -12,8 +12,12 @@ public static partial class MapScene
     /// <summary>Parallax smoothing: the layers move 1/10, 3/10 and 5/10 of the camera's rise.</summary>
     public const float Smoothing = 10f;
     public const float CameraZ = -10f;
+    /// <summary>Middle of every world's path (x from about −1.5 to 2.4): the camera looks there, so no button meets a screen edge.</summary>
+    public const float CenterX = 0.45f;
     public const float MarkerZ = -1f;
-    public const int ButtonOrder = 10, StarsOrder = 12, NumberOrder = 13, MarkerOrder = 30, SwitchOrder = 8;
+    // The marker draws over the button pictures but under their stars and numbers: where the
+    // path climbs steeply the pin above the current level would otherwise hide the next level's number.
+    public const int ButtonOrder = 10, StarsOrder = 12, NumberOrder = 13, MarkerOrder = 11, SwitchOrder = 5;
 
     public static readonly string[] Names = MapWorlds.SceneNames;
 
@@ -25,7 +29,7 @@ public static partial class MapScene
         var theme = MapTheme.Of(k);
         ServiceObjects.Players(world);
 
-        var camera = world.Create("Main Camera", null, new Vector3(0, 0, CameraZ));
+        var camera = world.Create("Main Camera", null, new Vector3(CenterX, 0, CameraZ));
         var cam = camera.AddComponent<Camera>(c => { c.orthographicSize = 4.448f; c.backgroundColor = theme.Sky; });
         camera.AddComponent<CameraResolution>();
         var layers = BuildParallax(world, camera, k);
@@ -40,6 +44,7 @@ public static partial class MapScene
         var marker = BuildMarker(world, mapRoot);
 
         var ui = BuildCanvas(world, k, theme);
+        var (rateOpener, rateButton) = BuildRate(world, ui.fade.parent, ui.fade);
 
         var movement = camera.AddComponent<CameraMovement>(m =>
         {
@@ -52,7 +57,10 @@ public static partial class MapScene
             m.stars = ui.popupStars;
             m.txHighScore = ui.best;
             m.txLevel = ui.level;
+            m.ratePopupOpener = rateOpener;
+            m.objBtnRate = rateButton.gameObject;
         });
+        rateButton.onClick = movement.ShowRatePopupNow;
         ui.scroll.onValueChanged = _ => movement.CameraPosUpdate();
         ui.play.onClick = movement.ArcadeScene;
         ui.close.onClick = movement.UnfreezeMap;

@@ -55,6 +55,10 @@ public static partial class MapScene
         ribbon.AddComponent<Image>(i => { i.sprite = Pictures.Ribbon; i.raycastTarget = false; });
         var title = Label(world, ribbon, "Title", theme.Title, 30, Color.white, Text.Style.Title);
         title.GetComponent<UIRect>().At(0.5f, 0.5f, 0, 10, 320, 40);
+        // The range line hangs below the ribbon's band: a dark plate keeps it readable over the map.
+        var plate = Element(world, ribbon, "Range Plate");
+        plate.GetComponent<UIRect>().At(0.5f, 0.5f, 0, -20, 170, 24);
+        plate.AddComponent<Image>(i => { i.sprite = Pictures.BarFrame; i.type = Image.ImageType.Sliced; i.sliceBorder = 11f; i.color = new Color(0.25f, 0.05f, 0.15f, 0.85f); i.raycastTarget = false; });
         var range = Label(world, ribbon, "Range", $"World {k} · {MapWorlds.MinLevel(k)}–{MapWorlds.MaxLevel(k)}", 15, Color.FromBytes(255, 240, 200));
         range.GetComponent<Text>().bold = true;
         range.GetComponent<UIRect>().At(0.5f, 0.5f, 0, -20, 320, 20);

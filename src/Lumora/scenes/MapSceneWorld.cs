@@ -5,7 +5,7 @@ public static partial class MapScene
 {
     const int ParallaxTiles = 4;
     const float TileSize = Pictures.MapTilePx / (float)Pictures.MapTilePpu;
-    const float RoadWidth = 0.32f;
+    const float RoadWidth = 0.32f, RoadEdgeWidth = 0.08f;
 
     /// <summary>Ground, far scenery and clouds, slowest first, each a wrapping stack of tiles on the camera.</summary>
     static SceneObject[] BuildParallax(World world, SceneObject camera, int k)
@@ -38,6 +38,7 @@ public static partial class MapScene
             var a = MapPositionTable.Get(level);
             var joint = world.Create("Joint " + level, road, new Vector3(a, 0.5f));
             joint.AddComponent<SpriteRenderer>(r => { r.sprite = Pictures.MapRoadJoint; r.color = theme.Road; r.size = new Vector2(RoadWidth * 1.05f, RoadWidth * 1.05f); });
+            Edge(world, joint, Pictures.MapRoadJoint, new Vector2(RoadWidth * 1.05f + RoadEdgeWidth, RoadWidth * 1.05f + RoadEdgeWidth), theme);
             culling.Add(joint, a.Y - RoadWidth, a.Y + RoadWidth);
             if (level == max) break;
             var b = MapPositionTable.Get(level + 1);
@@ -46,8 +47,17 @@ public static partial class MapScene
             var piece = world.Create("Road " + level, road, new Vector3((a + b) / 2f, 0.5f));
             piece.localRotation = MathF.Atan2(d.Y, d.X) * 180f / MathF.PI;
             piece.AddComponent<SpriteRenderer>(r => { r.sprite = Pictures.MapRoad; r.color = theme.Road; r.sortingOrder = 1; r.size = new Vector2(length + 0.02f, RoadWidth); });
+            Edge(world, piece, Pictures.MapRoad, new Vector2(length + 0.02f, RoadWidth + RoadEdgeWidth), theme);
             culling.Add(piece, Math.Min(a.Y, b.Y) - RoadWidth, Math.Max(a.Y, b.Y) + RoadWidth);
         }
+    }
+
+    // A darker rim under the road in the world's edge colour, so a pale road still reads as a
+    // path on a pale ground (candy pink, snow).
+    static void Edge(World world, SceneObject part, Sprite sprite, Vector2 size, MapTheme theme)
+    {
+        var edge = world.Create("Edge", part, new Vector3(0f, 0f, 0.01f));
+        edge.AddComponent<SpriteRenderer>(r => { r.sprite = sprite; r.color = theme.RoadEdge; r.sortingOrder = -1; r.size = size; });
     }
 
     /// <summary>Landmarks beside the road, every few levels, on the side with room, clear of the buttons.</summary>
@@ -66,7 +76,7 @@ public static partial class MapScene
             for (int tryIndex = 0; tryIndex < 6 && !found; tryIndex++)
             {
                 side = tryIndex < 3 ? preferred : -preferred;
-                float x = Math.Clamp(at.X + side * (0.9f + (tryIndex % 3) * 0.45f + (float)random.NextDouble() * 0.2f), -2.2f, 2.2f);
+                float x = Math.Clamp(at.X + side * (0.9f + (tryIndex % 3) * 0.45f + (float)random.NextDouble() * 0.2f), CenterX - 2.2f, CenterX + 2.2f);
                 spot = new Vector2(x, at.Y - 0.2f + (float)random.NextDouble() * 0.4f);
                 found = ClearOfButtons(spot, level, min, max);
             }
@@ -118,7 +128,8 @@ public static partial class MapScene
         var portal = world.Create(name, mapRoot, new Vector3(at, 0.2f));
         portal.localScale = new Vector3(SwitchWorldManager.RestScale, SwitchWorldManager.RestScale, 1f);
         portal.AddComponent<SpriteRenderer>(r => { r.sprite = Pictures.MapSwitch; r.sortingOrder = SwitchOrder; });
-        portal.AddComponent<CircleCollider2D>(c => c.radius = 1.6f);
+        // Closed until its check two seconds in: on a fast display the map is ready sooner.
+        portal.AddComponent<CircleCollider2D>(c => { c.radius = 1.6f; c.enabled = false; });
         var anim = portal.AddComponent<Animation>(a => a.playAutomatically = "SwitchIdle");
         anim.AddClip(MapSceneClips.SwitchIdle());
         var label = world.Create("World", portal, new Vector3(0, -0.05f, -0.01f));
@@ -140,7 +151,7 @@ public static partial class MapScene
         // The pin hangs below the animated point, so its tip touches the top of the button.
         var pin = world.Create("Pin", star, new Vector3(0f, -0.36f, 0f));
         var glow = world.Create("Glow", pin, new Vector3(0f, 0.33f, 0.01f));
-        glow.AddComponent<SpriteRenderer>(r => { r.sprite = Pictures.MapMarkerGlow; r.sortingOrder = MarkerOrder - 1; r.size = new Vector2(0.9f, 0.9f); });
+        glow.AddComponent<SpriteRenderer>(r => { r.sprite = Pictures.MapMarkerGlow; r.sortingOrder = ButtonOrder - 1; r.size = new Vector2(0.9f, 0.9f); });
         pin.AddComponent<SpriteRenderer>(r => { r.sprite = Pictures.MapMarker; r.sortingOrder = MarkerOrder; r.size = new Vector2(0.48f, 0.58f); });
         var anim = star.AddComponent<Animation>();
         anim.AddClip(MapSceneClips.StarPoint());

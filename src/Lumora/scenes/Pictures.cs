@@ -64,8 +64,10 @@ public static partial class Pictures
     public static readonly Sprite JewelClock = Board("jewel_clock", 64, 64);
     public static readonly Vector2 ClockOffset = new(0.3f, -0.3f);
     public static readonly Sprite StarMini = Board("star_mini", 64, 64);
-    /// <summary>Arrow shown beside a hinted jewel; points up, turn it for the other sides.</summary>
+    /// <summary>Arrow on a hinted jewel towards its partner; points up, turn it for the other sides.</summary>
     public static readonly Sprite HintArrow = Board("hint_arrow", 64, 64);
+    /// <summary>The light behind a hinted jewel (one cell).</summary>
+    public static readonly Sprite HintLight = Board("hint_light", 128, 128);
 
     /// <summary>Cell base tiles by cell type; entries 0 and 1 are the plain cell.</summary>
     public static readonly Sprite[] CellTiles = BuildCellTiles();

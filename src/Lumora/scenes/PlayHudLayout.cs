@@ -137,9 +137,10 @@ public static class PlayHudLayout
         var rays = Element(world, banner, "Rays", 0.5f, 0.5f, 0, 0, 440, 440);
         Picture(rays, Pictures.HudRays, new Color(1, 0.9f, 0.6f, 0.8f));
         PlayHudClips.Loop(rays, new AnimationClip("Spin") { loop = true }.Curve("", ClipProperty.RotationZ, new AnimationCurve((0f, 0f), (12f, 360f))));
-        Sliced(Element(world, banner, "Plate", 0.5f, 0.5f, 0, 0, 440, 186), Pictures.HudPlate, Pictures.HudPlateBorderPx);
-        var title = Label(world, banner, "Title", "Level\nComplete!", 58, 0.5f, 0.5f, 0, 4, 420, 170, Text.Style.Title, Color.FromBytes(255, 214, 40));
-        title.outlineColor = new Color(0.22f, 0.04f, 0.3f, 1f);
+        // The same ribbon as every other banner, a size up: the level's big moment.
+        Picture(Element(world, banner, "Ribbon", 0.5f, 0.5f, 0, 0, 540, 135), Pictures.Ribbon);
+        var title = Label(world, banner, "Title", "Level Complete!", 42, 0.5f, 0.5f, 0, 8, 410, 64, Text.Style.Title, Cream);
+        title.outlineColor = new Color(0.42f, 0.03f, 0.16f, 0.9f);
         foreach (var (x, y, s) in new[] { (-200f, 90f, 38f), (214f, 74f, 28f), (-176f, -92f, 24f), (190f, -96f, 34f), (10f, 132f, 20f) })
             Picture(Element(world, banner, "Sparkle", 0.5f, 0.5f, x, y, s, s), Pictures.FxSparkle);
         PlayHudClips.PlayOnShow(banner, PlayHudClips.Pop());

@@ -34,6 +34,7 @@ public static class PlayHudReviewScene
         var screens = PlayScreensLayout.Build(world, screensCanvas);
 
         world.Create("HudReview").AddComponent<PlayHudReview>(r => { r.hud = hud; r.screens = screens; });
+        world.Create("Back").AddComponent<BackToPreviousScene>();
     }
 
     /// <summary>Checker squares and jewels where the board goes, so the HUD can be judged against it.</summary>

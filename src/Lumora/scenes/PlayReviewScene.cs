@@ -2,7 +2,7 @@ namespace Lumora.Scenes;
 
 /// <summary>
 /// Review scenes "PlaySceneReviewWin" and "PlaySceneReviewLose" (named as play scenes, so the camera fits them the same way): the real play scene (the level asked for
-/// with --level, classic with --classic) played by <see cref="PlayReviewBot"/> through the
+/// with --level, classic with --classic, level 1 without either) played by <see cref="PlayReviewBot"/> through the
 /// pointer, to a win and on to the map, or to a loss by the clock and home. The progress is
 /// the player's own, as a map visit would have left it. A losing run starts with 45 s on
 /// the clock, so the low-time warning and the revive offer come within a minute.
@@ -20,6 +20,9 @@ public static class PlayReviewScene
     {
         DataLoader.StoreBuiltInProgressOnFirstStart();
         DataLoader.MyData = PlayerUtils.Load();
+        // Asked for neither a level nor classic, the review plays level 1.
+        var launch = world.services.launch;
+        if (launch.level == null && !launch.classic) world.services.launch = launch with { level = 1 };
         PlayScene.Build(world);
         // Started as from the map's level popup: the highest level started goes up (it gates the ads).
         var prefs = world.services.prefs;

@@ -121,7 +121,9 @@ public static class PlayScene
             s.ObjImgSkiped = panel.ObjImgSkiped;
             s.ObjImgFalse = panel.ObjImgFalse;
         });
+        controllers.AddComponent<IdleHint>();
         panel.Root.AddComponent<MenuHintManager>();
+        panel.Root.AddComponent<BackKeyOverlay>(b => b.onBack = supporter.closeRequestHintTable);
         hud.Hint.onClick = supporter.PlaySuggestionAnim;
         hud.Hint.hotkey = Key.H;
         panel.BtnYes1.onClick = supporter.ShowVideoAdsToGetHintTime;

@@ -35,21 +35,20 @@ public static class PlaySceneClips
         return clip.Curve("", ClipProperty.PositionY, Keys((0f, 0f), (0.07f, -0.08f), (0.16f, 0.03f), (0.24f, 0f)));
     }
 
-    /// <summary>The hint: the jewel pulses and rocks, with its arrows shown, until stopped.</summary>
+    /// <summary>The hint: the jewel pulses over its light, the arrow towards its partner shown, until stopped.</summary>
     public static AnimationClip Suggestion()
     {
-        var pulse = Keys((0f, 1f), (0.3f, 1.14f), (0.6f, 1f), (0.9f, 1f));
+        var pulse = Keys((0f, 1f), (0.35f, 1.12f), (0.7f, 1f), (1f, 1f));
         var clip = Scale(new AnimationClip(JewelObj.HintClip) { loop = true }, pulse, pulse);
-        clip.Curve("", ClipProperty.RotationZ, Keys((0f, 0f), (0.15f, 9f), (0.45f, -9f), (0.6f, 0f), (0.9f, 0f)));
-        clip.Event(0f, ShowArrows);
+        clip.Curve(JewelObj.HintLightName, ClipProperty.Alpha, Keys((0f, 0.75f), (0.35f, 1f), (0.7f, 0.75f), (1f, 0.75f)));
+        clip.Event(0f, ShowHintMarks);
         return clip;
     }
 
-    static void ShowArrows(SceneObject holder)
+    static void ShowHintMarks(SceneObject holder)
     {
         var jewel = holder.parent?.GetComponent<JewelObj>();
-        if (jewel == null) return;
-        foreach (var arrow in jewel.m_arrObjArrow) if (arrow != null) arrow.SetActive(true);
+        if (jewel != null) jewel.ShowHintMarks();
     }
 
     /// <summary>The swap-back of a refused swap: a short trip towards the other jewel and back.</summary>

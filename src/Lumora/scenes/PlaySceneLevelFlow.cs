@@ -41,7 +41,7 @@ public static class PlaySceneLevelFlow
 
         Background(world);
         Pause(screens.Pause, timer);
-        Win(screens.Win, timer);
+        Win(screens.Win, screens, timer);
         Lose(screens.Lose, timer);
         Revive(screens.Revive);
         Help(screens.Help);
@@ -64,6 +64,7 @@ public static class PlaySceneLevelFlow
             p.SoundIcon = pause.SoundIcon;
             p.ButtonSprite = new[] { Pictures.IconMusicOn, Pictures.IconMusicOff, Pictures.IconSoundOn, Pictures.IconSoundOff };
         });
+        pause.Root.AddComponent<BackKeyOverlay>(b => b.onBack = timer.Resume);
         pause.Resume.onClick = timer.Resume;
         pause.Restart.onClick = timer.Restart;
         pause.Home.onClick = timer.Home;
@@ -73,7 +74,7 @@ public static class PlaySceneLevelFlow
         pause.Settings.onClick = () => settings.OpenPopup(true);
     }
 
-    static void Win(PlayScreensWin win, Timer timer)
+    static void Win(PlayScreensWin win, PlayScreens screens, Timer timer)
     {
         var stars = win.Stars.AddComponent<StarActionController>(s =>
         {
@@ -105,6 +106,7 @@ public static class PlaySceneLevelFlow
             w.Best = win.Best;
             w.objNewRocord = win.NewRecord;
             w.objFireWork = win.FireWork;
+            w.objMenuRate = screens.Rate.gameObject;
             w.scriptsStarAction = stars;
             w.Stargold = win.Stargold.ToList();
             w.StargoldEff = win.StargoldEff.ToList();
@@ -114,6 +116,8 @@ public static class PlaySceneLevelFlow
         show.AddClip(new AnimationClip(WinShowClip).Event(0f, _ => ui.StartCoroutine(ui.FireWork(FireworksDelay))));
         show.playAutomatically = WinShowClip;
 
+        // Nothing to close on a result screen: the back key leaves for the map (home in classic).
+        win.Root.AddComponent<BackKeyOverlay>(b => b.onBack = timer.Home);
         win.Restart.onClick = timer.Restart;
         win.Home.onClick = timer.Home;
         win.Next.onClick = timer.Next;
@@ -122,6 +126,7 @@ public static class PlaySceneLevelFlow
     static void Lose(PlayScreensLose lose, Timer timer)
     {
         lose.Root.AddComponent<LoseUI>(l => { l.Score = lose.Score; l.Best = lose.Best; });
+        lose.Root.AddComponent<BackKeyOverlay>(b => b.onBack = timer.Home);
         lose.Restart.onClick = timer.Restart;
         lose.Home.onClick = timer.Home;
     }
@@ -129,6 +134,7 @@ public static class PlaySceneLevelFlow
     static void Revive(PlayScreensRevive revive)
     {
         var menu = revive.Root.AddComponent<MenuReviveManager>();
+        revive.Root.AddComponent<BackKeyOverlay>(b => b.onBack = menu.OnClickBtn_No);
         revive.Revive.onClick = menu.OnClickBtn_Revive;
         revive.No.onClick = menu.OnClickBtn_No;
         revive.Close.onClick = menu.OnClickBtn_Close;
@@ -143,6 +149,7 @@ public static class PlaySceneLevelFlow
             h.arrImgDot = help.ImgDot;
             h.arrSpriteDot = help.DotSprites;
         });
+        help.Root.AddComponent<BackKeyOverlay>(b => b.onBack = menu.OnClickBtn_CloseHelp);
         help.Next.onClick = menu.OnClickBtn_Next;
         help.Previous.onClick = menu.OnClickBtn_Previous;
         help.Close.onClick = menu.OnClickBtn_CloseHelp;

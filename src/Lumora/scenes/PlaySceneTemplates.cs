@@ -13,7 +13,8 @@ public static class PlaySceneTemplates
     public const int SelectorGlowOrder = -2, SelectorRingOrder = 7, HoverOrder = -3, CursorOrder = 8;
     public const string BoardLayer = "Board", JewelLayer = "Jewel";
 
-    const float ArrowDistance = 0.62f;
+    // The two arrows of a hinted pair stop just short of each other at the shared edge.
+    const float ArrowDistance = 0.29f, ArrowScale = 0.9f, HintLightScale = 1.3f;
 
     static SpriteRenderer Renderer(SceneObject obj, Sprite sprite, string layer, int order)
     {
@@ -96,14 +97,20 @@ public static class PlaySceneTemplates
         render.enabled = visible;
         var anim = holder.AddComponent<Animation>();
         foreach (var clip in clips) anim.AddClip(clip);
+        // The hint: a light behind the jewel and, of four arrows (up, right, down, left), the
+        // one towards the partner, on the jewel near its edge.
+        var light = w.Create(JewelObj.HintLightName, holder);
+        light.localScale = new Vector3(HintLightScale, HintLightScale, 1);
+        Renderer(light, Pictures.HintLight, JewelLayer, GlowOrder);
+        light.SetActive(false);
         var arrows = new SceneObject[4];
         for (int i = 0; i < 4; i++)
         {
-            // Up, right, down, left, each pointing away from the jewel.
             float angle = -90f * i;
             var dir = new Vector2(MathF.Sin(-angle * MathF.PI / 180f), MathF.Cos(angle * MathF.PI / 180f));
             var arrow = w.Create("Arrow" + i, holder, new Vector3(dir * ArrowDistance, 0));
             arrow.localRotation = angle;
+            arrow.localScale = new Vector3(ArrowScale, ArrowScale, 1);
             Renderer(arrow, Pictures.HintArrow, JewelLayer, BadgeOrder);
             arrow.SetActive(false);
             arrows[i] = arrow;
@@ -114,6 +121,7 @@ public static class PlaySceneTemplates
             j.jewel = record();
             j.render = render;
             j.m_arrObjArrow = arrows;
+            j.m_objHintLight = light;
         });
         return root;
     });

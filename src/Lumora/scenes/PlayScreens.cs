@@ -1,3 +1,5 @@
+using Lumora.Services;
+
 namespace Lumora.Scenes;
 
 /// <summary>
@@ -13,6 +15,8 @@ public sealed class PlayScreens
     public PlayScreensLose Lose { get; init; }
     public PlayScreensRevive Revive { get; init; }
     public PlayScreensHelp Help { get; init; }
+    /// <summary>The win screen's rate menu, over the win screen.</summary>
+    public MenuRate Rate { get; init; }
 
     public IEnumerable<PlayScreensScreen> All => new PlayScreensScreen[] { HintPanel, Pause, Win, Lose, Revive, Help };
 }

@@ -12,7 +12,7 @@ internal static class PlayScreensHelpLayout
     /// <summary>One text per page, in the pictures' order: swaps, specials, obstacles, the star, the clock.</summary>
     public static readonly string[] Texts =
     {
-        "Swap two jewels side by side\nto line up three or more\nof the same colour.",
+        "Swap a jewel with the one above,\nbelow or beside it to make a line\nof three or more of a colour.",
         "Match four for a bomb.\nMatch five, or an L or T shape,\nfor a colour bomb!",
         "Match on stacked tiles to clear\ntheir layers. Chains and ice break\nwhen a jewel beside them clears.",
         "Clear every stacked tile and\nthe star appears. Bring it down\nto the bottom to win!",

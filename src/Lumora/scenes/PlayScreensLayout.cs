@@ -28,6 +28,7 @@ public static class PlayScreensLayout
             Lose = Lose(world, root),
             Revive = Revive(world, root),
             Help = PlayScreensHelpLayout.Build(world, root),
+            Rate = PlayScreensRateLayout.Build(world, root),
         };
     }
 

@@ -128,15 +128,17 @@ internal static class PlayScreensWinLayout
 
     static (SceneObject, TrackAnimation) NewRecordBadge(World world, SceneObject panel)
     {
-        var badge = Element(world, panel, "NewRecord", 0.5f, 1, 186, -266, 112, 112);
+        // Right of the big score and never over it: the stamp-in starts at 1.35× (about 150 px
+        // across, rotation included), which still ends short of a six-digit score.
+        var badge = Element(world, panel, "NewRecord", 0.5f, 1, 200, -262, 112, 112);
         badge.localRotation = -14;
         Picture(badge, Pictures.HudNewRecord);
         var words = Label(world, badge, "Text", "NEW\nRECORD", 19, 0.5f, 0.5f, 0, 10, 110, 60, Text.Style.Title, Cream);
         words.outlineColor = new Color(0.42f, 0.03f, 0.16f, 0.9f);
         var track = badge.AddComponent<TrackAnimation>();
         track.AddAnimation(new AnimationClip(PlayScreensWin.ShowAction)
-            .Curve("", ClipProperty.ScaleX, new AnimationCurve((0f, 3f), (0.22f, 0.85f), (0.34f, 1.08f), (0.44f, 1f)))
-            .Curve("", ClipProperty.ScaleY, new AnimationCurve((0f, 3f), (0.22f, 0.85f), (0.34f, 1.08f), (0.44f, 1f)))
+            .Curve("", ClipProperty.ScaleX, new AnimationCurve((0f, 1.35f), (0.22f, 0.85f), (0.34f, 1.08f), (0.44f, 1f)))
+            .Curve("", ClipProperty.ScaleY, new AnimationCurve((0f, 1.35f), (0.22f, 0.85f), (0.34f, 1.08f), (0.44f, 1f)))
             .Curve("", ClipProperty.RotationZ, new AnimationCurve((0f, -40f), (0.3f, -14f))));
         track.AddAnimation(new AnimationClip(PlayScreensWin.StandAction) { loop = true }
             .Curve("", ClipProperty.RotationZ, new AnimationCurve((0f, -14f), (0.7f, -8f), (1.4f, -14f)))

@@ -5,9 +5,9 @@ namespace Lumora.Scenes;
 /// <summary>
 /// The objects that live for the whole run, made once when the world is made, before the
 /// first scene: settings, advertising (on the house ads unless an advertising service is
-/// given), the sound and music players, the scene navigation, the notice shown while
-/// progress cannot be saved, and the promotion server client with its canvas of panels.
-/// Scenes that make their own
+/// given) with the review sheet, the sound and music players, the scene navigation, the
+/// notice shown while progress cannot be saved, and the promotion server client with its
+/// canvas of panels. Scenes that make their own
 /// copies of the players see those copies remove themselves.
 /// </summary>
 public static class ServiceObjects
@@ -21,7 +21,8 @@ public static class ServiceObjects
         if (GameConfigAds.m_instance == null)
         {
             var sdk = advertising ?? HouseAds.Install(world);
-            world.Create("GameConfigAds").AddComponent<GameConfigAds>(a => a.advertising = sdk);
+            var review = ReviewSheet.Install(world);
+            world.Create("GameConfigAds").AddComponent<GameConfigAds>(a => { a.advertising = sdk; a.review = review; });
         }
         if (LanguageHelp.Instance == null) world.Create("LanguageHelp").AddComponent<LanguageHelp>();
         Players(world);

@@ -4,14 +4,15 @@ namespace Lumora.Scenes;
 
 /// <summary>
 /// The settings popup, opened from the home scene and the pause screen: music, sound and
-/// hints and "Reduce motion", each a round toggle showing its state with a caption saying it in words.
+/// hints and "Reduce motion", each a round toggle showing its state with a caption saying it in
+/// words; below them the rate button (to the store page) and the feedback button (a mail draft).
 /// </summary>
 internal static class SettingsPanel
 {
     public const string Name = "SettingsPopup";
     static readonly Color OnText = Color.FromBytes(40, 150, 70), OffText = Color.FromBytes(190, 60, 80);
 
-    public static Prefab Template() => ShellKit.PopupTemplate(Name, "Settings", 440, 510, Content);
+    public static Prefab Template() => ShellKit.PopupTemplate(Name, "Settings", 440, 590, Content);
 
     static void Content(World world, SceneObject card, Popup popup)
     {
@@ -42,6 +43,11 @@ internal static class SettingsPanel
             c.motionState = motion.state; c.motionFace = motion.button.GetComponent<Image>();
             c.onColor = OnText; c.offColor = OffText;
         });
+
+        var rate = card.AddComponent<Lumora.Services.ControlRate>();
+        var feedback = card.AddComponent<Lumora.Services.ControlSettingMenu>();
+        PillButton(world, card, "BtnRate", Pictures.ButtonGreen, "Rate us", 0.5f, 0, -100, 64, 190, 72).onClick = rate.ClickBtn_RateMapScene;
+        PillButton(world, card, "BtnFeedback", Pictures.ButtonBlue, "Feedback", 0.5f, 0, 100, 64, 190, 72).onClick = feedback.OnClickBtn_SendFeedback;
     }
 
     static (Button button, Image icon, Text state) Row(World world, SceneObject card, string name, Sprite icon, string caption, int index)

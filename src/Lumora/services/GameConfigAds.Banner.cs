@@ -47,7 +47,7 @@ public partial class GameConfigAds
 
     void HandleBannerFailedToLoad(AdError error)
     {
-        Log.Warn("Banner: failed to load: " + error.message);
+        Log.Info("Banner: failed to load: " + error.message);
         if (iCountBannerLoad <= 0) return;
         m_pBannerView?.Destroy();
         m_pBannerView = null;

@@ -104,5 +104,5 @@ public partial class GameConfigAds
             resultScreenBehindAd.Value?.Invoke(m_CurMenuShow);
     }
 
-    void HandleInterstitialFailedToLoad(AdError error) => Log.Warn("Interstitial: failed to load: " + error.message);
+    void HandleInterstitialFailedToLoad(AdError error) => Log.Info("Interstitial: failed to load: " + error.message);
 }

@@ -83,8 +83,8 @@ public partial class GameConfigAds
 
     void HandleRewardFailedToLoad(AdError error)
     {
-        Log.Warn("Video ==========>>> Load error string: " + error.message);
-        Log.Warn("Video ==========>>> Response info: " + error.responseInfo);
+        Log.Info("Video ==========>>> Load error string: " + error.message);
+        Log.Info("Video ==========>>> Response info: " + error.responseInfo);
     }
 
     void HandleRewardLoaded() => Log.Info("Video: loaded");

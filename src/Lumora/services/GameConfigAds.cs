@@ -119,8 +119,10 @@ public sealed partial class GameConfigAds : Component
     protected internal override void Start()
     {
         InitAds();
+        StartRemoteConfig();
         m_nCountMenuHome = m_nCountMenuMap = m_nCountMenuGameplay = m_nCountMenuWin =
             m_nCountMenuLose = m_nCountMenuUpLevel = m_nCountMenuPause = 1;
+        world.services.progression?.Initialize();
     }
 
     void InitAds()

@@ -15,12 +15,13 @@ public sealed class GameConfigSetting : Component
     /// <summary>Level gate of the ads when no settings object exists.</summary>
     public const int DEFAULT_MIN_LEVEL_SHOW_ADS = 4;
 
-    public string strAppName = "Lumora Match 3";
+    // The app's identity, from the build settings.
+    public string strAppName;
     /// <summary>Version name, " - ", version code. The name must not contain "-".</summary>
-    public string strAppVersion_AND = "1.0 - 1";
-    public string strPackageID_AND = "com.lumora.match3";
-    public string strAppVersion_IOS = "1.0 - 1";
-    public string strPackageID_IOS = "com.lumora.match3";
+    public string strAppVersion_AND;
+    public string strPackageID_AND;
+    public string strAppVersion_IOS;
+    public string strPackageID_IOS;
 
     // Remote-tunable; these are the values until a fetch succeeds.
     public bool bMapScene_Show_MenuRate = true;
@@ -48,6 +49,10 @@ public sealed class GameConfigSetting : Component
         }
         instance = this;
         world.DontDestroyOnLoad(gameObject);
+        var build = world.services.settings ?? BuildSettings.Default;
+        strAppName = build.appName;
+        strAppVersion_AND = strAppVersion_IOS = build.appVersion;
+        strPackageID_AND = strPackageID_IOS = build.packageId;
     }
 
     protected internal override void OnDestroy()

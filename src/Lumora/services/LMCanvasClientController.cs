@@ -27,6 +27,8 @@ public sealed class LMCanvasClientController : Component
         }
         Instance = this;
         world.DontDestroyOnLoad(gameObject);
+        // Whenever a panel is open it is an overlay of the back key (taken before any Update runs).
+        world.backStack.Open(this, CloseTopPanel, () => anyOpen);
     }
 
     protected internal override void OnDestroy()
@@ -68,14 +70,13 @@ public sealed class LMCanvasClientController : Component
         (updatePopup != null && updatePopup.activeSelf) || (nativeCard != null && nativeCard.activeSelf)
         || (adsGame != null && adsGame.isShown) || (moreGame != null && moreGame.isShown);
 
-    protected internal override void Update()
+
+    // The one drawn on top closes first.
+    void CloseTopPanel()
     {
-        if (!Input.backKeyDown || !anyOpen) return;
-        // The one drawn on top closes first.
         if (updatePopup != null && updatePopup.activeSelf) updatePopup.SetActive(false);
         else if (nativeCard != null && nativeCard.activeSelf) CloseNativeAd();
         else if (adsGame != null && adsGame.isShown) adsGame.OnClickBtn_Close();
         else moreGame?.DisableMoreGame();
-        Input.ConsumeBack();
     }
 }

@@ -92,7 +92,7 @@ public sealed class ButtonActionController : Component
     public void SelectMap(int mode)
     {
         PlayClick();
-        string map = prefs.GetString(ProgressPrefs.CUR_MAP_SCENE, ProgressPrefs.CUR_MAP_SCENE_DEFAULT);
+        string map = MapWorlds.SavedMapScene(prefs);
         if (map == ProgressPrefs.CUR_MAP_SCENE_DEFAULT) prefs.SetString(ProgressPrefs.CUR_MAP_SCENE, map);
         if (mode == 1) world.LoadScene(map);
         else HomeScene();

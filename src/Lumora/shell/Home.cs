@@ -19,11 +19,8 @@ public sealed class Home : Component
 
     protected internal override void Update()
     {
-        if (!world.input.backKeyDown) return;
-        // An open popup (settings, a panel) is closed first, as back does everywhere else.
-        var popup = world.FindObjectOfType<Popup>();
-        if (popup != null && !popup.isClosing) popup.Close();
-        else ExitOK();
+        // An open popup (settings, a panel) has taken the key already: it is on the back stack.
+        if (world.input.backKeyDown) ExitOK();
     }
 
     /// <summary>Saves and quits; the window's close button goes the same way through the host.</summary>

@@ -55,7 +55,8 @@ public sealed partial class LoadingSceneScript : Component
         string file = LanguageHelp.ConvertToLangugeFileName(language);
         var texts = LanguageHelp.ReadRateTexts(world.services.resources, file);
         if (texts == null) Log.Warn($"Rate texts for {language} ({file}) not loaded; the English ones stay");
-        LanguageHelp.ApplyRateTexts(GameConfigSetting.instance, texts);
+        // A language no font here can draw stays English rather than boxes.
+        else if (RateTextFonts.CanShow(world, texts, file)) LanguageHelp.ApplyRateTexts(GameConfigSetting.instance, texts);
     }
 
     public IEnumerator<Wait> IEFadeIn()

@@ -28,6 +28,8 @@ public sealed class Popup : Component
     public void Open()
     {
         AddBackground();
+        // The back key closes the topmost popup; one already closing swallows the press.
+        world.backStack.Open(this, () => { if (!isClosing) Close(); }, () => IsAlive && gameObject.activeInHierarchy);
         if (gameObject.name == TargetPopupName) DestroyBoth(TargetSeconds);
     }
 

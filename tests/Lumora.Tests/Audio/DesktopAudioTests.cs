@@ -36,8 +36,9 @@ public sealed class DesktopAudioTests(SoundBankFixture fixture)
             Assert.True(audio.Silent);
         }
 
+        // One line, for the log file: a machine without sound is nothing to warn a player about.
         var line = Assert.Single(lines);
-        Assert.StartsWith("Warning", line);
+        Assert.StartsWith("Info", line);
         Assert.Contains("NoAudioHardwareException", line);
     }
 

@@ -179,7 +179,7 @@ public class JewelBehaviourTests
     }
 
     [Fact]
-    public void The_hint_shows_the_arrows_until_stopped_and_stopping_a_jewel_without_a_hint_changes_nothing()
+    public void The_hint_lights_the_jewel_with_an_arrow_to_its_partner_until_stopped_and_stopping_a_jewel_without_a_hint_changes_nothing()
     {
         var f = BoardFixture.Create();
         f.Place(Calm);
@@ -187,10 +187,11 @@ public class JewelBehaviourTests
         var bouncing = f.At(1, 0);
         bouncing.Bounce();
 
-        hinted.JewelSuggesttion();
+        hinted.JewelSuggesttion(f.At(0, 1));
         f.StepSeconds(0.2f);
-        Assert.All(hinted.m_arrObjArrow, a => Assert.True(a.activeSelf));
-        Assert.NotEqual(0f, hinted.Holder.localRotation);
+        // Lit, with the one arrow towards its partner above (up, right, down, left).
+        Assert.True(hinted.m_objHintLight.activeSelf);
+        Assert.Equal(new[] { true, false, false, false }, hinted.m_arrObjArrow.Select(a => a.activeSelf));
 
         bouncing.JewelStopSuggesttion();
         Assert.True(bouncing.Holder.GetComponent<Animation>().IsPlaying(JewelObj.BounceClip));
@@ -198,6 +199,7 @@ public class JewelBehaviourTests
         hinted.JewelStopSuggesttion();
         Assert.False(hinted.Holder.GetComponent<Animation>().isPlaying);
         Assert.All(hinted.m_arrObjArrow, a => Assert.False(a.activeSelf));
+        Assert.False(hinted.m_objHintLight.activeSelf);
         Assert.Equal(0f, hinted.Holder.localRotation);
     }
 }

@@ -79,4 +79,40 @@ public class HostOptionsTests
         }
         finally { folder.Delete(recursive: true); }
     }
+
+    [Theory]
+    [InlineData("https://config.example.org/lumora.json", null)]
+    [InlineData("http://127.0.0.1:8080/c", null)]
+    [InlineData("file:///etc/passwd", "--config-url needs an http(s) address")]
+    [InlineData("config.json", "--config-url needs an http(s) address")]
+    public void The_configuration_address_must_be_a_web_address(string url, string error)
+    {
+        var o = HostOptions.Parse(new[] { "--config-url", url }, out var e);
+        Assert.Equal(error, e);
+        if (error == null) Assert.Equal(url, o.configUrl);
+    }
+
+    [Theory]
+    [InlineData("fr", null)]
+    [InlineData("zh_CN", null)]
+    [InlineData("zh-Hans", null)]
+    [InlineData("", "--lang needs a language tag such as fr, pt_BR or zh-Hans")]
+    [InlineData("fr;rm -rf", "--lang needs a language tag such as fr, pt_BR or zh-Hans")]
+    [InlineData("../../etc", "--lang needs a language tag such as fr, pt_BR or zh-Hans")]
+    public void The_language_flag_takes_a_plain_tag(string tag, string error)
+    {
+        var o = HostOptions.Parse(new[] { "--lang=" + tag }, out var e);
+        Assert.Equal(error, e);
+        if (error == null) Assert.Equal(tag, o.language);
+    }
+
+    [Fact]
+    public void Build_settings_take_what_lumora_json_sets_and_keep_the_defaults_for_the_rest()
+    {
+        var s = BuildSettings.Parse("""{ "storeHost": "ftp://store.example.org", "configUrl": "javascript:alert(1)", "feedbackAddress": "help@example.org", "packageId": "org.example.lumora", "other": "x" }""");
+        Assert.Equal(("https://play.google.com", false, "Lumora Match 3", "org.example.lumora", "help@example.org"),
+            (s.storeHost, s.hasConfigUrl, s.appName, s.packageId, s.feedbackAddress));
+        Assert.True(BuildSettings.Parse("""{ "configUrl": "https://example.org/c.json" }""").hasConfigUrl);
+        Assert.Equal(BuildSettings.Default, BuildSettings.Load(Path.Combine(Path.GetTempPath(), Guid.NewGuid().ToString("N"))));
+    }
 }

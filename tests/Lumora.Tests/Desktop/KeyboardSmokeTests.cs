@@ -30,7 +30,8 @@ public class KeyboardSmokeTests
         var log = new StringBuilder();
         var psi = new ProcessStartInfo("dotnet") { RedirectStandardError = true, RedirectStandardOutput = true, UseShellExecute = false };
         psi.ArgumentList.Add(DesktopProcess.DllPath());
-        foreach (var a in new[] { "--level", "4", "--seed", "5", "--data-dir", Path.Combine(folder.FullName, "data") }) psi.ArgumentList.Add(a);
+        // --verbose: the keyboard's info lines this reads are on the console too.
+        foreach (var a in new[] { "--verbose", "--level", "4", "--seed", "5", "--data-dir", Path.Combine(folder.FullName, "data") }) psi.ArgumentList.Add(a);
         using var game = Process.Start(psi)!;
         game.ErrorDataReceived += (_, e) => { if (e.Data != null) lock (log) log.AppendLine(e.Data); };
         game.OutputDataReceived += (_, _) => { };

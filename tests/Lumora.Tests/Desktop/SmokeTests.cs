@@ -124,7 +124,8 @@ public class SmokeTests
         try
         {
             string data = Path.Combine(folder.FullName, "data");
-            using var game = DesktopProcess.Start("--data-dir", data, "--scene", "LevelList");
+            // --verbose: the info lines this waits for are on the console too.
+            using var game = DesktopProcess.Start("--verbose", "--data-dir", data, "--scene", "LevelList");
             // The level list is up (its first start stored the built-in progress, not yet saved).
             // The first drawn frame: the window is up and the quit signals are listened for.
             Assert.True(game.WaitForLog("first frame drawn", WindowRun), "the game did not get going. Its log:\n" + game.Log);

@@ -201,7 +201,16 @@ public class PlayScreensLayoutTests
         win.NewRecordAnimation.SetAnimation(0, PlayScreensWin.ShowAction, false);
         win.NewRecordAnimation.AddAnimation(0, PlayScreensWin.StandAction, true);
         rig.Frames(1);
-        Assert.True(win.NewRecord.localScale.X > 2f, "it lands from large");
+        Assert.True(win.NewRecord.localScale.X > 1.2f, "it lands from large");
+        // Clear of the big score all the way: a six-digit score at its size spans about
+        // 115 units either side of the card's middle; the round seal's left edge stays right of it.
+        var rect = win.NewRecord.GetComponent<UIRect>();
+        for (int frame = 0; frame < 60; frame++)
+        {
+            float left = rect.anchoredPosition.X - rect.sizeDelta.X / 2 * win.NewRecord.localScale.X;
+            Assert.True(left > 115, $"frame {frame}: the seal reaches {left:0} over the score");
+            rig.Frames(1);
+        }
         rig.Seconds(1f);
         Assert.Equal(PlayScreensWin.StandAction, win.NewRecordAnimation.CurrentAnimation(0));
         Assert.InRange(win.NewRecord.localScale.X, 0.99f, 1.07f);

@@ -67,6 +67,28 @@ public class MapCameraTests
         Assert.Equal(MapWorlds.MaxLevel(k), rig.camera.map.m_iLevel);
     }
 
+    [Theory]
+    [InlineData(540, 960)]
+    [InlineData(480, 1040)]
+    [InlineData(700, 1000)]
+    public void Every_button_of_every_world_stands_clear_of_the_screen_edges(int width, int height)
+    {
+        for (int k = 1; k <= MapWorlds.Count; k++)
+        {
+            var rig = new MapRig();
+            rig.world.SetScreenSize(width, height);
+            rig.Open(k, MapRig.Progress(1));
+            var cam = rig.world.mainCamera;
+            float half = cam.orthographicSize * cam.aspect, centre = cam.gameObject.position.X;
+            for (int level = MapWorlds.MinLevel(k); level <= MapWorlds.MaxLevel(k); level++)
+            {
+                float x = MapPositionTable.Get(level).X;
+                Assert.InRange(x - MapPositionTable.ButtonSize / 2f, centre - half + 0.1f, centre + half - 0.1f);
+                Assert.InRange(x + MapPositionTable.ButtonSize / 2f, centre - half + 0.1f, centre + half - 0.1f);
+            }
+        }
+    }
+
     [Fact]
     public void A_tap_opens_the_popup_and_a_tap_that_turns_into_a_drag_opens_nothing()
     {

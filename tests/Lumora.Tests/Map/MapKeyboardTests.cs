@@ -90,6 +90,20 @@ public class MapKeyboardTests
     }
 
     [Fact]
+    public void Under_the_rate_popup_the_arrows_and_enter_leave_the_map_alone()
+    {
+        var rig = OpenMap();
+        rig.camera.ShowRatePopupNow();
+        rig.Frames(30);
+        float y = ContentY(rig);
+        Key(rig, Lumora.Engine.Key.Up);
+        Key(rig, Lumora.Engine.Key.Enter);
+        Assert.Equal(y, ContentY(rig), 2);
+        Assert.False(rig.camera.isPopup);
+        Assert.NotNull(rig.world.uiInput.focus.focused);   // the keys went to the rate popup's buttons
+    }
+
+    [Fact]
     public void Enter_while_the_map_is_still_being_laid_out_opens_nothing()
     {
         var rig = new MapRig();

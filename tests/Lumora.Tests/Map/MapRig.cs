@@ -9,14 +9,17 @@ namespace Lumora.Tests.Map;
 /// </summary>
 sealed class MapRig
 {
-    public readonly World world = new(new FixedClock(1f / 60f));
+    public readonly World world;
+    readonly float fps;
     public IPreferenceStore prefs => world.services.prefs;
 
     /// <summary>Frames of a whole map build: 0.6 s of waits, then 100 frames of buttons.</summary>
     public const int BuildFrames = 36 + 100 + 2;
 
-    public MapRig()
+    public MapRig(float fps = 60f)
     {
+        this.fps = fps;
+        world = new World(new FixedClock(1f / fps));
         SceneCatalog.RegisterAll(world);
         ServiceObjects.Create(world);
     }
@@ -45,7 +48,7 @@ sealed class MapRig
         for (int i = 0; i < n; i++) world.Step();
     }
 
-    public void Seconds(float s) => Frames((int)MathF.Round(s * 60f));
+    public void Seconds(float s) => Frames((int)MathF.Round(s * fps));
 
     public CameraMovement camera => CameraMovement.mcamera;
     public DataLoader loader => DataLoader.Data;

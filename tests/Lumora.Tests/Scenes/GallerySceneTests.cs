@@ -1,3 +1,4 @@
+using Lumora.Shell;
 using Lumora.Scenes;
 
 namespace Lumora.Tests.Scenes;
@@ -135,12 +136,24 @@ public class GallerySceneTests
         Assert.Empty(g.errors);
     }
 
-    [Fact]
-    public void The_back_key_leaves_the_app()
+    [Theory]
+    [InlineData(SceneCatalog.Gallery, ButtonActionController.HOME_SCENE)]   // opened first: home, not out of the game
+    [InlineData(PlayHudReviewScene.Name, SceneCatalog.Gallery)]           // back where it was opened from
+    [InlineData(EffectsReviewScene.Name, SceneCatalog.Gallery)]
+    public void The_back_key_goes_back_where_the_screen_was_opened_from_or_home(string scene, string after)
     {
         using var g = new Gallery();
+        if (scene != SceneCatalog.Gallery)
+        {
+            g.world.LoadScene(scene);
+            g.world.Step();
+        }
+
         g.world.input.QueueBack();
         g.world.Step();
-        Assert.True(((HeadlessAppControl)g.world.services.app).quitRequested);
+        g.world.Step();
+
+        Assert.Equal(after, g.world.activeSceneName);
+        Assert.False(((HeadlessAppControl)g.world.services.app).quitRequested);
     }
 }

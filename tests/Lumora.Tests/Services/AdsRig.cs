@@ -19,13 +19,15 @@ sealed class AdsRig : IDisposable
     public int ok, skip, faile;
     readonly IDisposable sink;
 
-    public AdsRig(int maxUnlock = 1, bool? autoLoad = true, Action<GameConfigAds> preset = null, HouseAdsMode? house = null)
+    public AdsRig(int maxUnlock = 1, bool? autoLoad = true, Action<GameConfigAds> preset = null, HouseAdsMode? house = null,
+        Action<PlatformServices> services = null)
     {
         GameConfigAds.m_instance = null;
         GameConfigSetting.instance = null;
         sink = Log.AttachThread((_, m) => { lock (log) log.Add(m); });
         sdk.autoLoad = autoLoad;
         world.services.prefs.SetInt("MAX_UNLOCK", maxUnlock);
+        services?.Invoke(world.services);
         if (house != null)
             this.house = HouseAds.Install(world, house, h => { h.loadSeconds = 1f; h.videoSeconds = 5f; });
         var root = world.Create("Services");
@@ -41,6 +43,19 @@ sealed class AdsRig : IDisposable
     public void Frames(int n)
     {
         for (int i = 0; i < n; i++) world.Step();
+    }
+
+    /// <summary>Steps frames until <paramref name="done"/> holds, for work that waits on another thread (up to 20 s).</summary>
+    public bool FramesUntil(Func<bool> done)
+    {
+        var limit = DateTime.UtcNow.AddSeconds(20);
+        while (!done())
+        {
+            if (DateTime.UtcNow > limit) return false;
+            world.Step();
+            Thread.Sleep(2);
+        }
+        return true;
     }
 
     public void ShowVideo() => ads.ShowRewardVideoAds(() => ok++, () => skip++, () => faile++);

@@ -43,10 +43,13 @@ public class ServiceObjectTests
         var analytics = (RecordingAnalytics)rig.world.services.analytics;
         rig.ads.analytics_LogEvent_WIN(12);
         rig.ads.analytics_LogEvent_LOSE(3500);
+        rig.ads.analytics_HitScreen();
         Assert.Equal(new[]
         {
+            "progression initialize",   // when the services started
             "AND_LevelComplete_WIN(Version=1.0 - 1,Complete_Level=Win_level_12,Devices_Model=Headless)",
             "AND_LevelComplete_LOSE(Version=1.0 - 1,Complete_Level=Lose_level_3500,Devices_Model=Headless)",
+            "property Player_Current_Screen=AND_" + rig.world.activeSceneName,
         }, analytics.Events);
     }
 }

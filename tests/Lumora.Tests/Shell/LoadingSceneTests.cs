@@ -105,7 +105,7 @@ public class LoadingSceneTests
         var texts = LanguageHelp.ReadRateTexts(new TextResources(), LanguageHelp.ConvertToLangugeFileName("English"));
         Assert.NotNull(texts);
         Assert.Equal(LanguageHelp.RateTextNames.OrderBy(n => n), texts.Keys.OrderBy(n => n));
-        Assert.Equal("Rate me 5 stars", texts["dialog_rate_title3"]);
+        Assert.Equal("Rate us 5 stars", texts["dialog_rate_title3"]);
     }
 
     [Theory]
