@@ -116,4 +116,25 @@ public class SettingsPanelTests
         Assert.Equal("On", State(rig, "BtnMotion"));
         Assert.Same(Pictures.ButtonRound, rig.Obj("BtnMotion").GetComponent<Image>().sprite);
     }
+
+    [Theory]
+    [InlineData(1, 1)]
+    [InlineData(1, 0)]
+    [InlineData(0, 1)]
+    [InlineData(0, 0)]
+    public void Stored_mute_choices_hold_from_the_first_sound_of_a_run_without_opening_the_panel(int music, int sound)
+    {
+        var world = new World(new FixedClock(1f / 60f), seed: 5);
+        world.services.prefs.SetInt("MUSIC", music);
+        world.services.prefs.SetInt("SOUND", sound);
+        SceneCatalog.RegisterAll(world);
+        ServiceObjects.Create(world);
+        world.LoadScene(LoadingScene.Name);
+        for (int f = 0; f < 5.5 * 60 + 130; f++) world.Step();
+
+        Assert.Equal(HomeScene.Name, world.activeSceneName);
+        Assert.True(MusicController.Music.Source.isPlaying);
+        Assert.Equal(music == 1, MusicController.Music.Source.mute);
+        Assert.Equal(sound == 1, SoundController.Sound.Source.mute);
+    }
 }
