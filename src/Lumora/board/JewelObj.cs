@@ -127,7 +127,31 @@ public sealed class JewelObj : Component
         return Ulti.ListPlus(GetRow(p, t, null), GetCollumn(p, t, null), this);
     }
 
-    public int getListcount() => getList().Count;
+    /// <summary>The size of <see cref="getList"/>, counted without building it.</summary>
+    public int getListcount() => LineCount(jewel.JewelPosition, jewel.JewelType);
+
+    /// <summary>
+    /// The size of GetCollumn(pos, type) and GetRow(pos, type) joined with this jewel, counted
+    /// without building them: a side counts when its two halves hold two or more.
+    /// </summary>
+    public int LineCount(Vector2 pos, int type)
+    {
+        int x0 = (int)pos.X, y0 = (int)pos.Y;
+        int row = Run(x0, y0, -1, 0, type) + Run(x0, y0, 1, 0, type);
+        int column = Run(x0, y0, 0, 1, type) + Run(x0, y0, 0, -1, type);
+        return (row >= 2 ? row : 0) + (column >= 2 ? column : 0) + 1;
+    }
+
+    int Run(int x0, int y0, int dx, int dy, int type)
+    {
+        int n = 0;
+        for (int x = x0 + dx, y = y0 + dy; x >= 0 && x < JewelSpawner.Width && y >= 0 && y < JewelSpawner.Height; x += dx, y += dy)
+        {
+            if ((dx != 0 && x == X) || (dy != 0 && y == Y) || !Joins(x, y, type)) break;
+            n++;
+        }
+        return n;
+    }
 
     /// <summary>Checks this jewel where it stands; the star's check is the win check.</summary>
     public void RuleChecker()
@@ -137,12 +161,10 @@ public sealed class JewelObj : Component
             GameController.action.WinChecker();
             return;
         }
-        var list = getList();
-        if (list.Count >= 3)
-        {
-            listProcess(list);
-            Checked = true;
-        }
+        // Most landings make no line: count first, build the list only for a line.
+        if (getListcount() < 3) return;
+        listProcess(getList());
+        Checked = true;
     }
 
     /// <summary>Resolves the shape around the jewel of the list whose own cross is largest (the corner of an L or T).</summary>

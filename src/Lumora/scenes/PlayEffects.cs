@@ -124,6 +124,13 @@ public static class PlayEffects
         return obj;
     }
 
+    // Clips are fixed once made: the effects made for every destroyed jewel build theirs on
+    // the first instance and share them after. A race between worlds builds one twice; either is right.
+    static AnimationClip Once(ref AnimationClip slot, Func<AnimationClip> build)
+        => Volatile.Read(ref slot) ?? Interlocked.CompareExchange(ref slot, build(), null) ?? slot;
+
+    static AnimationClip ringFlashClip, ringClip, miniStarClip;
+
     static Animation Plays(SceneObject obj, AnimationClip clip)
     {
         var anim = obj.AddComponent<Animation>();
@@ -167,10 +174,15 @@ public static class PlayEffects
     static void Flash(World w, SceneObject parent, string name, Color color, int order, float from, float peak, float end, float peakAt, float seconds, float alpha)
     {
         var obj = Piece(w, name, parent, Pictures.FxGlow, order, color.WithAlpha(alpha), from);
+        Plays(obj, FlashClip(name, from, peak, end, peakAt, seconds, alpha));
+    }
+
+    static AnimationClip FlashClip(string name, float from, float peak, float end, float peakAt, float seconds, float alpha)
+    {
         var clip = new AnimationClip(name);
         Scale(clip, "", K((0f, from), (peakAt, peak), (seconds, end)));
         clip.Curve("", ClipProperty.Alpha, K((0f, alpha), (peakAt, alpha * 0.85f), (seconds, 0f)));
-        Plays(obj, clip);
+        return clip;
     }
 
     // ---- crashes ------------------------------------------------------------------------------
@@ -178,12 +190,15 @@ public static class PlayEffects
     static SceneObject BuildExplosionRing(World w)
     {
         var root = w.Create("ExplosionRing");
-        Flash(w, root, "Flash", WarmWhite, 0, 0.6f, 1.4f, 1.6f, 0.07f, 0.25f, 1f);
+        var flash = Piece(w, "Flash", root, Pictures.FxGlow, 0, WarmWhite.WithAlpha(1f), 0.6f);
+        Plays(flash, Once(ref ringFlashClip, () => FlashClip("Flash", 0.6f, 1.4f, 1.6f, 0.07f, 0.25f, 1f)));
         var ring = Piece(w, "Ring", root, Pictures.FxRing, 1, Color.white, 0.15f);
-        var clip = new AnimationClip("ring");
-        Scale(clip, "", K((0f, 0.2f), (0.1f, 0.52f), (0.4f, 0.7f)));
-        clip.Curve("", ClipProperty.Alpha, K((0f, 1f), (0.15f, 0.85f), (0.4f, 0f)));
-        Plays(ring, clip);
+        Plays(ring, Once(ref ringClip, () =>
+        {
+            var clip = new AnimationClip("ring");
+            Scale(clip, "", K((0f, 0.2f), (0.1f, 0.52f), (0.4f, 0.7f)));
+            return clip.Curve("", ClipProperty.Alpha, K((0f, 1f), (0.15f, 0.85f), (0.4f, 0f)));
+        }));
         var sparks = w.Create("Sparks", root);
         Burst(sparks, Pictures.FxSparkle, new Color(1f, 0.95f, 0.7f), 10, 2f, 4f, 0.16f, 0.32f, 0.4f, new Vector2(0, -3f), 2);
         return root;
@@ -371,13 +386,15 @@ public static class PlayEffects
         var body = w.Create("Body", root);
         Piece(w, "Glow", body, Pictures.FxGlow, 14, Gold.WithAlpha(0.8f), 0f);
         Piece(w, "Star", body, Pictures.StarMini, 15, Color.white, 0f);
-        var clip = new AnimationClip("ministar")
-            .Curve("Glow", ClipProperty.Alpha, K((0f, 0.8f), (0.85f, 0.8f), (1f, 0f)))
-            .Curve("Star", ClipProperty.RotationZ, K((0f, 0f), (1f, -540f)))
-            .Curve("Star", ClipProperty.Alpha, K((0f, 1f), (0.85f, 1f), (1f, 0f)));
-        Scale(clip, "Glow", K((0f, 0f), (0.1f, 1.2f), (0.9f, 0.9f), (1f, 0.4f)));
-        Scale(clip, "Star", K((0f, 0f), (0.1f, 1.35f), (0.22f, 1.05f), (0.9f, 0.9f), (1f, 0.5f)));
-        Plays(body, clip);
+        Plays(body, Once(ref miniStarClip, () =>
+        {
+            var clip = new AnimationClip("ministar")
+                .Curve("Glow", ClipProperty.Alpha, K((0f, 0.8f), (0.85f, 0.8f), (1f, 0f)))
+                .Curve("Star", ClipProperty.RotationZ, K((0f, 0f), (1f, -540f)))
+                .Curve("Star", ClipProperty.Alpha, K((0f, 1f), (0.85f, 1f), (1f, 0f)));
+            Scale(clip, "Glow", K((0f, 0f), (0.1f, 1.2f), (0.9f, 0.9f), (1f, 0.4f)));
+            return Scale(clip, "Star", K((0f, 0f), (0.1f, 1.35f), (0.22f, 1.05f), (0.9f, 0.9f), (1f, 0.5f)));
+        }));
         Trail(root, Pictures.FxStar, StarGold, 45f, 0.72f, 0.25f, 0.1f, 0.6f, 0.12f, 0.22f, 13);
         return root;
     }
