@@ -20,9 +20,7 @@ public sealed partial class CameraMovement
     protected internal override void OnDisable()
     {
         var focus = world.uiInput.focus;
-        if (focus.worldTakesArrows != takesArrows) return;
-        focus.worldTakesArrows = null;
-        focus.worldKeepsArrows = false;
+        if (focus.worldTakesArrows == takesArrows) focus.worldTakesArrows = null;
     }
 
     /// <summary>The map itself takes the keys: no popup (the level's, the rate prompt, an ad) over it.</summary>

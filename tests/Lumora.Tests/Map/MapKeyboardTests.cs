@@ -104,6 +104,19 @@ public class MapKeyboardTests
     }
 
     [Fact]
+    public void Leaving_the_map_gives_the_arrows_back_to_the_buttons()
+    {
+        var rig = OpenMap();
+        rig.world.LoadScene(Lumora.Scenes.HomeScene.Name);
+        rig.Frames(3);
+        var focus = rig.world.uiInput.focus;
+        Assert.Null(focus.worldTakesArrows);
+        Assert.False(focus.worldKeepsArrows);
+        Key(rig, Lumora.Engine.Key.Down);
+        Assert.NotNull(focus.focused);
+    }
+
+    [Fact]
     public void Enter_while_the_map_is_still_being_laid_out_opens_nothing()
     {
         var rig = new MapRig();

@@ -26,11 +26,17 @@ public sealed class FocusNavigator
     public float ringBorder = 64f, ringInset = 7f;
     public Color ringColor = Color.white, hoverColor = new(1f, 1f, 1f, 0.34f);
 
-    /// <summary>Asked each key press: true while the world wants the arrows (a board taking moves).</summary>
-    public Func<bool> worldTakesArrows;
+    /// <summary>Asked each key press: true while the world wants the arrows (a board taking moves). Setting it drops <see cref="worldKeepsArrows"/>.</summary>
+    public Func<bool> worldTakesArrows
+    {
+        get => takesArrows;
+        set { takesArrows = value; worldKeepsArrows = false; }
+    }
+    Func<bool> takesArrows;
     /// <summary>
     /// The arrows stay the world's while it takes them, even with the ring on a button (a map
-    /// scrolls with them); Tab, Enter and Space still belong to the focused button.
+    /// scrolls with them); Tab, Enter and Space still belong to the focused button. Set after
+    /// <see cref="worldTakesArrows"/>, by the same owner.
     /// </summary>
     public bool worldKeepsArrows;
 
