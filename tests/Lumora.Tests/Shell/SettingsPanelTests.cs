@@ -137,4 +137,26 @@ public class SettingsPanelTests
         Assert.Equal(music == 1, MusicController.Music.Source.mute);
         Assert.Equal(sound == 1, SoundController.Sound.Source.mute);
     }
+
+    [Fact]
+    public void Every_row_and_button_of_the_panel_lies_inside_the_card_and_none_overlaps_another()
+    {
+        var rig = OpenSettings();
+        rig.Frames(40);
+        var names = new[] { "BtnMusicRow", "BtnSoundRow", "BtnHintRow", "BtnMotionRow", "BtnRate", "BtnFeedback" };
+        var cardObj = rig.Obj("BtnMusicRow").parent;   // the home has a round "BtnRate" of its own
+        var rects = names.Select(n => cardObj.Find(n).GetComponent<UIRect>().worldRect).ToArray();
+        var card = cardObj.GetComponent<UIRect>().worldRect;
+        for (int i = 0; i < rects.Length; i++)
+        {
+            var r = rects[i];
+            Assert.True(r.x >= card.x && r.xMax <= card.xMax && r.y >= card.y && r.yMax <= card.yMax, $"{names[i]} {r} sticks out of the card {card}");
+            for (int j = i + 1; j < rects.Length; j++)
+            {
+                var q = rects[j];
+                bool overlap = r.x < q.xMax && q.x < r.xMax && r.y < q.yMax && q.y < r.yMax;
+                Assert.False(overlap, $"{names[i]} overlaps {names[j]}");
+            }
+        }
+    }
 }
