@@ -303,4 +303,32 @@ public class FocusNavigatorTests
         Assert.Equal("ok", s.focused);
         Assert.Equal(1f, s.scroll.normalizedPosition.Y, 3);
     }
+
+    [Fact]
+    public void Enter_and_space_typed_into_a_text_field_never_press_the_focused_button()
+    {
+        var s = new Screen();
+        var submits = new List<string>();
+        var field = s.world.Create("field", s.canvas).AddComponent<InputField>(f => f.onSubmit = submits.Add);
+        s.Keys(Key.Tab, Key.Tab);   // the ring on b
+        Assert.Equal("b", s.focused);
+
+        // What the desktop sends for a press of Enter, then of Space: the key and its text.
+        s.world.input.QueueKey(Key.Enter);
+        s.world.input.QueueText('\n');
+        s.world.Step();
+        s.world.input.QueueKey(Key.Space);
+        s.world.input.QueueText(' ');
+        s.world.Step();
+
+        Assert.Single(submits);
+        Assert.Equal(" ", field.text);
+        Assert.Empty(s.clicks);
+
+        // Once the field no longer takes typing, Enter is the ring's again.
+        field.focused = false;
+        s.world.Step();
+        s.Keys(Key.Enter);
+        Assert.Equal(new[] { "b" }, s.clicks);
+    }
 }

@@ -110,7 +110,7 @@ public sealed class FocusNavigator
         }
         if (worldWants && worldKeepsArrows)
         {
-            if (input.GetKeyDown(Key.Enter) || input.GetKeyDown(Key.Space)) PressFocused(world, input);
+            if (!Typing(input) && (input.GetKeyDown(Key.Enter) || input.GetKeyDown(Key.Space))) PressFocused(world, input);
             return;
         }
 
@@ -121,7 +121,14 @@ public sealed class FocusNavigator
             ringShown = focused != null;
         }
 
-        if (input.GetKeyDown(Key.Enter) || input.GetKeyDown(Key.Space)) PressFocused(world, input);
+        if (!Typing(input) && (input.GetKeyDown(Key.Enter) || input.GetKeyDown(Key.Space))) PressFocused(world, input);
+    }
+
+    // A text field being typed into owns Enter (its submit) and Space (a character).
+    static bool Typing(Input input)
+    {
+        var field = input.typingField;
+        return field != null && field.focused && field.isActiveAndEnabled;
     }
 
     void PressFocused(World world, Input input)

@@ -29,6 +29,8 @@ public sealed class InputField : Component
     protected internal override void Update()
     {
         var typed = world.input.inputString;
+        if (focused) world.input.typingField = this;
+        else if (ReferenceEquals(world.input.typingField, this)) world.input.typingField = null;
         if (focused && typed.Length > 0) Type(typed);
         Refresh();
     }
