@@ -171,6 +171,9 @@ public class RemoteConfigTests
 
         Assert.Equal(status, r.ads.dependencyStatus);
         Assert.Contains(r.rig.log, l => l.StartsWith($"Could not resolve all remote configuration dependencies: {status}", StringComparison.Ordinal));
+        // No address is a plain desktop build: the log file has it, the player's console does not.
+        var level = r.rig.levels.First(e => e.line.StartsWith("Could not resolve", StringComparison.Ordinal)).level;
+        Assert.Equal(status == 3 ? Log.Level.Info : Log.Level.Error, level);
         Assert.Empty(r.outcomeLines);
         Assert.Equal(0, r.server.requestCount);
         Assert.Equal((true, 8, 10, 1, 1, 1), RateAndAdValues(r));
