@@ -123,15 +123,34 @@ public sealed class TextLayouts
     {
         var lines = new List<string>(3);
         string line = pieces[0].text;
+        int lastStart = 0;   // where the line's last piece begins
         for (int i = 1; i < pieces.Count; i++)
         {
-            string candidate = line + (pieces[i].spaceBefore ? " " : "") + pieces[i].text;
-            if (measure(candidate) <= width) { line = candidate; continue; }
+            string sep = pieces[i].spaceBefore ? " " : "";
+            string candidate = line + sep + pieces[i].text;
+            if (measure(candidate) <= width) { lastStart = line.Length + sep.Length; line = candidate; continue; }
+            // A number stays with the word it counts ("5 stars"): it goes down rather than end a line.
+            string last = line[lastStart..];
+            if (lastStart > 0 && sep.Length > 0 && IsNumber(last) && measure(last + sep + pieces[i].text) <= width)
+            {
+                lines.Add(line[..lastStart].TrimEnd());
+                line = last + sep + pieces[i].text;
+                lastStart = last.Length + sep.Length;
+                continue;
+            }
             lines.Add(line);
             line = pieces[i].text;
+            lastStart = 0;
         }
         lines.Add(line);
         return lines;
+    }
+
+    static bool IsNumber(string word)
+    {
+        if (word.Length == 0) return false;
+        foreach (char c in word) if (!char.IsAsciiDigit(c)) return false;
+        return true;
     }
 
     // Scripts written without spaces between words: Thai, Chinese, Japanese, Korean.

@@ -25,4 +25,23 @@ public class TextWrapTests
         Assert.Equal(expected, string.Join("|", lines));
         Assert.All(lines, l => Assert.True(Measure(l) <= width || !l.Contains(' '), $"'{l}' is wider than {width}"));
     }
+
+    [Theory]
+    [InlineData("Ваш отзыв на 5 звёзд значит для нас больше всего на свете.")]
+    [InlineData("Laissez-nous 5 étoiles et une note de 5 sur 5 dans la boutique.")]
+    [InlineData("Rate us 5 stars")]
+    public void A_number_never_ends_a_line_apart_from_the_word_it_counts(string text)
+    {
+        for (float width = 80; width <= Measure(text); width += 10)
+        {
+            var lines = TextLayouts.Wrap(text, Measure, width);
+            Assert.Equal(text.Replace(" ", ""), string.Concat(lines).Replace(" ", ""));
+            Assert.All(lines, l => Assert.True(Measure(l) <= width || !l.Contains(' '), $"'{l}' is wider than {width}"));
+            foreach (var line in lines.Take(lines.Count - 1))
+            {
+                var words = line.Split(' ');
+                Assert.False(words.Length > 1 && words[^1].All(char.IsAsciiDigit), $"'{line}' ends on a number at width {width}: {string.Join("|", lines)}");
+            }
+        }
+    }
 }
