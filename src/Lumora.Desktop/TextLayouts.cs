@@ -106,6 +106,10 @@ public sealed class TextLayouts
                         int keep = cut;
                         while (cut > start + 1 && char.IsAsciiLetterOrDigit(word[cut - 1]) && char.IsAsciiLetterOrDigit(word[cut])) cut--;
                         if (cut <= start + 1) cut = keep;
+                        // A number goes down with the counter after it (5つ星).
+                        keep = cut;
+                        while (cut > start + 1 && char.IsAsciiDigit(word[cut - 1])) cut--;
+                        if (cut <= start + 1) cut = keep;
                         // Closing punctuation never starts a line: it goes down with the character before it.
                         if (cut > start + 1 && "。、，．！？）」』】〕，".IndexOf(word[cut]) >= 0) cut--;
                         pieces.Add((word[start..cut], start == 0 && !first));
@@ -123,28 +127,35 @@ public sealed class TextLayouts
     {
         var lines = new List<string>(3);
         string line = pieces[0].text;
-        int lastStart = 0;   // where the line's last piece begins
+        int lastStart = 0, lastIndex = 0;   // where the line's last piece begins, and which piece it is
         for (int i = 1; i < pieces.Count; i++)
         {
             string sep = pieces[i].spaceBefore ? " " : "";
             string candidate = line + sep + pieces[i].text;
-            if (measure(candidate) <= width) { lastStart = line.Length + sep.Length; line = candidate; continue; }
-            // A number stays with the word it counts ("5 stars"): it goes down rather than end a line.
+            if (measure(candidate) <= width) { lastStart = line.Length + sep.Length; lastIndex = i; line = candidate; continue; }
+            // A number stays with the word it counts ("5 stars"): it goes down rather than end a line;
+            // after a name ("Match 3") it belongs to the name and stays.
             string last = line[lastStart..];
-            if (lastStart > 0 && sep.Length > 0 && IsNumber(last) && measure(last + sep + pieces[i].text) <= width)
+            if (lastStart > 0 && sep.Length > 0 && IsNumber(last) && !AfterName(pieces, lastIndex) && measure(last + sep + pieces[i].text) <= width)
             {
                 lines.Add(line[..lastStart].TrimEnd());
                 line = last + sep + pieces[i].text;
                 lastStart = last.Length + sep.Length;
+                lastIndex = i;
                 continue;
             }
             lines.Add(line);
             line = pieces[i].text;
             lastStart = 0;
+            lastIndex = i;
         }
         lines.Add(line);
         return lines;
     }
+
+    // A capitalised word before the number, other than the paragraph's first: a name.
+    static bool AfterName(List<(string text, bool spaceBefore)> pieces, int numberIndex) =>
+        numberIndex >= 2 && pieces[numberIndex - 1].text.Length > 0 && char.IsUpper(pieces[numberIndex - 1].text[0]);
 
     static bool IsNumber(string word)
     {

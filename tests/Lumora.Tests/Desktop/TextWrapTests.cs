@@ -30,6 +30,7 @@ public class TextWrapTests
     [InlineData("Ваш отзыв на 5 звёзд значит для нас больше всего на свете.")]
     [InlineData("Laissez-nous 5 étoiles et une note de 5 sur 5 dans la boutique.")]
     [InlineData("Rate us 5 stars")]
+    [InlineData("ストアで温かいレビューを書いて、あなたの5つ星レビューは何よりの励みです。")]
     public void A_number_never_ends_a_line_apart_from_the_word_it_counts(string text)
     {
         for (float width = 80; width <= Measure(text); width += 10)
@@ -39,8 +40,7 @@ public class TextWrapTests
             Assert.All(lines, l => Assert.True(Measure(l) <= width || !l.Contains(' '), $"'{l}' is wider than {width}"));
             foreach (var line in lines.Take(lines.Count - 1))
             {
-                var words = line.Split(' ');
-                Assert.False(words.Length > 1 && words[^1].All(char.IsAsciiDigit), $"'{line}' ends on a number at width {width}: {string.Join("|", lines)}");
+                Assert.False(char.IsAsciiDigit(line[^1]) && !line.All(char.IsAsciiDigit), $"'{line}' ends on a number at width {width}: {string.Join("|", lines)}");
             }
         }
     }
