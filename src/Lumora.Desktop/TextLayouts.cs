@@ -70,16 +70,18 @@ public sealed class TextLayouts
                 continue;
             }
             var pieces = Pieces(paragraph, measure, width);
-            int count = Greedy(pieces, measure, width).Count;
+            int count = Greedy(pieces, measure, width, false).Count;
+            // Numbers kept with their words, unless that costs a line the box may not have.
+            bool keepNumbers = Greedy(pieces, measure, width, true).Count <= count;
             // The narrowest width that still needs no more lines gives the most even lines.
             float lo = 0f, hi = width;
             for (int step = 0; step < 14 && hi - lo > 0.5f; step++)
             {
                 float mid = (lo + hi) / 2f;
-                if (Greedy(pieces, measure, mid).Count <= count) hi = mid;
+                if (Greedy(pieces, measure, mid, keepNumbers).Count <= count) hi = mid;
                 else lo = mid;
             }
-            result.AddRange(Greedy(pieces, measure, hi));
+            result.AddRange(Greedy(pieces, measure, hi, keepNumbers));
         }
         return result;
     }
@@ -123,7 +125,7 @@ public sealed class TextLayouts
         return pieces;
     }
 
-    static List<string> Greedy(List<(string text, bool spaceBefore)> pieces, Func<string, float> measure, float width)
+    static List<string> Greedy(List<(string text, bool spaceBefore)> pieces, Func<string, float> measure, float width, bool keepNumbers)
     {
         var lines = new List<string>(3);
         string line = pieces[0].text;
@@ -136,7 +138,7 @@ public sealed class TextLayouts
             // A number stays with the word it counts ("5 stars"): it goes down rather than end a line;
             // after a name ("Match 3") it belongs to the name and stays.
             string last = line[lastStart..];
-            if (lastStart > 0 && sep.Length > 0 && IsNumber(last) && !AfterName(pieces, lastIndex) && measure(last + sep + pieces[i].text) <= width)
+            if (keepNumbers && lastStart > 0 && sep.Length > 0 && IsNumber(last) && !AfterName(pieces, lastIndex) && measure(last + sep + pieces[i].text) <= width)
             {
                 lines.Add(line[..lastStart].TrimEnd());
                 line = last + sep + pieces[i].text;
