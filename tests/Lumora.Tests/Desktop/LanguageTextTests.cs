@@ -66,6 +66,25 @@ public class LanguageTextTests
         }
     }
 
+    // The map's rate popup: its green button's caption and its body text, at the popup's own sizes.
+    [SkippableTheory]
+    [MemberData(nameof(AllSuffixes))]
+    public void Every_language_fits_the_rate_popup(string suffix)
+    {
+        Skip.IfNot(File.Exists("/usr/share/fonts/truetype/droid/DroidSansFallbackFull.ttf") || Environment.GetEnvironmentVariable("LUMORA_REQUIRE_DISPLAY") == "1",
+            "the Noto and Droid fonts are not installed (.ci/run installs them)");
+        var texts = Read(suffix);
+        int Lines(string text, float pixels, float width)
+        {
+            var font = Fonts.Value.Get(true, pixels);
+            var shaper = Fonts.Value.Shaper(true);
+            return TextLayouts.Wrap(text, t => font.MeasureString(shaper.Visual(t)).X, width).Count;
+        }
+        // 86 units tall, 340 wide: two lines of caption fill it.
+        Assert.True(Lines(texts["dialog_rate_title3"], 86 * 0.4f, 340 - 2 * 86 * 0.38f) <= 2, $"values{suffix}: the rate caption takes more than two lines");
+        Assert.True(Lines(texts["common_give_5_start_prompt3"], 22, 400) <= 8, $"values{suffix}: the rate text takes more than eight lines and crowds the button");
+    }
+
     [SkippableFact]
     public void Arabic_is_shaped_and_laid_out_right_to_left_with_latin_kept_left_to_right()
     {
