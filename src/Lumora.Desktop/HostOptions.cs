@@ -154,6 +154,24 @@ public sealed class HostOptions
     }
 
     /// <summary>
+    /// Checks, before anything runs, that --data-dir is not an existing file (it would otherwise
+    /// fail later with the runtime's "already exists"). Null when it can be used or made.
+    /// </summary>
+    public static string CheckDataDir(string path)
+    {
+        if (path == null) return null;
+        try
+        {
+            if (File.Exists(Path.GetFullPath(path))) return $"--data-dir '{path}' is a file; give a folder (it is made when missing)";
+        }
+        catch (Exception e) when (e is ArgumentException or NotSupportedException or PathTooLongException)
+        {
+            return $"--data-dir '{path}' is not a usable folder name";
+        }
+        return null;
+    }
+
+    /// <summary>
     /// Checks, before anything runs, that the screenshot can be written where asked: not a
     /// folder, in a folder that exists and takes new files. Null when it can, else what is wrong.
     /// </summary>

@@ -20,7 +20,8 @@ public sealed class LumoraGame : Game
 
     readonly GraphicsDeviceManager graphics;
     readonly World world;
-    readonly Atlas atlasPixels;
+    // Still being drawn on another core while the window opens; waited for in LoadContent.
+    readonly Task<Atlas> atlasPixels;
     readonly TextFonts fonts;
     readonly string startScene;
     readonly string screenshotFolder;
@@ -42,7 +43,7 @@ public sealed class LumoraGame : Game
     bool handShown, minimised;
     readonly bool remembersPlacement;
     string pendingScreenshot;
-    long allocatedAtRest;
+    long allocatedAtRest, largestAllocation, cpuAtRest, lastCpu;
     int measuredFrames;
     // Set from a signal's thread; the frame loop acts on it.
     volatile string quitRequest;
@@ -53,7 +54,7 @@ public sealed class LumoraGame : Game
     /// <summary>The screenshot asked for on the command line is on disk.</summary>
     public bool screenshotTaken { get; private set; }
 
-    public LumoraGame(World world, Atlas atlasPixels, TextFonts fonts, HostOptions options, string dataFolder, Action saveAll)
+    public LumoraGame(World world, Task<Atlas> atlasPixels, TextFonts fonts, HostOptions options, string dataFolder, Action saveAll)
     {
         this.world = world;
         this.atlasPixels = atlasPixels;
@@ -114,12 +115,15 @@ public sealed class LumoraGame : Game
 
     protected override void LoadContent()
     {
-        atlas = new AtlasTexture(GraphicsDevice, atlasPixels);
+        var watch = System.Diagnostics.Stopwatch.StartNew();
+        atlas = new AtlasTexture(GraphicsDevice, atlasPixels.GetAwaiter().GetResult());
         fonts.RenderInto(atlas.texture, atlas.glyphTop);
         renderer = new Renderer(GraphicsDevice, atlas, fonts);
+        long uploaded = watch.ElapsedMilliseconds;
         UpdateViewport();
         world.onDraw = DrawFrame;
         world.LoadScene(startScene);
+        Log.Info($"start-up: window open {SinceProcessStart() - watch.ElapsedMilliseconds} ms after the process started; atlas and glyphs uploaded in {uploaded} ms, scene {startScene} built in {watch.ElapsedMilliseconds - uploaded} ms");
         if (screenshotAtEnd != null) Log.Info($"screenshot: {Path.GetFullPath(screenshotAtEnd)} after {frameLimit} frames");
     }
 
@@ -161,6 +165,11 @@ public sealed class LumoraGame : Game
         WatchMinimised();
         ReadMouse();
 
+        // A frame's CPU runs from one update to the next: the step, its drawing and the present.
+        long cpu = frameLimit != null ? ThreadCpu.Microseconds() : 0;
+        bool measured = Measured(world.time.frameCount);
+        if (measured && Measured(world.time.frameCount - 1)) cpuAtRest += cpu - lastCpu;
+        lastCpu = cpu;
         long before = GC.GetAllocatedBytesForCurrentThread();
         world.Step();
         MeasureAllocations(before);
@@ -169,21 +178,25 @@ public sealed class LumoraGame : Game
         if (frameLimit is int limit && world.time.frameCount >= limit)
         {
             if (measuredFrames > 0)
-                Log.Info($"frames: {world.time.frameCount}, {allocatedAtRest / measuredFrames} bytes allocated per frame over the last {measuredFrames}, "
+                Log.Info($"frames: {world.time.frameCount}, {allocatedAtRest / measuredFrames} bytes allocated per frame over the last {measuredFrames} "
+                    + $"(at most {largestAllocation} in one), {cpuAtRest / Math.Max(1, measuredFrames - 1)} µs main-thread CPU per frame, "
                     + $"{renderer.lastBatchCount} batches, {renderer.lastDrawCalls} draw calls");
             Exit();
         }
         base.Update(gameTime);
     }
 
+    // The last quarter of a scripted run counts as rest (the scene is built and warm),
+    // all but its final frame, which takes the screenshot.
+    bool Measured(int frame)
+        => frameLimit is int limit && frame > limit - Math.Max(1, limit / 4) && frame < limit;
+
     void MeasureAllocations(long before)
     {
-        // The last quarter of a scripted run counts as rest (the scene is built and warm),
-        // all but its final frame, which takes the screenshot.
-        if (frameLimit is not int limit) return;
-        int frame = world.time.frameCount;
-        if (frame <= limit - Math.Max(1, limit / 4) || frame >= limit) return;
-        allocatedAtRest += GC.GetAllocatedBytesForCurrentThread() - before;
+        if (!Measured(world.time.frameCount)) return;
+        long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+        allocatedAtRest += bytes;
+        largestAllocation = Math.Max(largestAllocation, bytes);
         measuredFrames++;
     }
 
@@ -192,13 +205,14 @@ public sealed class LumoraGame : Game
     {
         var device = GraphicsDevice;
         var full = new Viewport(0, 0, device.PresentationParameters.BackBufferWidth, device.PresentationParameters.BackBufferHeight);
+        // One clear a frame: the bars' black only when there are bars.
+        bool letterboxed = viewport != full.Bounds;
         device.Viewport = full;
-        device.Clear(XnaColor.Black);
+        if (letterboxed) device.Clear(XnaColor.Black);
         device.Viewport = new Viewport(viewport);
-        renderer.Draw(w);
+        renderer.Draw(w, clear: !letterboxed);
         device.Viewport = full;
-        if (w.time.frameCount == 1)
-            Log.Info($"first frame drawn {(DateTime.Now - System.Diagnostics.Process.GetCurrentProcess().StartTime).TotalMilliseconds:F0} ms after the process started");
+        if (w.time.frameCount == 1) Log.Info($"first frame drawn {SinceProcessStart()} ms after the process started");
 
         if (screenshotAtEnd != null && frameLimit is int limit && w.time.frameCount == limit)
             screenshotTaken = SaveScreenshot(screenshotAtEnd, required: true);
@@ -207,6 +221,12 @@ public sealed class LumoraGame : Game
             SaveScreenshot(pendingScreenshot, required: false);
             pendingScreenshot = null;
         }
+    }
+
+    static long SinceProcessStart()
+    {
+        using var self = System.Diagnostics.Process.GetCurrentProcess();
+        return (long)(DateTime.Now - self.StartTime).TotalMilliseconds;
     }
 
     protected override void Draw(GameTime gameTime)

@@ -11,7 +11,7 @@ public static class Program
     public static int Main(string[] args)
     {
         var options = HostOptions.Parse(args, out var error);
-        error ??= options?.help == false ? HostOptions.CheckScreenshotTarget(options.screenshot) : null;
+        error ??= options?.help == false ? HostOptions.CheckDataDir(options.dataDir) ?? HostOptions.CheckScreenshotTarget(options.screenshot) : null;
         if (error != null)
         {
             // One line: what was wrong. The flags are one --help away.
@@ -66,20 +66,34 @@ public static class Program
         using var logFile = LogFile.Open(folder);
         Log.Info($"data folder: {folder}");
 
-        // The pictures are drawn while the fonts are looked for: start-up waits for the slower one only.
-        var pictures = Task.Run(() =>
+        // The atlas is drawn on another core while the fonts are looked up and loaded and the
+        // window opens; the game waits for it just before its first scene.
+        var startup = System.Diagnostics.Stopwatch.StartNew();
+        // The font lookup holds a pool thread for each fontconfig process it waits on: enough
+        // threads that the atlas's parallel drawing does not queue behind them.
+        ThreadPool.GetMinThreads(out int workers, out int io);
+        ThreadPool.SetMinThreads(Math.Max(workers, 64), io);
+        var atlasBuild = Task.Run(() =>
         {
             var watch = System.Diagnostics.Stopwatch.StartNew();
             _ = Pictures.All;
             var built = AtlasBuilder.Build(Sprite.All);
-            Log.Info($"pictures: {built.regions.Count} in a {built.width}×{built.height} atlas in {watch.ElapsedMilliseconds} ms");
+            Log.Info($"pictures: {built.regions.Count} in a {built.width}×{built.height} atlas in {watch.ElapsedMilliseconds} ms (ready at {startup.ElapsedMilliseconds} ms)");
             return built;
         });
 
-        // Fonts first: without them there is no point opening a window.
-        var chains = FontLocator.Find();
-        var fonts = TextFonts.Load(chains);
-        Log.Info($"fonts: {string.Join(", ", fonts.regularFiles.Select(Path.GetFileName))}; bold: {string.Join(", ", fonts.boldFiles.Select(Path.GetFileName))}");
+        // The fonts too, while the folder and the sound are set up here; without fonts there is
+        // no point opening a window, so they are waited for before the world is made.
+        var fontLoad = Task.Run(() =>
+        {
+            var watch = System.Diagnostics.Stopwatch.StartNew();
+            var chains = FontLocator.Find();
+            long found = watch.ElapsedMilliseconds;
+            var loaded = TextFonts.Load(chains);
+            Log.Info($"fonts: {string.Join(", ", loaded.regularFiles.Select(Path.GetFileName))}; bold: {string.Join(", ", loaded.boldFiles.Select(Path.GetFileName))} "
+                + $"(found in {found} ms, loaded in {watch.ElapsedMilliseconds - found} ms)");
+            return loaded;
+        });
 
         FolderLock folderLock = null;
         DesktopAudio audio = null;
@@ -102,9 +116,9 @@ public static class Program
 
         try
         {
-            var atlas = pictures.GetAwaiter().GetResult();
-
             audio = new DesktopAudio(new SoundBank());
+
+            var fonts = fontLoad.GetAwaiter().GetResult();
 
             LumoraGame game = null;
             var services = PlatformServices.Headless();
@@ -137,7 +151,8 @@ public static class Program
             SceneCatalog.RegisterAll(world);
             ServiceObjects.Create(world);
 
-            using (game = new LumoraGame(world, atlas, fonts, options, folder, SaveAll))
+            int result;
+            using (game = new LumoraGame(world, atlasBuild, fonts, options, folder, SaveAll))
             using (QuitSignals.Listen(game.RequestQuit))
             {
                 game.Run();
@@ -146,15 +161,19 @@ public static class Program
                 {
                     // MonoGame returns quietly when SDL finds no video device.
                     Console.Error.WriteLine("Lumora Match 3 could not open its window: no frame was drawn. Is there a display (DISPLAY or WAYLAND_DISPLAY)?");
-                    return 1;
+                    result = 1;
                 }
-                if (options.screenshot != null && !game.screenshotTaken)
+                else if (options.screenshot != null && !game.screenshotTaken)
                 {
                     Console.Error.WriteLine($"Lumora Match 3 closed before frame {options.frames}; no screenshot was saved.");
-                    return 1;
+                    result = 1;
                 }
-                return game.exitCode;
+                else result = game.exitCode;
+                // Progress is on disk: from here on nothing may keep the process alive.
+                prefs.Flush();
+                ShutdownGuard.Arm(result, TimeSpan.FromSeconds(3));
             }
+            return result;
         }
         finally
         {

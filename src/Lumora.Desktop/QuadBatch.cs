@@ -34,6 +34,12 @@ public sealed class QuadBatch : IFontStashRenderer2, IDisposable
     XnaColor gradientTop, gradientBottom;
     float gradientY0, gradientY1;
 
+    /// <summary>A quad as drawn: its corners in viewport pixels, texture corners and colour.</summary>
+    public readonly record struct Captured(XnaVector2 tl, XnaVector2 tr, XnaVector2 bl, XnaVector2 br, XnaVector2 uvTl, XnaVector2 uvBr, XnaColor color);
+
+    /// <summary>While set, every quad drawn is added here too (the frame benchmark replays them).</summary>
+    public List<Captured> capture;
+
     /// <summary>Draw calls issued since the last <see cref="Begin"/>; for the frame statistics.</summary>
     public int drawCalls { get; private set; }
 
@@ -41,7 +47,12 @@ public sealed class QuadBatch : IFontStashRenderer2, IDisposable
     {
         this.device = device;
         effect = new BasicEffect(device) { TextureEnabled = true, VertexColorEnabled = true, LightingEnabled = false };
+        effect.View = XnaMatrix.Identity;
+        effect.World = XnaMatrix.Identity;
     }
+
+    // The projection is set (and uploaded) only when the viewport's size changes.
+    int projectedWidth = -1, projectedHeight = -1;
 
     public GraphicsDevice GraphicsDevice => device;
 
@@ -52,9 +63,12 @@ public sealed class QuadBatch : IFontStashRenderer2, IDisposable
         began = true;
         drawCalls = 0;
         var vp = device.Viewport;
-        effect.Projection = XnaMatrix.CreateOrthographicOffCenter(0, vp.Width, vp.Height, 0, 0, -1);
-        effect.View = XnaMatrix.Identity;
-        effect.World = XnaMatrix.Identity;
+        if (vp.Width != projectedWidth || vp.Height != projectedHeight)
+        {
+            effect.Projection = XnaMatrix.CreateOrthographicOffCenter(0, vp.Width, vp.Height, 0, 0, -1);
+            projectedWidth = vp.Width;
+            projectedHeight = vp.Height;
+        }
         scissorOn = false;
         ApplyStates();
     }
@@ -109,6 +123,7 @@ public sealed class QuadBatch : IFontStashRenderer2, IDisposable
         XnaVector2 uvTl, XnaVector2 uvBr, XnaColor color)
     {
         Reserve(tex, 4, 6);
+        capture?.Add(new Captured(tl, tr, bl, br, uvTl, uvBr, color));
         int v = vertexCount;
         vertices[v] = new VertexPositionColorTexture(new XnaVector3(tl, 0), color, uvTl);
         vertices[v + 1] = new VertexPositionColorTexture(new XnaVector3(tr, 0), color, new XnaVector2(uvBr.X, uvTl.Y));
@@ -162,6 +177,8 @@ public sealed class QuadBatch : IFontStashRenderer2, IDisposable
             }
         AddQuadIndices(v);
         vertexCount += 4;
+        capture?.Add(new Captured(topLeft.Position.XY(), topRight.Position.XY(), bottomLeft.Position.XY(), bottomRight.Position.XY(),
+            topLeft.TextureCoordinate, bottomRight.TextureCoordinate, vertices[v].Color));
     }
 
     void AddQuadIndices(int v)
@@ -204,4 +221,9 @@ public sealed class QuadBatch : IFontStashRenderer2, IDisposable
         effect.Dispose();
         clipped.Dispose();
     }
+}
+
+static class XnaVector3Extensions
+{
+    public static XnaVector2 XY(this XnaVector3 v) => new(v.X, v.Y);
 }

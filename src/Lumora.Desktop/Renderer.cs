@@ -39,6 +39,9 @@ public sealed class Renderer : IDisposable
     float viewWidth, viewHeight;
     Affine2 worldToView;
 
+    /// <summary>The batch every quad goes through (the frame benchmark records from it).</summary>
+    internal QuadBatch quads => batch;
+
     /// <summary>Batches (layers and canvases) and draw calls of the last frame.</summary>
     public int lastBatchCount { get; private set; }
     public int lastDrawCalls { get; private set; }
@@ -51,8 +54,12 @@ public sealed class Renderer : IDisposable
         batch = new QuadBatch(device);
     }
 
-    /// <summary>Draws the world into the device's current viewport.</summary>
-    public void Draw(World world)
+    /// <summary>
+    /// Draws the world into the device's current viewport. When the viewport is the whole
+    /// target (<paramref name="clear"/>) the camera's colour clears it, which is cheaper than
+    /// the full-viewport quad a letterboxed frame needs.
+    /// </summary>
+    public void Draw(World world, bool clear = false)
     {
         var vp = device.Viewport;
         viewWidth = vp.Width;
@@ -60,12 +67,16 @@ public sealed class Renderer : IDisposable
         lastBatchCount = lastDrawCalls = 0;
 
         var cam = world.mainCamera;
-        var background = cam != null ? cam.backgroundColor : Color.black;
-        batch.Begin();
-        var white = atlas.white;
-        batch.Rect(atlas.texture, 0, 0, viewWidth, viewHeight, white.u0, white.v0, white.u1, white.v1, Premultiply(background.WithAlpha(1f)));
-        batch.End();
-        lastDrawCalls += batch.drawCalls;
+        var background = Premultiply((cam != null ? cam.backgroundColor : Color.black).WithAlpha(1f));
+        if (clear) device.Clear(background);
+        else
+        {
+            batch.Begin();
+            var white = atlas.white;
+            batch.Rect(atlas.texture, 0, 0, viewWidth, viewHeight, white.u0, white.v0, white.u1, white.v1, background);
+            batch.End();
+            lastDrawCalls += batch.drawCalls;
+        }
 
         itemCount = 0;
         sequence = 0;
@@ -94,10 +105,10 @@ public sealed class Renderer : IDisposable
             switch (c)
             {
                 case SpriteRenderer sr when sr.sprite != null && sr.color.a > 0f:
-                    Add(SortingLayers.IndexOf(sr.sortingLayerName), sr.sortingOrder, sr, Kind.Sprite);
+                    Add(sr.sortingLayerIndex, sr.sortingOrder, sr, Kind.Sprite);
                     break;
                 case ParticleEmitter pe when pe.liveCount > 0:
-                    Add(SortingLayers.IndexOf(pe.sortingLayerName), pe.sortingOrder, pe, Kind.Particles);
+                    Add(pe.sortingLayerIndex, pe.sortingOrder, pe, Kind.Particles);
                     break;
             }
         }

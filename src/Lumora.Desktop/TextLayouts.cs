@@ -48,8 +48,16 @@ public sealed class TextLayouts
         layout.lines.Clear();
         layout.widths.Clear();
         float Width(string text) => font.MeasureString(shaper != null ? shaper.Visual(text) : text).X;
+        // A one-line text that fits (a counting score, a floating score) is its own line: no splitting.
+        if (s.IndexOfAny(LineBreaks) < 0 && Width(s) <= width)
+        {
+            Add(layout, s, font, shaper);
+            return;
+        }
         foreach (var line in Wrap(s, Width, width)) Add(layout, line, font, shaper);
     }
+
+    static readonly char[] LineBreaks = { '\r', '\n' };
 
     /// <summary>
     /// The lines a text breaks into at a width: its own line breaks first; a paragraph too wide

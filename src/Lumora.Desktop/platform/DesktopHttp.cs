@@ -5,7 +5,7 @@ namespace Lumora.Desktop.Platform;
 
 /// <summary>
 /// HTTP on the desktop: plain GETs on a shared HttpClient, only http(s), redirects only to
-/// http(s) and at most three of them (followed here, so no other scheme is ever asked). Each response gets the whole timeout for connect,
+/// http(s), never from https down to http, and at most three of them (followed here, so no other scheme is ever asked). Each response gets the whole timeout for connect,
 /// headers and body together, and is read up to a size limit (text 1 MB, pictures 4 MB) and
 /// no further. At most four requests run at a time. Results are handed back through the
 /// request object, which the game reads in its frame.
@@ -105,7 +105,7 @@ public sealed class DesktopHttp : IHttpService, IDisposable
         {
             response.Dispose();
             var next = location.IsAbsoluteUri ? location : new Uri(uri, location);
-            if (next.Scheme is not ("http" or "https")) throw new HttpRequestException($"redirected to {next.Scheme}: (not followed)");
+            if (RedirectProblem(uri, next) is string problem) throw new HttpRequestException(problem);
             if (hops == MaxRedirects) throw new HttpRequestException($"more than {MaxRedirects} redirects");
             uri = next;
             response = await client.GetAsync(uri, HttpCompletionOption.ResponseHeadersRead, token).ConfigureAwait(false);
@@ -127,6 +127,17 @@ public sealed class DesktopHttp : IHttpService, IDisposable
             body.Write(buffer, 0, n);
         }
         return body.ToArray();
+    }
+
+    /// <summary>
+    /// Why a redirect may not be followed, or null when it may: only to http(s), and never from
+    /// https down to plain http (the handler's own rule, kept now that redirects are followed here).
+    /// </summary>
+    internal static string RedirectProblem(Uri from, Uri to)
+    {
+        if (to.Scheme is not ("http" or "https")) return $"redirected to {to.Scheme}: (not followed)";
+        if (from.Scheme == "https" && to.Scheme == "http") return "redirected from https to plain http (not followed)";
+        return null;
     }
 
     static bool IsRedirect(HttpStatusCode code) => code is HttpStatusCode.MovedPermanently or HttpStatusCode.Found

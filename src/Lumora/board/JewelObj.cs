@@ -5,7 +5,7 @@ namespace Lumora.Board;
 /// rest, its destruction (layer, neighbours' obstacles, power, score, next gravity pass),
 /// the gathering into a new power jewel, and its small animations.
 /// </summary>
-public sealed class JewelObj : Component
+public sealed partial class JewelObj : Component
 {
     public const string BounceClip = "bounce", EnableClip = "Enable", DisableClip = "Disable", HintClip = "New_Suggesttion";
     public const string MoveBackUp = "MoveBack_Up", MoveBackDown = "MoveBack_Down", MoveBackLeft = "MoveBack_Left", MoveBackRight = "MoveBack_Right";
@@ -127,7 +127,31 @@ public sealed class JewelObj : Component
         return Ulti.ListPlus(GetRow(p, t, null), GetCollumn(p, t, null), this);
     }
 
-    public int getListcount() => getList().Count;
+    /// <summary>The size of <see cref="getList"/>, counted without building it.</summary>
+    public int getListcount() => LineCount(jewel.JewelPosition, jewel.JewelType);
+
+    /// <summary>
+    /// The size of GetCollumn(pos, type) and GetRow(pos, type) joined with this jewel, counted
+    /// without building them: a side counts when its two halves hold two or more.
+    /// </summary>
+    public int LineCount(Vector2 pos, int type)
+    {
+        int x0 = (int)pos.X, y0 = (int)pos.Y;
+        int row = Run(x0, y0, -1, 0, type) + Run(x0, y0, 1, 0, type);
+        int column = Run(x0, y0, 0, 1, type) + Run(x0, y0, 0, -1, type);
+        return (row >= 2 ? row : 0) + (column >= 2 ? column : 0) + 1;
+    }
+
+    int Run(int x0, int y0, int dx, int dy, int type)
+    {
+        int n = 0;
+        for (int x = x0 + dx, y = y0 + dy; x >= 0 && x < JewelSpawner.Width && y >= 0 && y < JewelSpawner.Height; x += dx, y += dy)
+        {
+            if ((dx != 0 && x == X) || (dy != 0 && y == Y) || !Joins(x, y, type)) break;
+            n++;
+        }
+        return n;
+    }
 
     /// <summary>Checks this jewel where it stands; the star's check is the win check.</summary>
     public void RuleChecker()
@@ -137,12 +161,10 @@ public sealed class JewelObj : Component
             GameController.action.WinChecker();
             return;
         }
-        var list = getList();
-        if (list.Count >= 3)
-        {
-            listProcess(list);
-            Checked = true;
-        }
+        // Most landings make no line: count first, build the list only for a line.
+        if (getListcount() < 3) return;
+        listProcess(getList());
+        Checked = true;
     }
 
     /// <summary>Resolves the shape around the jewel of the list whose own cross is largest (the corner of an L or T).</summary>
@@ -156,224 +178,5 @@ public sealed class JewelObj : Component
             if (score > best) { best = score; centre = j; }
         }
         GameController.action.JewelProcess(centre.getList(), gameObject);
-    }
-
-    // ---- destruction ----------------------------------------------------------------------
-
-    /// <summary>
-    /// Takes the jewel out of both grids at (x, y). Only its own entry is cleared: by the time a
-    /// second request comes, another jewel (a new power jewel, one that fell in) may stand there.
-    /// </summary>
-    public void RemoveFromList(int x, int y)
-    {
-        var spawner = JewelSpawner.spawn;
-        if (ReferenceEquals(spawner.JewelGribScript[x, y], this))
-        {
-            spawner.JewelGrib[x, y] = null;
-            spawner.JewelGribScript[x, y] = null;
-        }
-        if (this == null) return;
-        var col = GetComponent<Collider2D>();
-        if (col != null) col.enabled = false;
-    }
-
-    /// <summary>Takes the jewel off the board at once; its object plays out the destroy sequence.</summary>
-    public void Destroy()
-    {
-        RemoveFromList(X, Y);
-        if (this != null) StartCoroutine(IEDestroy(crash: true));
-    }
-
-    /// <summary>As <see cref="Destroy()"/>, without the crash burst (the colour sequence shows its own).</summary>
-    public void DestroyRainbow()
-    {
-        RemoveFromList(X, Y);
-        if (this != null) StartCoroutine(IEDestroy(crash: false));
-    }
-
-    IEnumerator<Wait> IEDestroy(bool crash)
-    {
-        isDestroying = true;
-        int x = X, y = Y;
-        var cellObj = Cells[x, y];
-        if (cellObj != null) cellObj.CelltypeProcess();
-        GameController.action.CellRemoveEffect(x, y);
-        yield return Wait.Seconds(DELAY);
-
-        if (jewel.JewelPower > 0) PowerProcess(jewel.JewelPower);
-        var drop = GameController.action.drop;
-        drop.DELAY = GameController.DROP_DELAY;
-        drop.scriptNoMoreMoveC.DELAY = NoMoreMoveController.CheckDelay;
-        if (crash) JewelCrash();
-        yield return Wait.EndOfFrame;
-
-        var p = transform.position;
-        EffectSpawner.effect.ScoreInc(p);
-        EffectSpawner.effect.ShowParticleStar(p);
-        yield return Wait.EndOfFrame;
-
-        EffectSpawner.effect.ContinueCombo();
-        yield return Wait.EndOfFrame;
-
-        Supporter.sp.RefreshTime();
-        // Destroying the object stops every sequence of the jewel, this one included.
-        Destroy(gameObject);
-    }
-
-    /// <summary>Shrinks, flies to the new power jewel's square and is destroyed on the way.</summary>
-    public void ReGroup(Vector2 pos)
-    {
-        if (this == null) return;
-        StartCoroutine(IEReGroup(pos));
-    }
-
-    IEnumerator<Wait> IEReGroup(Vector2 pos)
-    {
-        isDestroying = true;
-        RemoveFromList(X, Y);
-        Ulti.Scale(gameObject, new Vector2(0.8f, 0.8f), 0.1f);
-        yield return Wait.Seconds(0.185f);
-        Ulti.MoveTo(gameObject, pos, 0.2f);
-        StartCoroutine(IEDestroy(crash: true));
-    }
-
-    public void PowerProcess(int power)
-    {
-        int x = X, y = Y;
-        var p = transform.position;
-        var gc = GameController.action;
-        var fx = EffectSpawner.effect;
-        switch (power)
-        {
-            case (int)GameController.Power.BOOM:
-                gc.PBoom(x, y);
-                fx.boom(p);
-                break;
-            case (int)GameController.Power.ROW_LIGHTING:
-                fx.FireArrow(p, false, jewel.JewelType);
-                gc.PDestroyRow(x, y);
-                break;
-            case (int)GameController.Power.COLLUMN_LIGHTING:
-                fx.FireArrow(p, true, jewel.JewelType);
-                gc.PDestroyCollumn(x, y);
-                break;
-            case (int)GameController.Power.TIME:
-                fx.clockMove(p);
-                gc.PBonusTime();
-                break;
-            case (int)GameController.Power.MAGIC:
-                gc.PDestroyType(Random.Range(0, 6), p);
-                break;
-        }
-    }
-
-    public void JewelCrash() => Burst(EffectSpawner.effect.prefExpEffCirle, 1f);
-
-    public void RainBowCrash() => Burst(EffectSpawner.effect.objRainbowCrash, 1.5f);
-
-    void Burst(Prefab template, float lifetime)
-    {
-        if (template == null) return;
-        var fx = EffectSpawner.effect;
-        var p = transform.position;
-        var obj = Instantiate(template, fx.JewelCrashParent);
-        obj.position = new Vector3(p.X, p.Y, -0.2f);
-        Destroy(obj, lifetime);
-    }
-
-    // ---- falling ----------------------------------------------------------------------------
-
-    /// <summary>
-    /// Moves the jewel down in the grids to the lowest free cell it can reach (through holes,
-    /// past other jewels, never past a lock) and starts its fall there.
-    /// </summary>
-    public void getNewPosition()
-    {
-        int x = X, y0 = Y, target = y0;
-        var map = GribManager.cell.Map;
-        for (int y = y0 - 1; y >= 0; y--)
-        {
-            if (map[x, y] < 1) continue;
-            if (Cells[x, y].cell.CellEffect == 4) break;
-            if (Jewels[x, y] == null) target = y;
-        }
-        var spawner = JewelSpawner.spawn;
-        spawner.JewelGrib[x, y0] = null;
-        spawner.JewelGribScript[x, y0] = null;
-        jewel.JewelPosition = new Vector2(x, target);
-        spawner.JewelGrib[x, target] = gameObject;
-        spawner.JewelGribScript[x, target] = this;
-        if (target != y0) StartCoroutine(Ulti.IEDrop(gameObject, new Vector2(x, target), GameController.DROP_SPEED));
-    }
-
-    // ---- small animations ------------------------------------------------------------------
-
-    /// <summary>The swap-back of a refused swap, towards the other jewel.</summary>
-    public void SetBackAnimation(SceneObject Obj)
-    {
-        if (Supporter.sp.isNomove) return;
-        var other = Obj.GetComponent<JewelObj>().jewel.JewelPosition;
-        var anim = HolderAnimation;
-        anim.enabled = true;
-        if (jewel.JewelPosition.X == other.X)
-            anim.Play(jewel.JewelPosition.Y < other.Y ? MoveBackUp : MoveBackDown);
-        else
-            anim.Play(jewel.JewelPosition.X < other.X ? MoveBackRight : MoveBackLeft);
-    }
-
-    public void Bounce()
-    {
-        if (GameController.action.GameState != 0 || Supporter.sp.isNomove) return;
-        PlayPicture(BounceClip);
-    }
-
-    public void JewelEnable() => PlayPicture(EnableClip);
-    public void JewelDisable() => PlayPicture(DisableClip);
-    public void JewelSuggesttion() => JewelSuggesttion(null);
-
-    /// <summary>Plays the hint: the jewel lit, with an arrow towards <paramref name="partner"/> when it is a neighbour.</summary>
-    public void JewelSuggesttion(JewelObj partner)
-    {
-        hintArrow = -1;
-        if (partner != null)
-        {
-            var d = partner.jewel.JewelPosition - jewel.JewelPosition;
-            // Up, right, down, left, as the arrows are made.
-            if (d.X == 0 && d.Y == 1) hintArrow = 0;
-            else if (d.X == 1 && d.Y == 0) hintArrow = 1;
-            else if (d.X == 0 && d.Y == -1) hintArrow = 2;
-            else if (d.X == -1 && d.Y == 0) hintArrow = 3;
-        }
-        PlayPicture(HintClip);
-    }
-
-    /// <summary>Whether the hint is playing on this jewel.</summary>
-    public bool isSuggesting => PictureAnimation.IsPlaying(HintClip);
-
-    /// <summary>The hint's light and its one arrow (the hint clip shows them as it starts).</summary>
-    public void ShowHintMarks()
-    {
-        if (m_objHintLight != null) m_objHintLight.SetActive(true);
-        for (int i = 0; i < m_arrObjArrow.Length; i++)
-            if (m_arrObjArrow[i] != null) m_arrObjArrow[i].SetActive(i == hintArrow);
-    }
-
-    void PlayPicture(string clip)
-    {
-        var anim = PictureAnimation;
-        anim.enabled = true;
-        anim.Play(clip);
-    }
-
-    public void JewelStopSuggesttion()
-    {
-        var anim = PictureAnimation;
-        if (!anim.IsPlaying(HintClip)) return;
-        anim.Stop();
-        anim.enabled = false;
-        foreach (var arrow in m_arrObjArrow) if (arrow != null) arrow.SetActive(false);
-        if (m_objHintLight != null) m_objHintLight.SetActive(false);
-        Holder.localRotation = 0f;
-        render.gameObject.localScale = Vector3.One;
     }
 }

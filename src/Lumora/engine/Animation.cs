@@ -7,7 +7,9 @@ namespace Lumora.Engine;
 /// </summary>
 public sealed class Animation : Animator2D
 {
-    readonly Dictionary<string, AnimationClip> clips = new();
+    Dictionary<string, AnimationClip> clips = new();
+    // The table is a shared set's until a clip of this object's own is added.
+    bool sharedClips;
     ClipPlayer player;
     string currentName;
 
@@ -20,7 +22,16 @@ public sealed class Animation : Animator2D
     public void AddClip(AnimationClip clip)
     {
         if (clip == null) throw new ArgumentNullException(nameof(clip));
+        if (sharedClips) { clips = new Dictionary<string, AnimationClip>(clips); sharedClips = false; }
         clips[clip.name] = clip;
+    }
+
+    /// <summary>Adds a template's clips; an object without clips of its own shares the set's table.</summary>
+    public void AddClips(AnimationClipSet set)
+    {
+        if (set == null) throw new ArgumentNullException(nameof(set));
+        if (clips.Count == 0) { clips = set.byName; sharedClips = true; return; }
+        foreach (var clip in set.byName.Values) AddClip(clip);
     }
 
     public AnimationClip GetClip(string clipName) => clipName != null && clips.TryGetValue(clipName, out var c) ? c : null;

@@ -15,8 +15,16 @@ internal sealed class ClipPlayer(SceneObject owner)
         public Component component;   // alpha holder, the Enabled component, or the UIRect for positions
     }
 
-    // Targets are resolved once per clip and kept while they live.
-    readonly Dictionary<AnimationClip, Target[]> bound = new();
+    // Targets are resolved once per clip and kept while they live. An object plays a few
+    // clips at most, so a short list (made on the first play) beats a dictionary per object.
+    BoundClip[] bound;
+    int boundCount;
+
+    struct BoundClip
+    {
+        public AnimationClip clip;
+        public Target[] targets;
+    }
     Target[] targets;
 
     public AnimationClip clip { get; private set; }
@@ -133,7 +141,12 @@ internal sealed class ClipPlayer(SceneObject owner)
 
     Target[] Bind(AnimationClip clip)
     {
-        if (bound.TryGetValue(clip, out var known) && known.Length == clip.curves.Count && StillAlive(known)) return known;
+        int slot = IndexOf(clip);
+        if (slot >= 0)
+        {
+            var known = bound[slot].targets;
+            if (known.Length == clip.curves.Count && StillAlive(known)) return known;
+        }
         var result = new Target[clip.curves.Count];
         for (int i = 0; i < result.Length; i++)
         {
@@ -162,8 +175,22 @@ internal sealed class ClipPlayer(SceneObject owner)
                 Log.Error($"Clip '{clip.name}' on '{owner.name}': '{obj.name}' has nothing for {c.property}");
             result[i] = new Target { obj = obj, component = component };
         }
-        bound[clip] = result;
+        if (slot < 0)
+        {
+            bound ??= new BoundClip[4];
+            if (boundCount == bound.Length) Array.Resize(ref bound, bound.Length * 2);
+            slot = boundCount++;
+            bound[slot].clip = clip;
+        }
+        bound[slot].targets = result;
         return result;
+    }
+
+    int IndexOf(AnimationClip clip)
+    {
+        for (int i = 0; i < boundCount; i++)
+            if (ReferenceEquals(bound[i].clip, clip)) return i;
+        return -1;
     }
 
     static bool StillAlive(Target[] targets)

@@ -12,6 +12,9 @@ public sealed class ParticleEmitter : Animator2D
     public Sprite sprite;
     public Color startColor = Color.white;
     public string sortingLayerName = "Effect";
+    SortingLayers.Cached layer;
+    /// <summary>The index of <see cref="sortingLayerName"/>, kept between frames.</summary>
+    public int sortingLayerIndex => layer.Of(sortingLayerName);
     public int sortingOrder;
     public float lifetime = 0.6f;
     public float speedMin = 1f, speedMax = 3f;
@@ -77,10 +80,23 @@ public sealed class ParticleEmitter : Animator2D
     {
         int cap = Math.Max(0, maxParticles);
         if (particles != null && particles.Length == cap) return;
-        var next = new Particle[cap];
+        var next = world.particleBuffers.Rent(cap);
         live = Math.Min(live, cap);
-        if (particles != null) Array.Copy(particles, next, live);
+        if (particles != null)
+        {
+            Array.Copy(particles, next, live);
+            world.particleBuffers.Return(particles);
+        }
         particles = next;
+    }
+
+    protected internal override void OnDestroy()
+    {
+        base.OnDestroy();
+        var done = particles;
+        particles = null;
+        live = 0;
+        world.particleBuffers.Return(done);
     }
 
     protected internal override void Animate(float deltaTime, float unscaledDeltaTime)

@@ -9,6 +9,26 @@ public static class SortingLayers
 
     public static void Set(params string[] backToFront) => names = backToFront;
 
+    /// <summary>A renderer's layer index, looked up again only when its name or the layer list changes.</summary>
+    public struct Cached
+    {
+        string name;
+        string[] table;
+        int index;
+
+        public int Of(string layerName)
+        {
+            var n = names;
+            if (!ReferenceEquals(layerName, name) || !ReferenceEquals(n, table))
+            {
+                index = IndexOf(layerName);
+                name = layerName;
+                table = n;
+            }
+            return index;
+        }
+    }
+
     public static int IndexOf(string name)
     {
         var n = names;

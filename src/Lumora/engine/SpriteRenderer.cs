@@ -6,6 +6,9 @@ public sealed class SpriteRenderer : Component
     public Sprite sprite;
     public Color color = Color.white;
     public string sortingLayerName = "Default";
+    SortingLayers.Cached layer;
+    /// <summary>The index of <see cref="sortingLayerName"/>, kept between frames.</summary>
+    public int sortingLayerIndex => layer.Of(sortingLayerName);
     public int sortingOrder;
     public bool flipX, flipY;
     /// <summary>Draw size in world units; zero = the picture's own size.</summary>

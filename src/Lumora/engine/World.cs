@@ -27,6 +27,7 @@ public sealed class World
 
     /// <summary>This world's class-wide slots (see <see cref="WorldSlot{T}"/>).</summary>
     internal readonly WorldSlots slots = new();
+    internal readonly ParticleBuffers particleBuffers = new();
 
     /// <summary>Screen (window) size in pixels.</summary>
     public int screenWidth { get; private set; } = 540;

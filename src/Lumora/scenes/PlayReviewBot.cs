@@ -163,8 +163,9 @@ public sealed class PlayReviewBot : Component
         var star = Game.JewelStar;
         if (type == JewelSpawner.StarType) return 0;
         if (type == JewelSpawner.MagicType) return other.jewel.JewelType == JewelSpawner.StarType ? 0 : 30;
+        // Most pairs make no line: count before building the list.
+        if (mover.LineCount(to, type) < 3) return 0;
         var line = Ulti.ListPlus(mover.GetCollumn(to, type, null), mover.GetRow(to, type, null), mover);
-        if (line.Count < 3) return 0;
         int value = line.Count;
         // The star takes the mover's square: worth a lot when that brings it down, never up.
         if (other == star) value += mover.jewel.JewelPosition.Y < to.Y ? 40 : -40;

@@ -89,14 +89,20 @@ public static class PlaySceneTemplates
     /// Object names hold "Jewel", which is how a touch recognises a jewel. A hidden jewel's
     /// picture is switched on by its "Enable" clip or by whoever drops it in.
     /// </summary>
-    public static Prefab Jewel(string name, Sprite sprite, bool visible, Func<Jewel> record, IReadOnlyList<AnimationClip> clips) => new(name, w =>
+    public static Prefab Jewel(string name, Sprite sprite, bool visible, Func<Jewel> record, IReadOnlyList<AnimationClip> clips)
+    {
+        var clipSet = new AnimationClipSet(clips);
+        return new(name, w => BuildJewel(w, name, sprite, visible, record, clipSet));
+    }
+
+    static SceneObject BuildJewel(World w, string name, Sprite sprite, bool visible, Func<Jewel> record, AnimationClipSet clips)
     {
         var root = w.Create(name);
         var holder = w.Create("Render", root);
         var render = Renderer(holder, sprite, JewelLayer, JewelOrder);
         render.enabled = visible;
         var anim = holder.AddComponent<Animation>();
-        foreach (var clip in clips) anim.AddClip(clip);
+        anim.AddClips(clips);
         // The hint: a light behind the jewel and, of four arrows (up, right, down, left), the
         // one towards the partner, on the jewel near its edge.
         var light = w.Create(JewelObj.HintLightName, holder);
@@ -108,7 +114,7 @@ public static class PlaySceneTemplates
         {
             float angle = -90f * i;
             var dir = new Vector2(MathF.Sin(-angle * MathF.PI / 180f), MathF.Cos(angle * MathF.PI / 180f));
-            var arrow = w.Create("Arrow" + i, holder, new Vector3(dir * ArrowDistance, 0));
+            var arrow = w.Create(ArrowNames[i], holder, new Vector3(dir * ArrowDistance, 0));
             arrow.localRotation = angle;
             arrow.localScale = new Vector3(ArrowScale, ArrowScale, 1);
             Renderer(arrow, Pictures.HintArrow, JewelLayer, BadgeOrder);
@@ -124,7 +130,9 @@ public static class PlaySceneTemplates
             j.m_objHintLight = light;
         });
         return root;
-    });
+    }
+
+    static readonly string[] ArrowNames = { "Arrow0", "Arrow1", "Arrow2", "Arrow3" };
 
     /// <summary>
     /// The selection frame over the first chosen jewel, in board units under the board: a soft

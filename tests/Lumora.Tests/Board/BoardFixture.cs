@@ -22,7 +22,17 @@ public sealed class BoardFixture
     public const string MapName = "fixture";
 
     public const string FullCells =
-        "1111111\n1111111\n1111111\n1111111\n1111111\n1111111\n1111111\n1111111\n1111111";
+        """
+            1111111
+            1111111
+            1111111
+            1111111
+            1111111
+            1111111
+            1111111
+            1111111
+            1111111
+            """;
 
     public World world { get; }
     public RecordingAnalytics analytics => (RecordingAnalytics)world.services.analytics;

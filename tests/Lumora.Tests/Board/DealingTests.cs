@@ -7,7 +7,17 @@ namespace Lumora.Tests.Board;
 /// <summary>Dealing a level's jewels, the re-deal, and the level that cannot be dealt.</summary>
 public class DealingTests
 {
-    const string Holes = ".11111.\n1122211\n1233321\n123.321\n123.321\n1233321\n1122211\n1111111\n.11111.";
+    const string Holes = """
+        .11111.
+        1122211
+        1233321
+        123.321
+        123.321
+        1233321
+        1122211
+        1111111
+        .11111.
+        """;
 
     static bool MakesLine(BoardFixture f, int x, int y, int dx, int dy)
     {
@@ -59,7 +69,17 @@ public class DealingTests
     }
 
     // Column 2 under a lock in row 5, column 4 under a lock in row 8.
-    const string Locks = "1111L11\n1111111\n1111111\n11L1111\n1111111\n1111111\n1111111\n1111111\n1111111";
+    const string Locks = """
+        1111L11
+        1111111
+        1111111
+        11L1111
+        1111111
+        1111111
+        1111111
+        1111111
+        1111111
+        """;
 
     [Theory]
     [InlineData(2, 5)]
@@ -94,7 +114,17 @@ public class DealingTests
         f.spawner.RemakeGrib();
 
         Assert.Equal(BoardFixture.Board(
-            ".......\n.......\n.M.....\n.......\n....a..\n.......\n..*....\n.......\n..R...."), f.Jewels());
+            """
+                .......
+                .......
+                .M.....
+                .......
+                ....a..
+                .......
+                ..*....
+                .......
+                ..R....
+                """), f.Jewels());
 
         f.spawner.StartCoroutine(f.spawner.Respawn());
         Assert.True(f.spawner.m_bIsRespawning);
@@ -125,7 +155,17 @@ public class DealingTests
     public void A_level_without_any_possible_move_is_passed_with_two_stars_and_the_next_one_plays()
     {
         // Cells that touch only diagonally: no swap can ever be made.
-        const string isolated = "1.1.1.1\n.1.1.1.\n1.1.1.1\n.1.1.1.\n1.1.1.1\n.1.1.1.\n1.1.1.1\n.1.1.1.\n1.1.1.1";
+        const string isolated = """
+            1.1.1.1
+            .1.1.1.
+            1.1.1.1
+            .1.1.1.
+            1.1.1.1
+            .1.1.1.
+            1.1.1.1
+            .1.1.1.
+            1.1.1.1
+            """;
         var world = new World(new FixedClock(BoardFixture.Frame));
         DataLoader.MyData = PlayerUtils.Load(world.services.prefs);
         var record = DataLoader.MyData[4];

@@ -11,7 +11,17 @@ public class GravityTests
     [Fact]
     public void Jewels_fall_through_holes_to_the_lowest_free_cell_and_past_other_jewels()
     {
-        var f = BoardFixture.Create("1111111\n1111111\n1111111\n111.111\n111.111\n1111111\n1111111\n1111111\n1111111");
+        var f = BoardFixture.Create("""
+            1111111
+            1111111
+            1111111
+            111.111
+            111.111
+            1111111
+            1111111
+            1111111
+            1111111
+            """);
         f.Place(
             "1234512\n" +
             "2341123\n" +
@@ -53,7 +63,17 @@ public class GravityTests
     [Fact]
     public void A_lock_stops_falls_keeps_its_own_jewel_and_holds_the_refill_above_it()
     {
-        var f = BoardFixture.Create("1111111\n1111111\n1111111\n1111111\n111L111\n1111111\n1111111\n1111111\n1111111");
+        var f = BoardFixture.Create("""
+            1111111
+            1111111
+            1111111
+            1111111
+            111L111
+            1111111
+            1111111
+            1111111
+            1111111
+            """);
         f.Place(
             "1234512\n" +
             "2341123\n" +
@@ -85,7 +105,17 @@ public class GravityTests
     [Fact]
     public void New_jewels_queue_above_the_board_at_heights_10_11_12_and_land_bottom_first()
     {
-        var f = BoardFixture.Create("111.111\n111.111\n111.111\n111.111\n111.111\n111.111\n1111111\n1111111\n1111111");
+        var f = BoardFixture.Create("""
+            111.111
+            111.111
+            111.111
+            111.111
+            111.111
+            111.111
+            1111111
+            1111111
+            1111111
+            """);
         f.Place(
             "123.512\n" +
             "234.123\n" +
@@ -114,7 +144,17 @@ public class GravityTests
     public void A_pass_moves_jewels_down_but_creates_none_while_the_game_is_not_playing()
     {
         var f = BoardFixture.Create();
-        f.Place("1234512\n2345123\n3451234\n4512345\n5123451\n1234512\n2345123\n3451234\n45.2345");
+        f.Place("""
+            1234512
+            2345123
+            3451234
+            4512345
+            5123451
+            1234512
+            2345123
+            3451234
+            45.2345
+            """);
         var above = f.At(2, 1);
         f.game.GameState = (int)Timer.GameState.PAUSE;
 
@@ -130,7 +170,17 @@ public class GravityTests
     public void The_gravity_pass_runs_when_its_countdown_ends_and_then_switches_itself_off()
     {
         var f = BoardFixture.Create();
-        f.Place("1234512\n2345123\n3451234\n4512345\n5123451\n1234512\n2345123\n3451234\n45.2345");
+        f.Place("""
+            1234512
+            2345123
+            3451234
+            4512345
+            5123451
+            1234512
+            2345123
+            3451234
+            45.2345
+            """);
 
         f.game.dropjewel();
         Assert.True(f.game.drop.enabled);
@@ -195,7 +245,17 @@ public class GravityTests
     public void The_moving_check_sees_a_jewel_until_0_2_s_after_it_lands()
     {
         var f = BoardFixture.Create();
-        f.Place("1234512\n2345123\n3451234\n4512345\n5123451\n1234512\n2345123\n3451234\n45.2345");
+        f.Place("""
+            1234512
+            2345123
+            3451234
+            4512345
+            5123451
+            1234512
+            2345123
+            3451234
+            45.2345
+            """);
 
         f.game.drop.Drop();
         Assert.True(f.spawner.CheckIsJewelsMoving());

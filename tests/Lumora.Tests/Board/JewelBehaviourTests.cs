@@ -9,10 +9,30 @@ namespace Lumora.Tests.Board;
 /// <summary>A jewel's destruction, its gathering into a power jewel and its small animations.</summary>
 public class JewelBehaviourTests
 {
-    const string Calm = "1234512\n2345123\n3451234\n4512345\n5123451\n1234512\n2345123\n3451234\n4512345";
+    const string Calm = """
+        1234512
+        2345123
+        3451234
+        4512345
+        5123451
+        1234512
+        2345123
+        3451234
+        4512345
+        """;
 
     // A three-layer cell at (3, 4) with a lock left, ice right, an overlay above and a plain cell below.
-    const string Obstacles = "1111111\n1111111\n1111111\n111o111\n11L3I11\n1111111\n1111111\n1111111\n1111111";
+    const string Obstacles = """
+        1111111
+        1111111
+        1111111
+        111o111
+        11L3I11
+        1111111
+        1111111
+        1111111
+        1111111
+        """;
 
     static HeadlessAudio Audio(BoardFixture f) => (HeadlessAudio)f.world.services.audio;
 
@@ -55,7 +75,17 @@ public class JewelBehaviourTests
     [Fact]
     public void The_last_layer_of_the_board_raises_the_star_flag()
     {
-        var f = BoardFixture.Create("1111111\n1111111\n1111111\n1111111\n1112111\n1111111\n1111111\n1111111\n1111111");
+        var f = BoardFixture.Create("""
+            1111111
+            1111111
+            1111111
+            1111111
+            1112111
+            1111111
+            1111111
+            1111111
+            1111111
+            """);
         f.Place(Calm);
         Assert.Equal(1, f.game.CellNotEmpty);
 
@@ -81,7 +111,17 @@ public class JewelBehaviourTests
         Assert.False(f.game.drop.enabled);
         f.Step(1);
 
-        Assert.Equal(BoardFixture.Board("1234512\n2345123\n3451234\n45...45\n51...51\n12...12\n2345123\n3451234\n4512345"), f.Jewels());
+        Assert.Equal(BoardFixture.Board("""
+            1234512
+            2345123
+            3451234
+            45...45
+            51...51
+            12...12
+            2345123
+            3451234
+            4512345
+            """), f.Jewels());
         Assert.Contains(("boom", false), Audio(f).Played);
     }
 
@@ -106,7 +146,17 @@ public class JewelBehaviourTests
     [Fact]
     public void A_second_destroy_request_never_clears_a_jewel_that_has_taken_the_square_since()
     {
-        var f = BoardFixture.Create("1111111\n1111111\n1111111\n1111111\n1113111\n1111111\n1111111\n1111111\n1111111");
+        var f = BoardFixture.Create("""
+            1111111
+            1111111
+            1111111
+            1111111
+            1113111
+            1111111
+            1111111
+            1111111
+            1111111
+            """);
         f.Place(Calm);
         var leaving = f.At(3, 4);
         leaving.Destroy();
@@ -125,7 +175,17 @@ public class JewelBehaviourTests
     [Fact]
     public void Gathered_jewels_leave_at_once_shrink_fly_to_the_new_square_and_go()
     {
-        var f = BoardFixture.Create("1111111\n1111111\n1111111\n1111111\n1111111\n1111111\n1111111\n1111111\n1112111");
+        var f = BoardFixture.Create("""
+            1111111
+            1111111
+            1111111
+            1111111
+            1111111
+            1111111
+            1111111
+            1111111
+            1112111
+            """);
         f.Place(Calm);
         var j = f.At(3, 0);
 

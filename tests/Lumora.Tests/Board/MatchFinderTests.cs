@@ -11,9 +11,29 @@ public class MatchFinderTests
 
     // Bottom row (y = 0) written last. Jewels of colour 0 are the ones under test.
     const string RowOfFour =
-        "1234512\n2345123\n3451234\n4512345\n5123451\n1234512\n2345123\n3451234\n1000054";
+        """
+            1234512
+            2345123
+            3451234
+            4512345
+            5123451
+            1234512
+            2345123
+            3451234
+            1000054
+            """;
     const string Column =
-        "1234512\n2345123\n3451234\n4512345\n5023451\n1034512\n2045123\n3051234\n4512345";
+        """
+            1234512
+            2345123
+            3451234
+            4512345
+            5023451
+            1034512
+            2045123
+            3051234
+            4512345
+            """;
 
     [Fact]
     public void Row_partners_come_left_to_right_and_the_cross_right_to_left_with_the_jewel_last()
@@ -42,12 +62,42 @@ public class MatchFinderTests
 
     [Theory]
     // A pair is not a line.
-    [InlineData("1234512\n2345123\n3451234\n4512345\n5123451\n1234512\n2345123\n3451234\n1200354", 2, 0, 0)]
+    [InlineData("""
+        1234512
+        2345123
+        3451234
+        4512345
+        5123451
+        1234512
+        2345123
+        3451234
+        1200354
+        """, 2, 0, 0)]
     // An equal neighbour under ice ends the run: (0, 0) is frozen, so (3, 0) has two partners, not three.
-    [InlineData("1234512\n2345123\n3451234\n4512345\n5123451\n1234512\n2345123\n3451234\n0000412", 3, 0, 2)]
+    [InlineData("""
+        1234512
+        2345123
+        3451234
+        4512345
+        5123451
+        1234512
+        2345123
+        3451234
+        0000412
+        """, 3, 0, 2)]
     public void Finder_stop_rules(string jewels, int x, int y, int expectedCount)
     {
-        var cells = "1111111\n1111111\n1111111\n1111111\n1111111\n1111111\n1111111\n1111111\nI111111";
+        var cells = """
+            1111111
+            1111111
+            1111111
+            1111111
+            1111111
+            1111111
+            1111111
+            1111111
+            I111111
+            """;
         var f = BoardFixture.Create(cells);
         f.Place(jewels);
 
@@ -57,9 +107,29 @@ public class MatchFinderTests
     [Fact]
     public void A_line_whose_middle_is_frozen_is_found_from_the_middle_only()
     {
-        var cells = "1111111\n1111111\n1111111\n1111111\n1111111\n1111111\n1111111\n1111111\n1I11111";
+        var cells = """
+            1111111
+            1111111
+            1111111
+            1111111
+            1111111
+            1111111
+            1111111
+            1111111
+            1I11111
+            """;
         var f = BoardFixture.Create(cells);
-        f.Place("1234512\n2345123\n3451234\n4512345\n5123451\n1234512\n2345123\n3451234\n0004512");
+        f.Place("""
+            1234512
+            2345123
+            3451234
+            4512345
+            5123451
+            1234512
+            2345123
+            3451234
+            0004512
+            """);
 
         Assert.Equal(3, f.At(1, 0).getListcount());
         Assert.Equal(1, f.At(0, 0).getListcount());
@@ -70,7 +140,17 @@ public class MatchFinderTests
     public void A_swap_candidate_never_counts_its_own_square()
     {
         var f = BoardFixture.Create();
-        f.Place("1234512\n2345123\n3451234\n4512345\n5123451\n1234512\n2345123\n3451234\n0104512");
+        f.Place("""
+            1234512
+            2345123
+            3451234
+            4512345
+            5123451
+            1234512
+            2345123
+            3451234
+            0104512
+            """);
         var j = f.At(0, 0);
 
         // Moved one square right, (0, 0) would still hold a jewel of its colour: the scan stops there.
@@ -82,7 +162,17 @@ public class MatchFinderTests
     public void The_star_forms_no_line_and_its_self_check_is_the_win_check()
     {
         var f = BoardFixture.Create();
-        f.Place("1234512\n2345123\n3451234\n4512345\n5123451\n1234512\n2345123\n3451234\n*002345");
+        f.Place("""
+            1234512
+            2345123
+            3451234
+            4512345
+            5123451
+            1234512
+            2345123
+            3451234
+            *002345
+            """);
 
         Assert.Equal(1, f.At(1, 0).getListcount());
         var star = f.At(0, 0);
@@ -97,7 +187,17 @@ public class MatchFinderTests
     public void A_landing_jewel_completing_an_L_makes_one_colour_bomb_at_its_own_square()
     {
         var f = BoardFixture.Create();
-        f.Place("1234512\n2345123\n3451234\n4512345\n5123451\n1234512\n0345123\n0451234\n0002345");
+        f.Place("""
+            1234512
+            2345123
+            3451234
+            4512345
+            5123451
+            1234512
+            0345123
+            0451234
+            0002345
+            """);
         var landing = f.At(2, 0);
 
         landing.RuleChecker();

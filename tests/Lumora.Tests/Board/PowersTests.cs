@@ -8,7 +8,17 @@ namespace Lumora.Tests.Board;
 /// <summary>The powers a destroyed jewel fires and the bonus lightning jewel.</summary>
 public class PowersTests
 {
-    const string Calm = "1234512\n2345123\n3451234\n4512345\n5123451\n1234512\n2345123\n3451234\n4512345";
+    const string Calm = """
+        1234512
+        2345123
+        3451234
+        4512345
+        5123451
+        1234512
+        2345123
+        3451234
+        4512345
+        """;
 
     [Fact]
     public void A_bomb_in_a_corner_clears_its_three_neighbours_and_spares_the_star()
@@ -25,9 +35,29 @@ public class PowersTests
     [Fact]
     public void Row_lightning_frees_a_locked_jewel_instead_of_destroying_it_and_the_jewel_checks_itself()
     {
-        var f = BoardFixture.Create("1111111\n1111111\n1111111\n1111111\n1111111\n1111111\n1111111\n111L111\n1111111");
+        var f = BoardFixture.Create("""
+            1111111
+            1111111
+            1111111
+            1111111
+            1111111
+            1111111
+            1111111
+            111L111
+            1111111
+            """);
         // The locked 0 at (3, 1) completes a column of three once it is free.
-        f.Place("1234512\n2345123\n3451234\n4512345\n5123451\n1230512\n2340123\n3450234\n4512345");
+        f.Place("""
+            1234512
+            2345123
+            3451234
+            4512345
+            5123451
+            1230512
+            2340123
+            3450234
+            4512345
+            """);
         var locked = f.At(3, 1);
 
         f.game.PDestroyRow(0, 1);
@@ -83,7 +113,17 @@ public class PowersTests
     [Fact]
     public void A_strike_breaks_an_obstacle_first_then_a_jewel_on_a_layered_cell_then_nothing()
     {
-        var f = BoardFixture.Create("1111111\n1111111\n1111111\n1111111\n1113111\n1111111\n1111111\n1111111\n11I1111");
+        var f = BoardFixture.Create("""
+            1111111
+            1111111
+            1111111
+            1111111
+            1113111
+            1111111
+            1111111
+            1111111
+            11I1111
+            """);
         f.Place(Calm);
 
         f.game.DestroyRandom();
@@ -116,13 +156,43 @@ public class PowersTests
     [Fact]
     public void The_bonus_lightning_never_picks_the_star_a_colour_bomb_a_power_jewel_or_a_jewel_under_an_obstacle()
     {
-        var f = BoardFixture.Create("1111111\n1111111\n1111111\n1111111\n1111111\n1111111\n1111111\n1111111\n11L1111", seed: 3);
+        var f = BoardFixture.Create("""
+            1111111
+            1111111
+            1111111
+            1111111
+            1111111
+            1111111
+            1111111
+            1111111
+            11L1111
+            """, seed: 3);
         // Only (2, 0) is plain, and it is locked: after 62 tries nothing changes.
-        f.Place(".......\n.......\n.......\n.......\n.......\n.......\n..*....\n.M.a...\n..0....");
+        f.Place("""
+            .......
+            .......
+            .......
+            .......
+            .......
+            .......
+            ..*....
+            .M.a...
+            ..0....
+            """);
 
         for (int i = 0; i < 20; i++) f.game.AddBonusPower();
 
-        Assert.Equal(BoardFixture.Board(".......\n.......\n.......\n.......\n.......\n.......\n..*....\n.M.a...\n..0...."), f.Jewels());
+        Assert.Equal(BoardFixture.Board("""
+            .......
+            .......
+            .......
+            .......
+            .......
+            .......
+            ..*....
+            .M.a...
+            ..0....
+            """), f.Jewels());
         Assert.Equal(JewelSpawner.StarType, f.game.JewelStar.jewel.JewelType);
         Assert.Equal(0, f.game.JewelStar.jewel.JewelPower);
     }

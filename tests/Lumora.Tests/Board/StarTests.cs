@@ -8,7 +8,17 @@ namespace Lumora.Tests.Board;
 /// <summary>The star: its placement, its marker and reveal, and the win at the bottom of its column.</summary>
 public class StarTests
 {
-    const string Calm = "1234512\n2345123\n3451234\n4512345\n5123451\n1234512\n2345123\n3451234\n4512345";
+    const string Calm = """
+        1234512
+        2345123
+        3451234
+        4512345
+        5123451
+        1234512
+        2345123
+        3451234
+        4512345
+        """;
 
     [Fact]
     public void The_star_is_hidden_for_its_first_1_75_s_and_its_marker_reveals_it()
@@ -66,7 +76,17 @@ public class StarTests
     [Fact]
     public void A_star_placed_on_the_lowest_cell_of_its_column_wins_2_s_later_without_a_move()
     {
-        var f = BoardFixture.Create("1111111\n1111111\n1111111\n1111111\n1111111\n1111111\n111.111\n111.111\n111.111");
+        var f = BoardFixture.Create("""
+            1111111
+            1111111
+            1111111
+            1111111
+            1111111
+            1111111
+            111.111
+            111.111
+            111.111
+            """);
         f.Place(Calm.Replace("2345123\n3451234\n4512345", "234.123\n345.234\n451.345"));
         var errors = new List<string>();
         using var _ = Log.AttachThread((l, m) => { if (m == "WIN") errors.Add(m); });
@@ -96,7 +116,17 @@ public class StarTests
     [InlineData(0, 2, true)]    // column 0 starts at row 2
     public void The_win_check_looks_for_the_lowest_cell_of_the_column(int x, int y, bool wins)
     {
-        var f = BoardFixture.Create("1111111\n1111111\n1111111\n1111111\n1111111\n1111111\n1111111\n.111111\n.111111");
+        var f = BoardFixture.Create("""
+            1111111
+            1111111
+            1111111
+            1111111
+            1111111
+            1111111
+            1111111
+            .111111
+            .111111
+            """);
         f.Place(Calm.Replace("3451234\n4512345", ".451234\n.512345"));
         f.Clear();
         f.Put('*', x, y);
@@ -113,7 +143,17 @@ public class StarTests
     [InlineData(4)]
     public void The_star_goes_to_a_random_cell_of_the_highest_row_that_has_cells(int seed)
     {
-        var f = BoardFixture.Create("..1..1.\n1111111\n1111111\n1111111\n1111111\n1111111\n1111111\n1111111\n1111111", seed: seed);
+        var f = BoardFixture.Create("""
+            ..1..1.
+            1111111
+            1111111
+            1111111
+            1111111
+            1111111
+            1111111
+            1111111
+            1111111
+            """, seed: seed);
 
         f.game.ShowStar();
 
@@ -126,7 +166,17 @@ public class StarTests
     [Fact]
     public void Clearing_the_last_layer_brings_the_star_with_the_next_refill()
     {
-        var f = BoardFixture.Create("1111111\n1111111\n1111111\n1111111\n1111111\n1111111\n1111111\n1111111\n2111111");
+        var f = BoardFixture.Create("""
+            1111111
+            1111111
+            1111111
+            1111111
+            1111111
+            1111111
+            1111111
+            1111111
+            2111111
+            """);
         f.Place(Calm);
 
         f.At(0, 0).Destroy();

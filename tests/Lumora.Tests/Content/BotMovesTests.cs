@@ -9,10 +9,30 @@ namespace Lumora.Tests.Content;
 public class BotMovesTests
 {
     // (3, 5) is locked.
-    const string Cells = "1111111\n1111111\n1111111\n111L111\n1111111\n1111111\n1111111\n1111111\n1111111";
+    const string Cells = """
+        1111111
+        1111111
+        1111111
+        111L111
+        1111111
+        1111111
+        1111111
+        1111111
+        1111111
+        """;
     // No line and no plain move but one: the colour bomb at (3, 4) with its neighbours, the star
     // beside it at (4, 4), and the 5 under the star, which completes 5-5-5 in the star's square.
-    const string Jewels = "1234512\n2345123\n3451234\n4512345\n512M*55\n1234512\n2345123\n3451234\n4512345";
+    const string Jewels = """
+        1234512
+        2345123
+        3451234
+        4512345
+        512M*55
+        1234512
+        2345123
+        3451234
+        4512345
+        """;
 
     static string Name(BotMove m)
     {

@@ -102,6 +102,21 @@ public class SmokeTests
         Assert.Equal("", r.stdout);
     }
 
+    [Fact]
+    public void A_data_folder_that_is_a_file_is_refused_in_one_line_before_anything_runs()
+    {
+        var file = Path.GetTempFileName();
+        try
+        {
+            var r = DesktopProcess.Run(Quick, "--data-dir", file, "--frames", "1");
+            Assert.Equal(2, r.exitCode);
+            var line = Assert.Single(r.stderr.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries));
+            Assert.Contains("is a file; give a folder", line);
+            Assert.Equal(0, new FileInfo(file).Length);   // left as it was
+        }
+        finally { File.Delete(file); }
+    }
+
     static void RequireDisplay()
     {
         bool haveDisplay = !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))

@@ -105,6 +105,29 @@ public class AnimationTests
     }
 
     [Fact]
+    public void Objects_sharing_a_clip_set_play_alike_and_a_clip_added_to_one_stays_its_own()
+    {
+        var world = NewWorld();
+        var grow = new AnimationClip("grow").Curve("", ClipProperty.ScaleX, new AnimationCurve((0f, 1f), (0.5f, 2f)));
+        var set = new AnimationClipSet(new[] { grow });
+        var a = world.Create("a").AddComponent<Animation>();
+        var b = world.Create("b").AddComponent<Animation>();
+        a.AddClips(set);
+        b.AddClips(set);
+        a.AddClip(new AnimationClip("spin").Curve("", ClipProperty.RotationZ, new AnimationCurve((0f, 0f), (0.5f, 90f))));
+
+        Assert.Same(grow, b.GetClip("grow"));
+        Assert.NotNull(a.GetClip("spin"));
+        Assert.Null(b.GetClip("spin"));
+        Assert.Null(world.Create("c").AddComponent<Animation>(c => c.AddClips(set)).GetClip("spin"));
+
+        Assert.True(a.Play("grow") && b.Play("grow"));
+        for (int i = 0; i < 31; i++) world.Step();
+        Assert.Equal(2f, a.gameObject.localScale.X);
+        Assert.Equal(2f, b.gameObject.localScale.X);
+    }
+
+    [Fact]
     public void A_clip_named_to_play_automatically_starts_on_Start_and_unknown_clips_fail()
     {
         var world = NewWorld();

@@ -22,6 +22,27 @@ public class ParticleEmitterTests
     }
 
     [Fact]
+    public void An_emitter_made_after_a_destroyed_one_starts_empty_with_its_own_pool()
+    {
+        var world = NewWorld();
+        var old = world.Create("old").AddComponent<ParticleEmitter>(p => { p.lifetime = 5f; p.maxParticles = 8; });
+        old.Emit(8);
+        world.Destroy(old.gameObject);
+        world.Step();
+        Assert.Equal(0, old.liveCount);
+
+        // Same pool size: the array comes back, its old particles must not.
+        var same = world.Create("same").AddComponent<ParticleEmitter>(p => { p.lifetime = 5f; p.maxParticles = 8; });
+        Assert.Equal(0, same.liveCount);
+        same.Emit(3);
+        Assert.Equal(3, same.Live.Length);
+        var bigger = world.Create("bigger").AddComponent<ParticleEmitter>(p => { p.lifetime = 5f; p.maxParticles = 12; });
+        bigger.Emit(20);
+        Assert.Equal(12, bigger.liveCount);
+        Assert.Equal(3, same.liveCount);
+    }
+
+    [Fact]
     public void Bursts_on_start_and_later_bursts_expire_on_their_own_frames()
     {
         var world = NewWorld();

@@ -17,7 +17,17 @@ namespace Lumora.Tests.Level;
 /// </summary>
 sealed class PlayRig : IDisposable
 {
-    public const string Calm = "1234512\n2345123\n3451234\n4512345\n5123451\n1234512\n2345123\n3451234\n4512345";
+    public const string Calm = """
+        1234512
+        2345123
+        3451234
+        4512345
+        5123451
+        1234512
+        2345123
+        3451234
+        4512345
+        """;
 
     public readonly World world = new(new FixedClock(BoardFixture.Frame), 7);
     public readonly ScriptedAdvertising sdk = new() { autoLoad = true };

@@ -50,7 +50,7 @@ public class HostileServerTests(ITestOutputHelper output)
         var prefs = StoredBuiltIn();
         using var rig = new PromoRig(server.address, prefs, timeoutSeconds: Timeout);
         int frames = 0;
-        Assert.True(rig.StepUntil(() => { frames++; return rig.server.isFinished; }, 10));
+        Assert.True(rig.StepUntil(() => { frames++; return rig.server.isFinished; }), "the server sequence did not end");
 
         Assert.True(rig.server.isListPrepared);
         Assert.Equal(17, rig.moreGames.Length);
@@ -68,7 +68,7 @@ public class HostileServerTests(ITestOutputHelper output)
         await using var server = new HostileServer(new() { [Version] = Newer, [List] = Fault(fault) });
         var prefs = StoredBuiltIn();
         using var rig = new PromoRig(server.address, prefs, timeoutSeconds: Timeout);
-        Assert.True(rig.StepUntil(() => rig.server.isFinished, 10));
+        Assert.True(rig.StepUntil(() => rig.server.isFinished), "the server sequence did not end");
 
         Assert.True(rig.Logged("Error when request data from server!"));
         Assert.False(rig.server.isListPrepared);

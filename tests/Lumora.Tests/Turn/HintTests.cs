@@ -12,10 +12,30 @@ namespace Lumora.Tests.Turn;
 public class HintTests : IDisposable
 {
     // Colour (x + y) mod 3: no swap can line three up.
-    public const string NoMove = "2012012\n1201201\n0120120\n2012012\n1201201\n0120120\n2012012\n1201201\n0120120";
+    public const string NoMove = """
+        2012012
+        1201201
+        0120120
+        2012012
+        1201201
+        0120120
+        2012012
+        1201201
+        0120120
+        """;
     // One change: (1, 0) becomes a 0, so a 0 moved into (2, 0) from above or from the right makes
     // a row, and the 0 at (2, 1) moved left makes a column with (1, 0) and (1, 2).
-    const string TwoMoves = "2012012\n1201201\n0120120\n2012012\n1201201\n0120120\n2012012\n1201201\n0020120";
+    const string TwoMoves = """
+        2012012
+        1201201
+        0120120
+        2012012
+        1201201
+        0120120
+        2012012
+        1201201
+        0020120
+        """;
 
     static Supporter Sp => Supporter.sp;
 
@@ -30,9 +50,39 @@ public class HintTests : IDisposable
 
     [Theory]
     [InlineData(BoardFixture.FullCells, "21 20")]                                                  // first in the scan: the 0 above the gap
-    [InlineData("1111111\n1111111\n1111111\n1111111\n1111111\n1111111\n1111111\n11L1111\n1111111", "30 20")]  // it is locked: the one on the right
-    [InlineData("1111111\n1111111\n1111111\n1111111\n1111111\n1111111\n1111111\n11L1111\n111I111", "none")]  // both held
-    [InlineData("1111111\n1111111\n1111111\n1111111\n1111111\n1111111\n1111111\n1111111\n11I1111", "21 11")]  // (2, 0) frozen: the 0 goes left instead, between the 0s of column 1
+    [InlineData("""
+        1111111
+        1111111
+        1111111
+        1111111
+        1111111
+        1111111
+        1111111
+        11L1111
+        1111111
+        """, "30 20")]  // it is locked: the one on the right
+    [InlineData("""
+        1111111
+        1111111
+        1111111
+        1111111
+        1111111
+        1111111
+        1111111
+        11L1111
+        111I111
+        """, "none")]  // both held
+    [InlineData("""
+        1111111
+        1111111
+        1111111
+        1111111
+        1111111
+        1111111
+        1111111
+        1111111
+        11I1111
+        """, "21 11")]  // (2, 0) frozen: the 0 goes left instead, between the 0s of column 1
     public void The_search_skips_jewels_on_obstacles_and_never_moves_onto_one(string cells, string pair)
     {
         var f = BoardFixture.Create(cells);
@@ -62,7 +112,17 @@ public class HintTests : IDisposable
     [Fact]
     public void The_counted_search_agrees_with_joining_the_run_finders_on_random_boards()
     {
-        var f = BoardFixture.Create("1111111\n11I1111\n1111111\n1111L11\n1111111\n1o11111\n1111111\n111I111\n1111111");
+        var f = BoardFixture.Create("""
+            1111111
+            11I1111
+            1111111
+            1111L11
+            1111111
+            1o11111
+            1111111
+            111I111
+            1111111
+            """);
         var random = new Random(4);
         for (int board = 0; board < 60; board++)
         {

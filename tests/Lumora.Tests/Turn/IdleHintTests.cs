@@ -9,7 +9,17 @@ namespace Lumora.Tests.Turn;
 public class IdleHintTests
 {
     // One change: (1, 0) becomes a 0, so a 0 moved into (2, 0) makes a row.
-    const string TwoMoves = "2012012\n1201201\n0120120\n2012012\n1201201\n0120120\n2012012\n1201201\n0020120";
+    const string TwoMoves = """
+        2012012
+        1201201
+        0120120
+        2012012
+        1201201
+        0120120
+        2012012
+        1201201
+        0020120
+        """;
     static Supporter Sp => Supporter.sp;
     static int Hinting(BoardFixture f) => f.JewelObjects().Count(j => j.isSuggesting);
 

@@ -9,7 +9,17 @@ namespace Lumora.Tests.Turn;
 public class KeyboardPlayTests
 {
     // Swapping (2, 0) with (3, 0) brings a 0 between the two on the left: a line of three.
-    const string OneMove = "1234512\n2345123\n3451234\n4512345\n5123451\n1234512\n2345123\n3451234\n0010234";
+    const string OneMove = """
+        1234512
+        2345123
+        3451234
+        4512345
+        5123451
+        1234512
+        2345123
+        3451234
+        0010234
+        """;
 
     static void Keys(BoardFixture f, params Key[] keys)
     {
@@ -73,8 +83,28 @@ public class KeyboardPlayTests
     }
 
     // '.' holes; the cursor starts on the centre (3, 4), or the square nearest it.
-    const string HoleRow = "1111111\n1111111\n1111111\n1111111\n111..11\n1111111\n1111111\n1111111\n1111111";
-    const string HoleColumn = "111.111\n111.111\n111.111\n111.111\n111.111\n111.111\n111.111\n111.111\n1111111";
+    const string HoleRow = """
+        1111111
+        1111111
+        1111111
+        1111111
+        111..11
+        1111111
+        1111111
+        1111111
+        1111111
+        """;
+    const string HoleColumn = """
+        111.111
+        111.111
+        111.111
+        111.111
+        111.111
+        111.111
+        111.111
+        111.111
+        1111111
+        """;
 
     /// <summary>After a first key shows the cursor, the moves drawn as letters: L, R, U, D.</summary>
     [Theory]

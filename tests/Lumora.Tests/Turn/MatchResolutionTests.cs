@@ -8,9 +8,29 @@ namespace Lumora.Tests.Turn;
 /// <summary>Lines made by swaps and landings: what is cleared, what is made where, in which order, and the combo.</summary>
 public class MatchResolutionTests
 {
-    const string Calm = "1234512\n2345123\n3451234\n4512345\n5123451\n1234512\n2345123\n3451234\n4512345";
+    const string Calm = """
+        1234512
+        2345123
+        3451234
+        4512345
+        5123451
+        1234512
+        2345123
+        3451234
+        4512345
+        """;
     // Ice along the top row: every lightning strike breaks one of them.
-    const string IceTop = "IIIIIII\n1111111\n1111111\n1111111\n1111111\n1111111\n1111111\n1111111\n1111111";
+    const string IceTop = """
+        IIIIIII
+        1111111
+        1111111
+        1111111
+        1111111
+        1111111
+        1111111
+        1111111
+        1111111
+        """;
 
     static (int y, string row)[] Rows(string rows) =>
         rows.Split(' ').Select(r => r.Split(':')).Select(p => (int.Parse(p[0]), p[1])).ToArray();

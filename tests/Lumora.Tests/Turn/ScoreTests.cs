@@ -8,8 +8,28 @@ namespace Lumora.Tests.Turn;
 /// <summary>Scoring one jewel, the energy bar with its strike and bonus counters, and the score counter.</summary>
 public class ScoreTests
 {
-    const string Calm = "1234512\n2345123\n3451234\n4512345\n5123451\n1234512\n2345123\n3451234\n4512345";
-    const string IceTop = "IIIIIII\n1111111\n1111111\n1111111\n1111111\n1111111\n1111111\n1111111\n1111111";
+    const string Calm = """
+        1234512
+        2345123
+        3451234
+        4512345
+        5123451
+        1234512
+        2345123
+        3451234
+        4512345
+        """;
+    const string IceTop = """
+        IIIIIII
+        1111111
+        1111111
+        1111111
+        1111111
+        1111111
+        1111111
+        1111111
+        1111111
+        """;
 
     static EffectSpawner Fx => EffectSpawner.effect;
     static int IceLeft(BoardFixture f) => Enumerable.Range(0, 7).Count(x => f.CellAt(x, 8).cell.CellEffect == 5);

@@ -9,9 +9,29 @@ namespace Lumora.Tests.Turn;
 public class SwapTests
 {
     // No lines and no colour 0 except where a case draws it.
-    const string Calm = "1234512\n2345123\n3451234\n4512345\n5123451\n1234512\n2345123\n3451234\n4512345";
+    const string Calm = """
+        1234512
+        2345123
+        3451234
+        4512345
+        5123451
+        1234512
+        2345123
+        3451234
+        4512345
+        """;
     // Swapping (2, 0) with (3, 0) brings a 0 between the two on the left: a line of three.
-    const string OneMove = "1234512\n2345123\n3451234\n4512345\n5123451\n1234512\n2345123\n3451234\n0010234";
+    const string OneMove = """
+        1234512
+        2345123
+        3451234
+        4512345
+        5123451
+        1234512
+        2345123
+        3451234
+        0010234
+        """;
 
     static bool SwapsBack(JewelObj j) => j.Holder.GetComponent<Animation>().isPlaying;
 
@@ -147,7 +167,17 @@ public class SwapTests
     [InlineData(3, 4, -20f, 0f)]   // towards a hole
     public void A_drag_off_the_board_towards_a_blocked_cell_or_a_hole_swaps_nothing_and_drops_the_choice(int x, int y, float dx, float dy)
     {
-        var f = BoardFixture.Create("1111111\n1111111\n1111111\n1111111\n11.1L11\n111I111\n1111111\n1111111\n1111111");
+        var f = BoardFixture.Create("""
+            1111111
+            1111111
+            1111111
+            1111111
+            11.1L11
+            111I111
+            1111111
+            1111111
+            1111111
+            """);
         f.Place(With(Calm, (4, "51.3451")));
 
         f.Drag(x, y, dx, dy);
@@ -162,7 +192,17 @@ public class SwapTests
     [InlineData(3, 3)]   // ice
     public void A_tap_on_a_locked_or_frozen_jewel_selects_nothing(int x, int y)
     {
-        var f = BoardFixture.Create("1111111\n1111111\n1111111\n1111111\n1111L11\n111I111\n1111111\n1111111\n1111111");
+        var f = BoardFixture.Create("""
+            1111111
+            1111111
+            1111111
+            1111111
+            1111L11
+            111I111
+            1111111
+            1111111
+            1111111
+            """);
         f.Place(Calm);
 
         f.Tap(x, y);
