@@ -3,7 +3,7 @@ using SkiaSharp;
 
 namespace Lumora.Art;
 
-/// <summary>The home scene's icons: info, rate (a star), more games (four tiles) and the featured game (a gift).</summary>
+/// <summary>The home scene's icons: info, rate (a star), more games (four tiles), the featured game (a gift) and the settings' reduce-motion ball.</summary>
 internal static partial class IconArt
 {
     static void RegisterMenu(ArtBook book)
@@ -12,6 +12,18 @@ internal static partial class IconArt
         Add(book, Pictures.IconRate, Rate);
         Add(book, Pictures.IconMoreGames, MoreGames);
         Add(book, Pictures.IconGift, Gift);
+        Add(book, Pictures.IconMotion, Motion);
+    }
+
+    /// <summary>A ball with three speed lines trailing behind it: the "Reduce motion" setting.</summary>
+    static void Motion(List<SKPath> g)
+    {
+        var ball = new SKPath();
+        ball.AddCircle(42, 32, 13);
+        g.Add(ball);
+        g.Add(StrokePath(Line(new SKPoint(10, 21), new SKPoint(24, 21)), 5.5f));
+        g.Add(StrokePath(Line(new SKPoint(6, 32), new SKPoint(22, 32)), 5.5f));
+        g.Add(StrokePath(Line(new SKPoint(10, 43), new SKPoint(24, 43)), 5.5f));
     }
 
     static void Info(List<SKPath> g)

@@ -46,6 +46,11 @@ public sealed class Input
     /// backspace and '\n' for enter. Empty on most frames.
     /// </summary>
     public string inputString => typedNow;
+    /// <summary>
+    /// The text field that took typing last frame, if it still does: Enter and Space are its
+    /// text then, so the menus' focus ring leaves them alone.
+    /// </summary>
+    public InputField typingField;
     /// <summary>The pointer moved (or pressed somewhere new) this frame.</summary>
     public bool pointerMoved => movedNow;
 

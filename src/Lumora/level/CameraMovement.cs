@@ -142,6 +142,7 @@ public sealed partial class CameraMovement : Component
 
     protected internal override void Update()
     {
+        MapKeys(Input);
         // The level popup is on the back stack and has taken the key when it was up.
         if (!Input.backKeyDown) return;
         if (isPopup) UnfreezeMap();

@@ -67,22 +67,28 @@ public sealed class Map : Component, IPointerHandler
         bool world1 = CameraMovement.IsWorld1();
         if (DataLoader.enableclick && !CameraMovement.movement && MapPointer.ReleasedOver(gameObject))
         {
-            SoundController.Sound?.Click();
             if (world1 && picture != null) picture.localScale = new Vector3(RestScale, RestScale, 1f);
-            var prefs = world.services.prefs;
-            var p = gameObject.localPosition;
-            prefs.DeleteKey(ProgressPrefs.LASTPOS);
-            prefs.DeleteKey(ProgressPrefs.LASTPOSX);
-            prefs.SetFloat(ProgressPrefs.LASTPOS, p.Y);
-            prefs.SetFloat(ProgressPrefs.LASTPOSX, p.X);
-            var cam = CameraMovement.mcamera;
-            if (cam != null)
-            {
-                if (cam.StarPoint != null) cam.StarPoint.localPosition = new Vector3(p.X, p.Y, p.Z - 0.2f);
-                cam.PopUpShow(map);
-            }
+            Choose();
         }
         else if (world1 && picture != null) picture.localScale = new Vector3(RestScale, RestScale, 1f);
         CameraMovement.movement = false;
+    }
+
+    /// <summary>What a tap does: a click, the marker and the remembered place move here, and the level's popup opens.</summary>
+    public void Choose()
+    {
+        SoundController.Sound?.Click();
+        var prefs = world.services.prefs;
+        var p = gameObject.localPosition;
+        prefs.DeleteKey(ProgressPrefs.LASTPOS);
+        prefs.DeleteKey(ProgressPrefs.LASTPOSX);
+        prefs.SetFloat(ProgressPrefs.LASTPOS, p.Y);
+        prefs.SetFloat(ProgressPrefs.LASTPOSX, p.X);
+        var cam = CameraMovement.mcamera;
+        if (cam != null)
+        {
+            if (cam.StarPoint != null) cam.StarPoint.localPosition = new Vector3(p.X, p.Y, p.Z - 0.2f);
+            cam.PopUpShow(map);
+        }
     }
 }

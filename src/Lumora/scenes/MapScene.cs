@@ -49,6 +49,7 @@ public static partial class MapScene
         var movement = camera.AddComponent<CameraMovement>(m =>
         {
             m.container = ui.content;
+            m.scroll = ui.scroll;
             m.StarPoint = marker;
             m.objSwitchWorld = switchPoint;
             m.fade = ui.fade;
@@ -56,7 +57,6 @@ public static partial class MapScene
             m.stars = ui.popupStars;
             m.txHighScore = ui.best;
             m.txLevel = ui.level;
-            m.scroll = ui.scroll;
             m.ratePopupOpener = rateOpener;
             m.objBtnRate = rateButton.gameObject;
         });

@@ -173,6 +173,7 @@ public static partial class Pictures
     public static readonly Sprite IconRate = Ui("icon_rate", 64, 64);
     public static readonly Sprite IconMoreGames = Ui("icon_more_games", 64, 64);
     public static readonly Sprite IconGift = Ui("icon_gift", 64, 64);
+    public static readonly Sprite IconMotion = Ui("icon_motion", 64, 64);
 
     /// <summary>Popup card; 9-slice with 56 px borders on every side.</summary>
     public static readonly Sprite Panel = Ui("panel", 192, 192);

@@ -4,15 +4,15 @@ namespace Lumora.Scenes;
 
 /// <summary>
 /// The settings popup, opened from the home scene and the pause screen: music, sound and
-/// hints, each a round toggle showing its state with a caption saying it in words; below them
-/// the rate button (to the store page) and the feedback button (a mail draft).
+/// hints and "Reduce motion", each a round toggle showing its state with a caption saying it in
+/// words; below them the rate button (to the store page) and the feedback button (a mail draft).
 /// </summary>
 internal static class SettingsPanel
 {
     public const string Name = "SettingsPopup";
     static readonly Color OnText = Color.FromBytes(40, 150, 70), OffText = Color.FromBytes(190, 60, 80);
 
-    public static Prefab Template() => ShellKit.PopupTemplate(Name, "Settings", 440, 500, Content);
+    public static Prefab Template() => ShellKit.PopupTemplate(Name, "Settings", 440, 590, Content);
 
     static void Content(World world, SceneObject card, Popup popup)
     {
@@ -32,10 +32,15 @@ internal static class SettingsPanel
         });
         hint.button.onClick = () => { hintToggle.OnButtonClick_Hint(); SoundController.Sound?.Click(); };
 
+        // Reduce motion: off by default, its face green while on like the hint toggle's.
+        var motion = Row(world, card, "BtnMotion", Pictures.IconMotion, ReduceMotion.Label, 3);
+        motion.button.onClick = () => { ReduceMotion.Set(world, !ReduceMotion.IsOn(world)); SoundController.Sound?.Click(); };
+
         // Each row's caption follows its state.
         card.AddComponent<SettingsStateCaptions>(c =>
         {
             c.musicState = music.state; c.soundState = sound.state; c.hintState = hint.state; c.hint = hintToggle;
+            c.motionState = motion.state; c.motionFace = motion.button.GetComponent<Image>();
             c.onColor = OnText; c.offColor = OffText;
         });
 

@@ -1,9 +1,10 @@
 namespace Lumora.Scenes;
 
-/// <summary>The settings rows' "On" / "Off" words, following the stored choices and the hint toggle.</summary>
+/// <summary>The settings rows' "On" / "Off" words, following the stored choices and the hint toggle; the reduce-motion face too.</summary>
 public sealed class SettingsStateCaptions : Component
 {
-    public Text musicState, soundState, hintState;
+    public Text musicState, soundState, hintState, motionState;
+    public Image motionFace;
     public SpriteToggle hint;
     public Color onColor, offColor;
 
@@ -15,12 +16,15 @@ public sealed class SettingsStateCaptions : Component
         bool musicOn = prefs.GetInt(ButtonActionController.KEY_MUSIC, 0) != 1;
         bool soundOn = prefs.GetInt(ButtonActionController.KEY_SOUND, 0) != 1;
         bool hintOn = hint == null || hint.bIsOn;
-        int state = (musicOn ? 1 : 0) | (soundOn ? 2 : 0) | (hintOn ? 4 : 0);
+        bool motionOn = ReduceMotion.IsOn(world);
+        int state = (musicOn ? 1 : 0) | (soundOn ? 2 : 0) | (hintOn ? 4 : 0) | (motionOn ? 8 : 0);
         if (state == shown) return;
         shown = state;
         Set(musicState, musicOn);
         Set(soundState, soundOn);
         Set(hintState, hintOn);
+        Set(motionState, motionOn);
+        if (motionFace != null) motionFace.sprite = motionOn ? Pictures.ButtonRound : Pictures.ButtonRoundRed;
     }
 
     void Set(Text text, bool on)

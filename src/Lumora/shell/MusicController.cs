@@ -27,6 +27,8 @@ public sealed class MusicController : Component
         world.DontDestroyOnLoad(gameObject);
         source = world.services.audio.CreateSource();
         source.loop = true;
+        // The player's stored choice holds from the first note, not only once the settings are opened.
+        source.mute = world.services.prefs?.GetInt(ButtonActionController.KEY_MUSIC, 0) == 1;
     }
 
     void PlayTrack(int index)

@@ -27,6 +27,7 @@ public sealed class SoundController : Component
         Sound = this;
         world.DontDestroyOnLoad(gameObject);
         source = world.services.audio.CreateSource();
+        source.mute = world.services.prefs?.GetInt(ButtonActionController.KEY_SOUND, 0) == 1;
     }
 
     void Play(int index)

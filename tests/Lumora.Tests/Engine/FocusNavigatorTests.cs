@@ -205,4 +205,130 @@ public class FocusNavigatorTests
         input.BeginFrame();
         Assert.False(input.anyKeyDown);
     }
+
+    // A 300×200 list view at (270, 480) over six 200×80 rows, 100 apart: rows 0 and 1 show.
+    sealed class ListScreen
+    {
+        public readonly World world = new(new FixedClock(1f / 60f));
+        public readonly List<string> clicks = new();
+        public readonly ScrollRect scroll;
+        public readonly SceneObject canvas;
+
+        public ListScreen()
+        {
+            canvas = world.Create("canvas");
+            canvas.AddComponent<Canvas>();
+            var view = world.Create("view", canvas);
+            view.AddComponent<UIRect>().At(0, 0, 270, 480, 300, 200);
+            view.AddComponent<Image>();
+            var content = world.Create("content", view);
+            var cu = content.AddComponent<UIRect>();
+            cu.anchorMin = new Vector2(0, 1); cu.anchorMax = new Vector2(1, 1); cu.pivot = new Vector2(0.5f, 1);
+            cu.sizeDelta = new Vector2(0, 600);
+            for (int i = 0; i < 6; i++)
+            {
+                string name = "row" + i;
+                var row = world.Create(name, content);
+                row.AddComponent<UIRect>().At(0.5f, 1, 0, -50 - i * 100, 200, 80);
+                row.AddComponent<Image>();
+                row.AddComponent<Button>(b => b.onClick = () => clicks.Add(name));
+            }
+            scroll = view.AddComponent<ScrollRect>(s => s.content = content);
+            world.Step();
+        }
+
+        public string focused => world.uiInput.focus.focused?.gameObject.name;
+        public bool Shows(string name)
+        {
+            var r = world.Find(name).GetComponent<UIRect>().worldRect;
+            var v = world.Find("view").GetComponent<UIRect>().worldRect;
+            return r.y >= v.y && r.yMax <= v.yMax;
+        }
+
+        public void Keys(params Key[] keys)
+        {
+            foreach (var k in keys) { world.input.QueueKey(k); world.Step(); }
+        }
+    }
+
+    [Fact]
+    public void A_button_scrolled_out_of_sight_is_scrolled_into_view_when_it_takes_the_focus()
+    {
+        var s = new ListScreen();
+        s.Keys(Key.Tab, Key.Tab);
+        Assert.Equal("row1", s.focused);
+        Assert.False(s.Shows("row2"));
+
+        s.Keys(Key.Down);
+        Assert.Equal("row2", s.focused);
+        Assert.True(s.Shows("row2"));
+        s.Keys(Key.Enter);
+        Assert.Equal(new[] { "row2" }, s.clicks);
+
+        // Shift+Tab from the top wraps to the last row, down at the bottom of the list.
+        s.Keys(Key.Up, Key.Up);
+        Assert.Equal("row0", s.focused);
+        Assert.True(s.Shows("row0"));
+        s.world.input.QueueKey(Key.Tab, shift: true);
+        s.world.Step();
+        Assert.Equal("row5", s.focused);
+        Assert.True(s.Shows("row5"));
+        Assert.Equal(0f, s.scroll.normalizedPosition.Y, 3);
+
+        // Wheeled away, the focus stays and the next Tab brings its row back in sight.
+        s.world.input.QueueScrollKey(ScrollKey.Home);
+        s.world.Step();
+        Assert.Equal("row5", s.focused);
+        s.Keys(Key.Tab);
+        Assert.Equal("row0", s.focused);
+        s.Keys(Key.Up);   // nothing above: it stays
+        s.Keys(Key.Tab, Key.Tab, Key.Tab, Key.Tab);
+        Assert.Equal("row4", s.focused);
+        Assert.True(s.Shows("row4"));
+    }
+
+    [Fact]
+    public void Rows_out_of_sight_under_a_popup_that_covers_the_list_are_out_of_reach()
+    {
+        var s = new ListScreen();
+        var popup = s.world.Create("popup", s.canvas);
+        popup.AddComponent<UIRect>().Fill();
+        popup.AddComponent<CanvasGroup>();
+        var ok = s.world.Create("ok", popup);
+        ok.AddComponent<UIRect>().At(0, 0, 270, 800, 100, 60);
+        ok.AddComponent<Image>();
+        ok.AddComponent<Button>();
+        s.world.Step();
+        s.Keys(Key.Tab, Key.Tab, Key.Down);
+        Assert.Equal("ok", s.focused);
+        Assert.Equal(1f, s.scroll.normalizedPosition.Y, 3);
+    }
+
+    [Fact]
+    public void Enter_and_space_typed_into_a_text_field_never_press_the_focused_button()
+    {
+        var s = new Screen();
+        var submits = new List<string>();
+        var field = s.world.Create("field", s.canvas).AddComponent<InputField>(f => f.onSubmit = submits.Add);
+        s.Keys(Key.Tab, Key.Tab);   // the ring on b
+        Assert.Equal("b", s.focused);
+
+        // What the desktop sends for a press of Enter, then of Space: the key and its text.
+        s.world.input.QueueKey(Key.Enter);
+        s.world.input.QueueText('\n');
+        s.world.Step();
+        s.world.input.QueueKey(Key.Space);
+        s.world.input.QueueText(' ');
+        s.world.Step();
+
+        Assert.Single(submits);
+        Assert.Equal(" ", field.text);
+        Assert.Empty(s.clicks);
+
+        // Once the field no longer takes typing, Enter is the ring's again.
+        field.focused = false;
+        s.world.Step();
+        s.Keys(Key.Enter);
+        Assert.Equal(new[] { "b" }, s.clicks);
+    }
 }

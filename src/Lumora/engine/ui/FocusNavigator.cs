@@ -26,11 +26,32 @@ public sealed class FocusNavigator
     public float ringBorder = 64f, ringInset = 7f;
     public Color ringColor = Color.white, hoverColor = new(1f, 1f, 1f, 0.34f);
 
-    /// <summary>Asked each key press: true while the world wants the arrows (a board taking moves).</summary>
-    public Func<bool> worldTakesArrows;
+    /// <summary>Asked each key press: true while the world wants the arrows (a board taking moves). Setting it drops <see cref="worldKeepsArrows"/>.</summary>
+    public Func<bool> worldTakesArrows
+    {
+        get => takesArrows;
+        set { takesArrows = value; worldKeepsArrows = false; }
+    }
+    Func<bool> takesArrows;
+    /// <summary>
+    /// The arrows stay the world's while it takes them, even with the ring on a button (a map
+    /// scrolls with them); Tab, Enter and Space still belong to the focused button. Set after
+    /// <see cref="worldTakesArrows"/>, by the same owner.
+    /// </summary>
+    public bool worldKeepsArrows;
 
-    /// <summary>The focused button, or null.</summary>
-    public Button focused { get; private set; }
+    /// <summary>The focused button, or null. A button in a scroll view is scrolled into sight when it takes the focus.</summary>
+    public Button focused
+    {
+        get => focusedButton;
+        private set
+        {
+            if (value == focusedButton) return;
+            focusedButton = value;
+            Reveal(value);
+        }
+    }
+    Button focusedButton;
     /// <summary>The ring is shown: the keyboard is being used on the buttons.</summary>
     public bool ringShown { get; private set; }
     /// <summary>The pressable button under the mouse, or null.</summary>
@@ -44,7 +65,7 @@ public sealed class FocusNavigator
     {
         var input = world.input;
         if (input.pointerMoved) ringShown = false;
-        if (focused != null && (focused.destroyed || !module.InReach(focused)))
+        if (focused != null && (focused.destroyed || !(module.InReach(focused) || module.InReachOutOfView(focused, out _))))
         {
             // The screen changed under the focus (a popup opened or closed): the keyboard user lands on the new one.
             focused = null;
@@ -80,10 +101,16 @@ public sealed class FocusNavigator
         }
 
         // With the ring on a button the keys are the button's, even over a board.
-        bool worldFirst = !(ringShown && focused != null) && worldTakesArrows != null && worldTakesArrows();
-        if (worldFirst)
+        bool onButton = ringShown && focused != null;
+        bool worldWants = worldTakesArrows != null && worldTakesArrows();
+        if (worldWants && !onButton)
         {
             if (Direction(input, out _, use: false)) ringShown = false;
+            return;
+        }
+        if (worldWants && worldKeepsArrows)
+        {
+            if (!Typing(input) && (input.GetKeyDown(Key.Enter) || input.GetKeyDown(Key.Space))) PressFocused(world, input);
             return;
         }
 
@@ -94,16 +121,25 @@ public sealed class FocusNavigator
             ringShown = focused != null;
         }
 
-        if (input.GetKeyDown(Key.Enter) || input.GetKeyDown(Key.Space))
+        if (!Typing(input) && (input.GetKeyDown(Key.Enter) || input.GetKeyDown(Key.Space))) PressFocused(world, input);
+    }
+
+    // A text field being typed into owns Enter (its submit) and Space (a character).
+    static bool Typing(Input input)
+    {
+        var field = input.typingField;
+        return field != null && field.focused && field.isActiveAndEnabled;
+    }
+
+    void PressFocused(World world, Input input)
+    {
+        input.UseKey(Key.Enter);
+        input.UseKey(Key.Space);
+        if (ringShown && focused != null) focused.Click();
+        else
         {
-            input.UseKey(Key.Enter);
-            input.UseKey(Key.Space);
-            if (ringShown && focused != null) focused.Click();
-            else
-            {
-                focused = First(world, forward: true);
-                ringShown = focused != null;
-            }
+            focused = First(world, forward: true);
+            ringShown = focused != null;
         }
     }
 
@@ -158,6 +194,20 @@ public sealed class FocusNavigator
         return best;
     }
 
+    // A scroll view's button moves into sight before the ring goes round it.
+    void Reveal(Button button)
+    {
+        var ui = button != null ? button.GetComponent<UIRect>() : null;
+        if (ui == null) return;
+        for (var o = button.gameObject.parent; o != null; o = o.parent)
+        {
+            var scroll = o.GetComponent<ScrollRect>();
+            if (scroll == null || !scroll.isActiveAndEnabled) continue;
+            scroll.ScrollIntoView(ui);
+            return;
+        }
+    }
+
     /// <summary>Screen-pixel centre of a button as drawn.</summary>
     static Vector2 Centre(Button b)
     {
@@ -178,7 +228,7 @@ public sealed class FocusNavigator
             scratch.Clear();
             canvas.gameObject.GetComponentsInChildren(scratch);
             foreach (var b in scratch)
-                if (b.enabled && b.gameObject.activeInHierarchy && module.InReach(b)) reach.Add(b);
+                if (b.enabled && b.gameObject.activeInHierarchy && (module.InReach(b) || module.InReachOutOfView(b, out _))) reach.Add(b);
         }
         scratch.Clear();
         canvases.Clear();

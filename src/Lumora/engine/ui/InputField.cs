@@ -3,7 +3,7 @@ namespace Lumora.Engine;
 /// <summary>
 /// A one-line text field typed on the keyboard: while it has the focus it takes the frame's
 /// typed text (<see cref="Input.inputString"/>), backspace removes the last character and
-/// enter calls <see cref="onSubmit"/>. A tap on it gives it the focus. It shows its text, with a
+/// enter calls <see cref="onSubmit"/> (once a frame, however many line ends were pasted). A tap on it gives it the focus. It shows its text, with a
 /// blinking caret when focused, or the placeholder when empty.
 /// </summary>
 public sealed class InputField : Component
@@ -29,18 +29,43 @@ public sealed class InputField : Component
     protected internal override void Update()
     {
         var typed = world.input.inputString;
+        if (focused) world.input.typingField = this;
+        else if (ReferenceEquals(world.input.typingField, this)) world.input.typingField = null;
         if (focused && typed.Length > 0) Type(typed);
         Refresh();
     }
 
     void Type(string typed)
     {
-        foreach (char c in typed)
+        bool submitted = false;
+        for (int i = 0; i < typed.Length; i++)
         {
-            if (c == '\b') { if (text.Length > 0) text = text.Substring(0, text.Length - 1); }
-            else if (c == '\n' || c == '\r') onSubmit?.Invoke(text);
-            else if (!char.IsControl(c) && text.Length < characterLimit && (accepts == null || accepts(c))) text += c;
+            char c = typed[i];
+            if (c == '\b') Backspace();
+            else if (c == '\n' || c == '\r')
+            {
+                // One submit a frame: a pasted "\r\n", or a paste of many lines, is one Enter.
+                if (!submitted) onSubmit?.Invoke(text);
+                submitted = true;
+            }
+            else if (char.IsHighSurrogate(c))
+            {
+                // A character outside the basic plane is two halves: both go in, or neither.
+                if (i + 1 < typed.Length && char.IsLowSurrogate(typed[i + 1]))
+                {
+                    char low = typed[++i];
+                    if (text.Length + 2 <= characterLimit && (accepts == null || accepts(c) && accepts(low))) text += new string(new[] { c, low });
+                }
+            }
+            else if (!char.IsLowSurrogate(c) && !char.IsControl(c) && text.Length < characterLimit && (accepts == null || accepts(c))) text += c;
         }
+    }
+
+    void Backspace()
+    {
+        if (text.Length == 0) return;
+        int cut = text.Length >= 2 && char.IsLowSurrogate(text[^1]) && char.IsHighSurrogate(text[^2]) ? 2 : 1;
+        text = text.Substring(0, text.Length - cut);
     }
 
     void Refresh()

@@ -173,6 +173,19 @@ public sealed class ScrollRect : Component
         prevPosition = p;
     }
 
+    /// <summary>Scrolls the least that shows an element of the content whole, a margin inside the view (the top when it is taller).</summary>
+    public void ScrollIntoView(UIRect target, float margin = 12f)
+    {
+        var viewUi = GetComponent<UIRect>();
+        if (target == null || viewUi == null || !vertical || dragging) return;
+        var view = viewUi.worldRect;
+        var t = target.worldRect;
+        float dy = 0f;
+        if (t.yMax > view.yMax - margin || t.height > view.height - 2 * margin) dy = view.yMax - margin - t.yMax;
+        else if (t.y < view.y + margin) dy = view.y + margin - t.y;
+        if (dy != 0f) ScrollBy(dy);
+    }
+
     static float RubberDelta(float overStretch, float viewSize)
         => (1f - 1f / (MathF.Abs(overStretch) * 0.55f / viewSize + 1f)) * viewSize * MathF.Sign(overStretch);
 

@@ -89,6 +89,26 @@ public sealed class UiInputModule : IInputModule
         return hit != null && FindButton(hit) == button;
     }
 
+    /// <summary>
+    /// A button scrolled out of its scroll view's sight that a tap would press once it is
+    /// scrolled back: it is shown, enabled and interactable, and nothing covers the view.
+    /// </summary>
+    public bool InReachOutOfView(Button button, out ScrollRect scroll)
+    {
+        scroll = null;
+        if (button == null || button.destroyed || !button.enabled || !button.gameObject.activeInHierarchy) return false;
+        var ui = button.GetComponent<UIRect>();
+        var canvas = ui?.canvas;
+        if (ui == null || canvas == null || !canvas.isActiveAndEnabled) return false;
+        var found = FindScroll(button.gameObject.parent);
+        var view = found?.GetComponent<UIRect>();
+        if (view == null || !found.isActiveAndEnabled || view.worldRect.Contains(ui.worldRect.center)) return false;
+        var hit = Raycast(canvas.CanvasToScreen(view.worldRect.center));
+        if (hit == null || FindScroll(hit) != found || FindButton(button.gameObject) != button) return false;
+        scroll = found;
+        return true;
+    }
+
     /// <summary>The topmost UI element under a screen point that takes taps, or null.</summary>
     public SceneObject Raycast(Vector2 screen) => Raycast(screen, out _);
 
