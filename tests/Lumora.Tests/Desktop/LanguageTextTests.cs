@@ -78,10 +78,16 @@ public class LanguageTextTests
         {
             var font = Fonts.Value.Get(true, pixels);
             var shaper = Fonts.Value.Shaper(true);
-            return TextLayouts.Wrap(text, t => font.MeasureString(shaper.Visual(t)).X, width).Count;
+            float Measure(string t) => font.MeasureString(shaper.Visual(t)).X;
+            var lines = TextLayouts.Wrap(text, Measure, width);
+            foreach (var line in lines) Assert.True(Measure(line) <= width + 1, $"values{suffix}: '{line}' is wider than its {width:0} px");
+            return lines.Count;
         }
-        // 86 units tall, 340 wide: two lines of caption fill it.
-        Assert.True(Lines(texts["dialog_rate_title3"], 86 * 0.4f, 340 - 2 * 86 * 0.38f) <= 2, $"values{suffix}: the rate caption takes more than two lines");
+        // Pill buttons: two lines of caption fill them.
+        float Pill(string text, float width, float height) => Lumora.Services.RatePopupController.CaptionSize(text, width - 2 * height * 0.38f, height * 0.4f);
+        Assert.True(Lines(texts["dialog_rate_title3"], Pill(texts["dialog_rate_title3"], 340, 86), 340 - 2 * 86 * 0.38f) <= 2, $"values{suffix}: the rate caption takes more than two lines");
+        foreach (var name in new[] { "dialog_rate_nothanks3", "dialog_rate_dislike3" })
+            Assert.True(Lines(texts[name], Pill(texts[name], 200, 66), 200 - 2 * 66 * 0.38f) <= 2, $"values{suffix}: {name} takes more than two lines");
         Assert.True(Lines(texts["common_give_5_start_prompt3"], 22, 400) <= 8, $"values{suffix}: the rate text takes more than eight lines and crowds the button");
     }
 
