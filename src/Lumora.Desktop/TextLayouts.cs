@@ -80,16 +80,18 @@ public sealed class TextLayouts
                 continue;
             }
             var pieces = Pieces(paragraph, measure, width);
-            int count = Greedy(pieces, measure, width).Count;
+            int count = Greedy(pieces, measure, width, false).Count;
+            // Numbers kept with their words, unless that costs a line the box may not have.
+            bool keepNumbers = Greedy(pieces, measure, width, true).Count <= count;
             // The narrowest width that still needs no more lines gives the most even lines.
             float lo = 0f, hi = width;
             for (int step = 0; step < 14 && hi - lo > 0.5f; step++)
             {
                 float mid = (lo + hi) / 2f;
-                if (Greedy(pieces, measure, mid).Count <= count) hi = mid;
+                if (Greedy(pieces, measure, mid, keepNumbers).Count <= count) hi = mid;
                 else lo = mid;
             }
-            result.AddRange(Greedy(pieces, measure, hi));
+            result.AddRange(Greedy(pieces, measure, hi, keepNumbers));
         }
         return result;
     }
@@ -116,6 +118,10 @@ public sealed class TextLayouts
                         int keep = cut;
                         while (cut > start + 1 && char.IsAsciiLetterOrDigit(word[cut - 1]) && char.IsAsciiLetterOrDigit(word[cut])) cut--;
                         if (cut <= start + 1) cut = keep;
+                        // A number goes down with the counter after it (5つ星).
+                        keep = cut;
+                        while (cut > start + 1 && char.IsAsciiDigit(word[cut - 1])) cut--;
+                        if (cut <= start + 1) cut = keep;
                         // Closing punctuation never starts a line: it goes down with the character before it.
                         if (cut > start + 1 && "。、，．！？）」』】〕，".IndexOf(word[cut]) >= 0) cut--;
                         pieces.Add((word[start..cut], start == 0 && !first));
@@ -129,19 +135,45 @@ public sealed class TextLayouts
         return pieces;
     }
 
-    static List<string> Greedy(List<(string text, bool spaceBefore)> pieces, Func<string, float> measure, float width)
+    static List<string> Greedy(List<(string text, bool spaceBefore)> pieces, Func<string, float> measure, float width, bool keepNumbers)
     {
         var lines = new List<string>(3);
         string line = pieces[0].text;
+        int lastStart = 0, lastIndex = 0;   // where the line's last piece begins, and which piece it is
         for (int i = 1; i < pieces.Count; i++)
         {
-            string candidate = line + (pieces[i].spaceBefore ? " " : "") + pieces[i].text;
-            if (measure(candidate) <= width) { line = candidate; continue; }
+            string sep = pieces[i].spaceBefore ? " " : "";
+            string candidate = line + sep + pieces[i].text;
+            if (measure(candidate) <= width) { lastStart = line.Length + sep.Length; lastIndex = i; line = candidate; continue; }
+            // A number stays with the word it counts ("5 stars"): it goes down rather than end a line;
+            // after a name ("Match 3") it belongs to the name and stays.
+            string last = line[lastStart..];
+            if (keepNumbers && lastStart > 0 && sep.Length > 0 && IsNumber(last) && !AfterName(pieces, lastIndex) && measure(last + sep + pieces[i].text) <= width)
+            {
+                lines.Add(line[..lastStart].TrimEnd());
+                line = last + sep + pieces[i].text;
+                lastStart = last.Length + sep.Length;
+                lastIndex = i;
+                continue;
+            }
             lines.Add(line);
             line = pieces[i].text;
+            lastStart = 0;
+            lastIndex = i;
         }
         lines.Add(line);
         return lines;
+    }
+
+    // A capitalised word before the number, other than the paragraph's first: a name.
+    static bool AfterName(List<(string text, bool spaceBefore)> pieces, int numberIndex) =>
+        numberIndex >= 2 && pieces[numberIndex - 1].text.Length > 0 && char.IsUpper(pieces[numberIndex - 1].text[0]);
+
+    static bool IsNumber(string word)
+    {
+        if (word.Length == 0) return false;
+        foreach (char c in word) if (!char.IsAsciiDigit(c)) return false;
+        return true;
     }
 
     // Scripts written without spaces between words: Thai, Chinese, Japanese, Korean.

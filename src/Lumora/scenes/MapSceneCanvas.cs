@@ -51,10 +51,11 @@ public static partial class MapScene
     static void BuildTopBar(World world, SceneObject canvas, MapUi ui, int k, MapTheme theme)
     {
         var ribbon = Element(world, canvas, "World Title");
-        ribbon.GetComponent<UIRect>().At(0.5f, 1, 20, -52, 380, 96);
+        // Between the home and rate buttons of the top row.
+        ribbon.GetComponent<UIRect>().At(0.5f, 1, 0, -52, 352, 96);
         ribbon.AddComponent<Image>(i => { i.sprite = Pictures.Ribbon; i.raycastTarget = false; });
         var title = Label(world, ribbon, "Title", theme.Title, 30, Color.white, Text.Style.Title);
-        title.GetComponent<UIRect>().At(0.5f, 0.5f, 0, 10, 320, 40);
+        title.GetComponent<UIRect>().At(0.5f, 0.5f, 0, 10, 290, 40);
         // The range line hangs below the ribbon's band: a dark plate keeps it readable over the map.
         var plate = Element(world, ribbon, "Range Plate");
         plate.GetComponent<UIRect>().At(0.5f, 0.5f, 0, -20, 170, 24);

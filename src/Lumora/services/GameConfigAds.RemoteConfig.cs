@@ -57,8 +57,9 @@ public partial class GameConfigAds
             dependencyCheck = null;
             dependencyStatus = check.IsCompletedSuccessfully ? check.Result : 7;
             if (dependencyStatus == 0) InitializeRemoteConfig();
-            // A build without a configuration address is a plain desktop build, not a fault.
-            else if (dependencyStatus == 3) Log.Warn("Could not resolve all remote configuration dependencies: 3 (no configuration address is set); the defaults stay");
+            // A build without a configuration address is a plain desktop build, not a fault:
+            // the log file notes it, the player's console stays quiet.
+            else if (dependencyStatus == 3) Log.Info("Could not resolve all remote configuration dependencies: 3 (no configuration address is set); the defaults stay");
             else Log.Error($"Could not resolve all remote configuration dependencies: {dependencyStatus}");
         }
         if (fetch != null && fetch.IsCompleted)

@@ -35,7 +35,9 @@ public static class RatePrompt
     /// <summary>Adds one acceptance and returns the new count.</summary>
     public static int CountAcceptance(World world)
     {
-        int count = RateCount(world) + 1;
+        // The count only grows: a stored count at the top stays there rather than wrap and restart the prompts.
+        int stored = RateCount(world);
+        int count = stored == int.MaxValue ? stored : stored + 1;
         world.services.prefs.SetInt(ProgressPrefs.RATE_COUNT, count);
         return count;
     }

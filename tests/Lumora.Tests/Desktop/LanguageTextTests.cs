@@ -66,6 +66,31 @@ public class LanguageTextTests
         }
     }
 
+    // The map's rate popup: its green button's caption and its body text, at the popup's own sizes.
+    [SkippableTheory]
+    [MemberData(nameof(AllSuffixes))]
+    public void Every_language_fits_the_rate_popup(string suffix)
+    {
+        Skip.IfNot(File.Exists("/usr/share/fonts/truetype/droid/DroidSansFallbackFull.ttf") || Environment.GetEnvironmentVariable("LUMORA_REQUIRE_DISPLAY") == "1",
+            "the Noto and Droid fonts are not installed (.ci/run installs them)");
+        var texts = Read(suffix);
+        int Lines(string text, float pixels, float width)
+        {
+            var font = Fonts.Value.Get(true, pixels);
+            var shaper = Fonts.Value.Shaper(true);
+            float Measure(string t) => font.MeasureString(shaper.Visual(t)).X;
+            var lines = TextLayouts.Wrap(text, Measure, width);
+            foreach (var line in lines) Assert.True(Measure(line) <= width + 1, $"values{suffix}: '{line}' is wider than its {width:0} px");
+            return lines.Count;
+        }
+        // Pill buttons: two lines of caption fill them.
+        float Pill(string text, float width, float height) => Lumora.Services.RatePopupController.CaptionSize(text, width - 2 * height * 0.38f, height * 0.4f);
+        Assert.True(Lines(texts["dialog_rate_title3"], Pill(texts["dialog_rate_title3"], 340, 86), 340 - 2 * 86 * 0.38f) <= 2, $"values{suffix}: the rate caption takes more than two lines");
+        foreach (var name in new[] { "dialog_rate_nothanks3", "dialog_rate_dislike3" })
+            Assert.True(Lines(texts[name], Pill(texts[name], 200, 66), 200 - 2 * 66 * 0.38f) <= 2, $"values{suffix}: {name} takes more than two lines");
+        Assert.True(Lines(texts["common_give_5_start_prompt3"], 22, 400) <= 8, $"values{suffix}: the rate text takes more than eight lines and crowds the button");
+    }
+
     [SkippableFact]
     public void Arabic_is_shaped_and_laid_out_right_to_left_with_latin_kept_left_to_right()
     {

@@ -25,4 +25,23 @@ public class TextWrapTests
         Assert.Equal(expected, string.Join("|", lines));
         Assert.All(lines, l => Assert.True(Measure(l) <= width || !l.Contains(' '), $"'{l}' is wider than {width}"));
     }
+
+    [Theory]
+    [InlineData("Ваш отзыв на 5 звёзд значит для нас больше всего на свете.")]
+    [InlineData("Please rate us 5 stars in the store today")]
+    [InlineData("ストアで温かいレビューを書いて、あなたの5つ星レビューは何よりの励みです。")]
+    public void A_number_never_ends_a_line_apart_from_the_word_it_counts(string text)
+    {
+        // Where keeping a number down would cost a line (very narrow boxes) the line count wins.
+        for (float width = 150; width <= Measure(text); width += 10)
+        {
+            var lines = TextLayouts.Wrap(text, Measure, width);
+            Assert.Equal(text.Replace(" ", ""), string.Concat(lines).Replace(" ", ""));
+            Assert.All(lines, l => Assert.True(Measure(l) <= width || !l.Contains(' '), $"'{l}' is wider than {width}"));
+            foreach (var line in lines.Take(lines.Count - 1))
+            {
+                Assert.False(char.IsAsciiDigit(line[^1]) && !line.All(char.IsAsciiDigit), $"'{line}' ends on a number at width {width}: {string.Join("|", lines)}");
+            }
+        }
+    }
 }

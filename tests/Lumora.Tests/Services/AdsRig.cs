@@ -16,6 +16,8 @@ sealed class AdsRig : IDisposable
     public readonly GameConfigAds ads;
     public readonly GameConfigSetting settings;
     public readonly List<string> log = new();
+    /// <summary>The same lines with their levels: what reaches a player's console.</summary>
+    public readonly List<(Log.Level level, string line)> levels = new();
     public int ok, skip, faile;
     readonly IDisposable sink;
 
@@ -24,7 +26,7 @@ sealed class AdsRig : IDisposable
     {
         GameConfigAds.m_instance = null;
         GameConfigSetting.instance = null;
-        sink = Log.AttachThread((_, m) => { lock (log) log.Add(m); });
+        sink = Log.AttachThread((l, m) => { lock (log) { log.Add(m); levels.Add((l, m)); } });
         sdk.autoLoad = autoLoad;
         world.services.prefs.SetInt("MAX_UNLOCK", maxUnlock);
         services?.Invoke(world.services);

@@ -125,6 +125,21 @@ public class RatePromptTests
         Assert.Contains("design CLICK_RATE_MAP_SCENE:Click_Rate_Level_20", rig.analytics.Events);
     }
 
+    [Theory]
+    [InlineData(int.MaxValue, int.MaxValue)]   // a count at its top stays there, never wraps to negative
+    [InlineData(-3, -2)]
+    public void An_acceptance_only_ever_raises_the_stored_count(int stored, int after)
+    {
+        using var rig = new Rig();
+        PLayerInfo.MapPlayer = new Player(20);
+        rig.world.services.prefs.SetInt(ProgressPrefs.RATE_COUNT, stored);
+        var menu = rig.world.Create("MenuRate").AddComponent<MenuRate>();
+        menu.OnClickBtnYes();
+        rig.Seconds(0.5f);
+        Assert.Equal(after, RatePrompt.RateCount(rig.world));
+        Assert.Equal(stored > 5, RatePrompt.RateCount(rig.world) > GameConfigSetting.instance.iMax_RateCount);
+    }
+
     [Fact]
     public void Not_now_closes_the_review_and_a_second_review_waits_for_the_first()
     {

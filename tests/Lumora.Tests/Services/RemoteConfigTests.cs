@@ -84,6 +84,7 @@ public class RemoteConfigTests
         { "malformed", new[] { "Fetch encountered an error.", "Fetch failed for unknown reason" } },
         { "array", new[] { "Fetch encountered an error.", "Fetch failed for unknown reason" } },
         { "202", new[] { "Fetch completed successfully!", "Latest Fetch call still pending." } },
+        { "cut", new[] { "Fetch encountered an error.", "Fetch failed for unknown reason" } },
     };
 
     [Theory]
@@ -116,6 +117,13 @@ public class RemoteConfigTests
                 case "malformed": await LoopbackServer.Json(ctx, """{ "MaxCountMenuWin": 3, """); break;
                 case "array": await LoopbackServer.Json(ctx, """[ 3 ]"""); break;
                 case "202": await LoopbackServer.Json(ctx, "", 202); break;
+                case "cut":
+                    // The server goes away a few bytes into a document it said was longer.
+                    res.ContentLength64 = 1000;
+                    await res.OutputStream.WriteAsync("{\"MaxCountMenuWin\": 3, "u8.ToArray());
+                    await res.OutputStream.FlushAsync();
+                    res.Abort();
+                    break;
             }
         }, timeoutSeconds: answer == "stall" ? 2 : 10);
 
@@ -147,14 +155,16 @@ public class RemoteConfigTests
               "min_level_show_rate": 12.5,
               "mapscene_showrate_timenumber": -4,
               "max_rate_count": 7,
-              "min_level_show_ads": null
+              "min_level_show_ads": null,
+              "mapscene_show_model": { "value": [3, { "deep": true }] }
             }
             """));
         r.Settle("Remote data loaded and ready");
 
         Assert.Equal((true, -4, 10, 1, 1, 1), RateAndAdValues(r));
         Assert.Equal((1, 7, 4), (r.ads.m_nMaxCountMenuLose, r.settings.iMax_RateCount, r.settings.iMinLevel_ShowAds));
-        foreach (var key in new[] { "MaxCountMenuWin", "MaxCountMenuLose", "MaxCountPause", "MaxCountMenuHome", "mapscene_show_menurate", "min_level_show_rate", "min_level_show_ads" })
+        Assert.Equal(1, r.settings.iMapScene_Show_Model);
+        foreach (var key in new[] { "MaxCountMenuWin", "MaxCountMenuLose", "MaxCountPause", "MaxCountMenuHome", "mapscene_show_menurate", "min_level_show_rate", "min_level_show_ads", "mapscene_show_model" })
             Assert.Contains(r.rig.log, l => l.StartsWith($"RemoteConfig: '{key}' = ", StringComparison.Ordinal) && l.EndsWith("; the current value stays", StringComparison.Ordinal));
         Assert.Contains("RemoteConfig: 'MaxCountMenuWin' = \"3\" is not a whole number; the current value stays", r.rig.log);
     }
@@ -171,6 +181,9 @@ public class RemoteConfigTests
 
         Assert.Equal(status, r.ads.dependencyStatus);
         Assert.Contains(r.rig.log, l => l.StartsWith($"Could not resolve all remote configuration dependencies: {status}", StringComparison.Ordinal));
+        // No address is a plain desktop build: the log file has it, the player's console does not.
+        var level = r.rig.levels.First(e => e.line.StartsWith("Could not resolve", StringComparison.Ordinal)).level;
+        Assert.Equal(status == 3 ? Log.Level.Info : Log.Level.Error, level);
         Assert.Empty(r.outcomeLines);
         Assert.Equal(0, r.server.requestCount);
         Assert.Equal((true, 8, 10, 1, 1, 1), RateAndAdValues(r));
