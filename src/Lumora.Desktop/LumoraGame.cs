@@ -43,7 +43,7 @@ public sealed class LumoraGame : Game
     bool handShown, minimised;
     readonly bool remembersPlacement;
     string pendingScreenshot;
-    long allocatedAtRest, largestAllocation, cpuAtRest, lastCpu;
+    long allocatedAtRest, largestAllocation, cpuAtRest, lastCpu, glyphsAfterFirstFrame = -1;
     int measuredFrames;
     // Set from a signal's thread; the frame loop acts on it.
     volatile string quitRequest;
@@ -173,6 +173,7 @@ public sealed class LumoraGame : Game
         long before = GC.GetAllocatedBytesForCurrentThread();
         world.Step();
         MeasureAllocations(before);
+        if (glyphsAfterFirstFrame < 0) glyphsAfterFirstFrame = ShapedFace.glyphsRasterized;
         ShowHand(world.input.pointerOverPressable && IsActive);
 
         if (frameLimit is int limit && world.time.frameCount >= limit)
@@ -180,7 +181,8 @@ public sealed class LumoraGame : Game
             if (measuredFrames > 0)
                 Log.Info($"frames: {world.time.frameCount}, {allocatedAtRest / measuredFrames} bytes allocated per frame over the last {measuredFrames} "
                     + $"(at most {largestAllocation} in one), {cpuAtRest / Math.Max(1, measuredFrames - 1)} µs main-thread CPU per frame, "
-                    + $"{renderer.lastBatchCount} batches, {renderer.lastDrawCalls} draw calls");
+                    + $"{renderer.lastBatchCount} batches, {renderer.lastDrawCalls} draw calls, "
+                    + $"{ShapedFace.glyphsRasterized - glyphsAfterFirstFrame} glyphs rasterized after the first frame");
             Exit();
         }
         base.Update(gameTime);

@@ -24,6 +24,7 @@ public sealed class Renderer : IDisposable
 
     readonly GraphicsDevice device;
     readonly QuadBatch batch;
+    readonly NoDraw noDraw;
     readonly AtlasTexture atlas;
     readonly TextFonts fonts;
     readonly TextLayouts layouts = new();
@@ -52,6 +53,7 @@ public sealed class Renderer : IDisposable
         this.atlas = atlas;
         this.fonts = fonts;
         batch = new QuadBatch(device);
+        noDraw = new NoDraw(device);
     }
 
     /// <summary>
@@ -479,6 +481,11 @@ public sealed class Renderer : IDisposable
         var font = fonts.Get(t.bold || styled, pixels);
         var (x0, y0, x1, y1) = PixelRect(wr);
         var layout = layouts.Get(t, font, x1 - x0, fonts.Shaper(t.bold || styled));
+        if (t.preparedFontSizes != null && layout.preparedScale != canvasScale * uiScale)
+        {
+            layout.preparedScale = canvasScale * uiScale;
+            PrepareDigits(t, t.bold || styled, layout.preparedScale);
+        }
 
         float lineHeight = font.LineHeight;
         float total = lineHeight * layout.lines.Count;
@@ -505,6 +512,24 @@ public sealed class Renderer : IDisposable
         }
         DrawLines(layout, font, x0, x1, top, lineHeight, column, 0, 0, Premultiply(t.color, alpha));
         if (styled) batch.ClearGradient();
+    }
+
+    // Every digit a number can show, at its current size and those it takes, drawn nowhere:
+    // FontStashSharp rasterizes a glyph the first time it is drawn, which would otherwise be in play.
+    void PrepareDigits(Text t, bool bold, float scale)
+    {
+        fonts.Get(bold, t.fontSize * scale).DrawText(noDraw, Digits, XnaVector2.Zero, XnaColor.White);
+        foreach (float size in t.preparedFontSizes)
+            if (size * scale >= 1f) fonts.Get(bold, size * scale).DrawText(noDraw, Digits, XnaVector2.Zero, XnaColor.White);
+    }
+
+    const string Digits = "0123456789-";
+
+    sealed class NoDraw(GraphicsDevice device) : FontStashSharp.Interfaces.IFontStashRenderer2
+    {
+        public GraphicsDevice GraphicsDevice => device;
+        public void DrawQuad(Texture2D texture, ref VertexPositionColorTexture topLeft, ref VertexPositionColorTexture topRight,
+            ref VertexPositionColorTexture bottomLeft, ref VertexPositionColorTexture bottomRight) { }
     }
 
     static readonly Vector2[] OutlineStamps = BuildStamps(12);

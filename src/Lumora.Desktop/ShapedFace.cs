@@ -65,6 +65,10 @@ sealed class ShapedFace : IDisposable
         return block + i;
     }
 
+    /// <summary>Glyph bitmaps rasterized so far, all faces together (the frame log shows those made in play).</summary>
+    public static long glyphsRasterized => Interlocked.Read(ref rasterized);
+    static long rasterized;
+
     public IFontSource Wrap(IFontSource inner) => new Source(this, inner);
 
     public void Dispose()
@@ -127,7 +131,10 @@ sealed class ShapedFace : IDisposable
         }
 
         public void RasterizeGlyphBitmap(int glyphId, float fontSize, byte[] buffer, int startIndex, int outWidth, int outHeight, int outStride)
-            => inner.RasterizeGlyphBitmap(Virtual(glyphId, out var s) ? s.glyph : glyphId, fontSize * owner.sizeFactor, buffer, startIndex, outWidth, outHeight, outStride);
+        {
+            Interlocked.Increment(ref rasterized);
+            inner.RasterizeGlyphBitmap(Virtual(glyphId, out var s) ? s.glyph : glyphId, fontSize * owner.sizeFactor, buffer, startIndex, outWidth, outHeight, outStride);
+        }
 
         // Shaped advances already hold the kerning.
         public int GetGlyphKernAdvance(int previousGlyphId, int glyphId, float fontSize)

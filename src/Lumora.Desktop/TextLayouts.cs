@@ -17,6 +17,8 @@ public sealed class TextLayouts
         internal DynamicSpriteFont font;
         internal int width;
         internal TextShaper shaper;
+        /// <summary>The pixels per unit the text's other sizes were last prepared at.</summary>
+        internal float preparedScale;
     }
 
     readonly ConditionalWeakTable<Text, Layout> table = new();

@@ -100,7 +100,7 @@ public partial class EffectSpawner
     public IEnumerator<Wait> CountTo(int target)
     {
         if (Score == null) yield break;
-        Score.fontSize = defaultFontSize + 10;
+        Score.fontSize = CountingFontSize;
         int.TryParse(Score.text, out int start);
         int shown = start;
         float t = 0;

@@ -40,6 +40,9 @@ public sealed partial class EffectSpawner : Component
     public bool isEnergyInc;
     public int defaultFontSize;
     public float duration = 0.5f;
+    // The score stands this much larger while it counts.
+    const int CountingGrowth = 10;
+    int CountingFontSize => defaultFontSize + CountingGrowth;
 
     /// <summary>Energy one scored jewel adds; the 21st fires a strike.</summary>
     public const float EnergyPerJewel = 1f / 21f;
@@ -55,7 +58,11 @@ public sealed partial class EffectSpawner : Component
     protected internal override void Awake()
     {
         effect = this;
-        if (Score != null) defaultFontSize = (int)Score.fontSize;
+        if (Score != null)
+        {
+            defaultFontSize = (int)Score.fontSize;
+            Score.preparedFontSizes = new float[] { defaultFontSize, CountingFontSize };
+        }
     }
 
     static bool Arcade => PLayerInfo.MODE == 1;

@@ -117,6 +117,8 @@ public class ScoreTests
 
         Fx.SetScore(600);
         Assert.Equal(size + 10, text.fontSize);
+        // Both sizes are among those the host prepares glyphs for up front, so counting rasterizes nothing.
+        Assert.Contains(text.fontSize, text.preparedFontSizes);
         f.Step(15);
         int halfway = int.Parse(text.text);
         Assert.InRange(halfway, 250, 350);
@@ -127,6 +129,7 @@ public class ScoreTests
         f.Step(30);
         Assert.Equal("1000", text.text);
         Assert.Equal(size, text.fontSize);
+        Assert.Contains(text.fontSize, text.preparedFontSizes);
     }
 
     [Theory]

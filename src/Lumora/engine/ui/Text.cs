@@ -15,4 +15,9 @@ public sealed class Text : Component
     /// <summary>Titles and numbers get an outline and gradient from the host.</summary>
     public Style style = Style.Plain;
     public Color outlineColor = new(0, 0, 0, 0.6f);
+    /// <summary>
+    /// Sizes a number is drawn at on the fly (a score grows while it counts): the host prepares
+    /// its digits at each before the text is first drawn, not in the middle of play.
+    /// </summary>
+    public float[] preparedFontSizes;
 }
