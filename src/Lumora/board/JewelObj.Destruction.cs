@@ -120,8 +120,8 @@ public partial class JewelObj
         if (template == null) return;
         var fx = EffectSpawner.effect;
         var p = transform.position;
-        var obj = Instantiate(template, fx.JewelCrashParent);
+        // Nothing keeps the burst: its copy goes back to the pool when it is over.
+        var obj = world.Spawn(template, fx.JewelCrashParent, default, lifetime);
         obj.position = new Vector3(p.X, p.Y, -0.2f);
-        Destroy(obj, lifetime);
     }
 }

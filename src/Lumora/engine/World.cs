@@ -49,6 +49,8 @@ public sealed class World
     readonly List<Component> pendingStart = new(64);
     readonly List<Animator2D> animators = new(128);
     readonly List<(SceneObject obj, double due)> delayedDestroy = new();
+    readonly List<(SceneObject obj, double due, PrefabPool pool)> delayedReturn = new();
+    readonly Dictionary<Prefab, PrefabPool> pools = new();
     readonly List<IInputModule> inputModules = new();
     internal readonly List<Collider2D> colliders = new(128);
     internal readonly List<LayerClip> layerClips = new(2);
@@ -160,6 +162,19 @@ public sealed class World
     {
         if (obj == null) return;
         obj.root.keepAlive = true;
+    }
+
+    /// <summary>
+    /// A copy of a template from this world's pool for it, given back to the pool after
+    /// lifetime scaled seconds. Only for short-lived copies nobody keeps beyond that.
+    /// </summary>
+    public SceneObject Spawn(Prefab prefab, SceneObject parent, Vector3 localPosition, float lifetime)
+    {
+        if (prefab == null) { Log.Error("Spawn of a missing template"); return null; }
+        if (!pools.TryGetValue(prefab, out var pool)) pools[prefab] = pool = new PrefabPool(this, prefab);
+        var obj = pool.Take(parent, localPosition);
+        if (obj != null) delayedReturn.Add((obj, time.timeExact + lifetime, pool));
+        return obj;
     }
 
     public void Destroy(SceneObject obj, float delay = 0f)
@@ -383,6 +398,9 @@ public sealed class World
         }
         for (int i = delayedDestroy.Count - 1; i >= 0; i--)
             if (delayedDestroy[i].obj.destroyed) delayedDestroy.RemoveAt(i);
+        // The old scene's copies went with it.
+        delayedReturn.Clear();
+        pools.Clear();
         RemoveDestroyed();
         previousSceneName = activeSceneName;
         activeSceneName = name;
@@ -447,6 +465,12 @@ public sealed class World
                 var (obj, due) = delayedDestroy[i];
                 if (obj.destroyed) { delayedDestroy.RemoveAt(i); continue; }
                 if (time.timeExact + 1e-6 >= due) { delayedDestroy.RemoveAt(i); DestroyNow(obj); }
+            }
+            for (int i = delayedReturn.Count - 1; i >= 0; i--)
+            {
+                var (obj, due, pool) = delayedReturn[i];
+                if (obj.destroyed) { delayedReturn.RemoveAt(i); pool.Return(obj); continue; }
+                if (time.timeExact + 1e-6 >= due) { delayedReturn.RemoveAt(i); pool.Return(obj); }
             }
             RemoveDestroyed();
             sequences.Compact();

@@ -16,6 +16,16 @@ public partial class EffectSpawner
         return Place(t, under, pos, lifetime);
     }
 
+    // Like Place, for effects nobody touches after placing them: the copy goes back to the
+    // world's pool at the end of its lifetime instead of being destroyed.
+    void PlacePooled(EffectKind kind, SceneObject under, Vector3 pos, float lifetime)
+    {
+        var t = Template(kind);
+        if (t == null) return;
+        var obj = world.Spawn(t, under, default, lifetime);
+        if (obj != null) obj.position = pos;
+    }
+
     SceneObject Place(Prefab template, SceneObject under, Vector3 pos, float lifetime)
     {
         var obj = Instantiate(template, under);
@@ -42,7 +52,7 @@ public partial class EffectSpawner
         obj.AddComponent<FlyTo>(f => f.arc = MiniStarArc).Fly(EnergyBarPosition(), 1.0f, ScreenDepth);
     }
 
-    public void ShowParticleStar(Vector3 pos) => Place(EffectKind.ParticleStars, parent, pos, 1.5f);
+    public void ShowParticleStar(Vector3 pos) => PlacePooled(EffectKind.ParticleStars, parent, pos, 1.5f);
 
     /// <summary>A lightning bolt from the energy bar to pos.</summary>
     public void Thunder(Vector3 pos)
@@ -64,7 +74,7 @@ public partial class EffectSpawner
 
     public void boom(Vector3 pos)
     {
-        Place(EffectKind.BombBlast, parent, pos, BOOM_TIME);
+        PlacePooled(EffectKind.BombBlast, parent, pos, BOOM_TIME);
         PlaySound(s => s.Boom());
     }
 
@@ -106,8 +116,8 @@ public partial class EffectSpawner
         if (anim != null) anim.Play(StarWinClip);
     }
 
-    public void IceCrash(Vector2 cellPosition) => Place(EffectKind.IceCrash, parent, CellScenePosition(cellPosition), ICECRASH_TIME);
-    public void LockCrash(Vector2 cellPosition) => Place(EffectKind.LockCrash, parent, CellScenePosition(cellPosition), ICECRASH_TIME);
+    public void IceCrash(Vector2 cellPosition) => PlacePooled(EffectKind.IceCrash, parent, CellScenePosition(cellPosition), ICECRASH_TIME);
+    public void LockCrash(Vector2 cellPosition) => PlacePooled(EffectKind.LockCrash, parent, CellScenePosition(cellPosition), ICECRASH_TIME);
 
     static Vector3 CellScenePosition(Vector2 cellPosition)
     {
