@@ -50,7 +50,8 @@ sealed class AdsRig : IDisposable
     /// <summary>Steps frames until <paramref name="done"/> holds, for work that waits on another thread (up to 20 s).</summary>
     public bool FramesUntil(Func<bool> done)
     {
-        var limit = DateTime.UtcNow.AddSeconds(20);
+        // Real network on a loaded machine: generous, since a pass returns as soon as it is done.
+        var limit = DateTime.UtcNow.AddSeconds(60);
         while (!done())
         {
             if (DateTime.UtcNow > limit) return false;
