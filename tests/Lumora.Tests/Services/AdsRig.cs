@@ -47,7 +47,7 @@ sealed class AdsRig : IDisposable
         for (int i = 0; i < n; i++) world.Step();
     }
 
-    /// <summary>Steps frames until <paramref name="done"/> holds, for work that waits on another thread (up to 20 s).</summary>
+    /// <summary>Steps frames until <paramref name="done"/> holds, for work that waits on another thread (up to 60 s).</summary>
     public bool FramesUntil(Func<bool> done)
     {
         // Real network on a loaded machine: generous, since a pass returns as soon as it is done.
