@@ -43,10 +43,10 @@ internal static class MapArt
         using (var shadow = new SKPath()) { shadow.AddCircle(72, 78, 58); ArtKit.SoftShadow(c, shadow, 0, 4, 6, new SKColor(0, 0, 0, 110)); }
         using (var stone = ArtKit.Fill(ArtKit.Hex(0x8A8796))) { stone.Shader = ArtKit.Radial(58, 50, 80, ArtKit.Hex(0xB9B6C4), ArtKit.Hex(0x7D7A8A), ArtKit.Hex(0x4D4A58)); c.DrawCircle(72, 72, 58, stone); }
         using (var rim = ArtKit.Stroke(ArtKit.Hex(0x3C3A46), 4)) c.DrawCircle(72, 72, 56, rim);
-        // Cracks and speckles so it reads as stone.
+        // Cracks and flecks so it reads as stone.
         var rnd = ArtKit.Seeded("map_locked");
-        using (var speck = ArtKit.Fill(new SKColor(60, 58, 70, 70)))
-            for (int i = 0; i < 26; i++) c.DrawCircle(30 + (float)rnd.NextDouble() * 84, 30 + (float)rnd.NextDouble() * 84, 1.5f + (float)rnd.NextDouble() * 2, speck);
+        using (var fleck = ArtKit.Fill(new SKColor(60, 58, 70, 70)))
+            for (int i = 0; i < 26; i++) c.DrawCircle(30 + (float)rnd.NextDouble() * 84, 30 + (float)rnd.NextDouble() * 84, 1.5f + (float)rnd.NextDouble() * 2, fleck);
         c.Save();
         // A small padlock badge at the lower right, clear of the number.
         c.Translate(106, 108);

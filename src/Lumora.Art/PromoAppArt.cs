@@ -4,7 +4,7 @@ namespace Lumora.Art;
 
 /// <summary>
 /// Icons and screenshots of the studio's other apps, for the promotion server to serve: each
-/// app (by the last part of its package) gets its own hue and motif, so the more-games list
+/// app (by the last segment of its package name) gets its own hue and motif, so the more-games list
 /// reads as a family of different games. Unknown apps get a motif and hue from their name.
 /// </summary>
 public static class PromoAppArt
