@@ -21,6 +21,19 @@ public sealed class BoardFixture
     public const float Frame = 1f / 60f;
     public const string MapName = "fixture";
 
+    /// <summary>A full board of jewels in a diagonal pattern with no line of three: it rests until a test moves something.</summary>
+    public const string Calm = """
+        1234512
+        2345123
+        3451234
+        4512345
+        5123451
+        1234512
+        2345123
+        3451234
+        4512345
+        """;
+
     public const string FullCells =
         """
             1111111

@@ -9,17 +9,7 @@ namespace Lumora.Tests.Board;
 /// <summary>A jewel's destruction, its gathering into a power jewel and its small animations.</summary>
 public class JewelBehaviourTests
 {
-    const string Calm = """
-        1234512
-        2345123
-        3451234
-        4512345
-        5123451
-        1234512
-        2345123
-        3451234
-        4512345
-        """;
+    const string Calm = BoardFixture.Calm;
 
     // A three-layer cell at (3, 4) with a lock left, ice right, an overlay above and a plain cell below.
     const string Obstacles = """

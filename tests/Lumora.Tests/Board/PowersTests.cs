@@ -8,17 +8,7 @@ namespace Lumora.Tests.Board;
 /// <summary>The powers a destroyed jewel fires and the bonus lightning jewel.</summary>
 public class PowersTests
 {
-    const string Calm = """
-        1234512
-        2345123
-        3451234
-        4512345
-        5123451
-        1234512
-        2345123
-        3451234
-        4512345
-        """;
+    const string Calm = BoardFixture.Calm;
 
     [Fact]
     public void A_bomb_in_a_corner_clears_its_three_neighbours_and_spares_the_star()

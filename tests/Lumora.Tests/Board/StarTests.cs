@@ -8,17 +8,7 @@ namespace Lumora.Tests.Board;
 /// <summary>The star: its placement, its marker and reveal, and the win at the bottom of its column.</summary>
 public class StarTests
 {
-    const string Calm = """
-        1234512
-        2345123
-        3451234
-        4512345
-        5123451
-        1234512
-        2345123
-        3451234
-        4512345
-        """;
+    const string Calm = BoardFixture.Calm;
 
     [Fact]
     public void The_star_is_hidden_for_its_first_1_75_s_and_its_marker_reveals_it()

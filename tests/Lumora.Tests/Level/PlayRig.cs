@@ -17,17 +17,7 @@ namespace Lumora.Tests.Level;
 /// </summary>
 sealed class PlayRig : IDisposable
 {
-    public const string Calm = """
-        1234512
-        2345123
-        3451234
-        4512345
-        5123451
-        1234512
-        2345123
-        3451234
-        4512345
-        """;
+    public const string Calm = BoardFixture.Calm;
 
     public readonly World world = new(new FixedClock(BoardFixture.Frame), 7);
     public readonly ScriptedAdvertising sdk = new() { autoLoad = true };

@@ -8,17 +8,7 @@ namespace Lumora.Tests.Turn;
 /// <summary>Lines made by swaps and landings: what is cleared, what is made where, in which order, and the combo.</summary>
 public class MatchResolutionTests
 {
-    const string Calm = """
-        1234512
-        2345123
-        3451234
-        4512345
-        5123451
-        1234512
-        2345123
-        3451234
-        4512345
-        """;
+    const string Calm = BoardFixture.Calm;
     // Ice along the top row: every lightning strike breaks one of them.
     const string IceTop = """
         IIIIIII

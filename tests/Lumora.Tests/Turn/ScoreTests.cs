@@ -8,17 +8,7 @@ namespace Lumora.Tests.Turn;
 /// <summary>Scoring one jewel, the energy bar with its strike and bonus counters, and the score counter.</summary>
 public class ScoreTests
 {
-    const string Calm = """
-        1234512
-        2345123
-        3451234
-        4512345
-        5123451
-        1234512
-        2345123
-        3451234
-        4512345
-        """;
+    const string Calm = BoardFixture.Calm;
     const string IceTop = """
         IIIIIII
         1111111

@@ -9,17 +9,7 @@ namespace Lumora.Tests.Turn;
 public class SwapTests
 {
     // No lines and no colour 0 except where a case draws it.
-    const string Calm = """
-        1234512
-        2345123
-        3451234
-        4512345
-        5123451
-        1234512
-        2345123
-        3451234
-        4512345
-        """;
+    const string Calm = BoardFixture.Calm;
     // Swapping (2, 0) with (3, 0) brings a 0 between the two on the left: a line of three.
     const string OneMove = """
         1234512
