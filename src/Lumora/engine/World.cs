@@ -315,6 +315,9 @@ public sealed class World
 
     static void Call(Component c, Phase phase)
     {
+        // A component made, enabled or destroyed fills and clears the slots of its own world,
+        // even when another world was the last one used on this thread.
+        if (phase is not (Phase.Update or Phase.LateUpdate)) current = c.world;
         try
         {
             switch (phase)

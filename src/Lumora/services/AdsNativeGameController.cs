@@ -21,7 +21,7 @@ public sealed class AdsNativeGameController : Component
 
     protected internal override void Awake()
     {
-        if (Instance == null || !Instance.IsAlive || Instance.world != world) Instance = this;
+        if (Instance == null || !Instance.IsAlive) Instance = this;
     }
 
     protected internal override void OnDestroy()

@@ -42,7 +42,7 @@ public sealed partial class ControllerServer : Component
 
     protected internal override void Awake()
     {
-        if (Instance != null && Instance.IsAlive && !ReferenceEquals(Instance, this) && Instance.world == world)
+        if (Instance != null && Instance.IsAlive && !ReferenceEquals(Instance, this))
         {
             Destroy(gameObject);
             return;

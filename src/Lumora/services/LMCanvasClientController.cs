@@ -20,7 +20,7 @@ public sealed class LMCanvasClientController : Component
 
     protected internal override void Awake()
     {
-        if (Instance != null && Instance.IsAlive && !ReferenceEquals(Instance, this) && Instance.world == world)
+        if (Instance != null && Instance.IsAlive && !ReferenceEquals(Instance, this))
         {
             Destroy(gameObject);
             return;

@@ -33,7 +33,7 @@ public sealed class MoreGameController : Component
 
     protected internal override void Awake()
     {
-        if (Instance != null && Instance.IsAlive && !ReferenceEquals(Instance, this) && Instance.world == world)
+        if (Instance != null && Instance.IsAlive && !ReferenceEquals(Instance, this))
         {
             Destroy(gameObject);
             return;

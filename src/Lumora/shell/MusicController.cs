@@ -18,7 +18,7 @@ public sealed class MusicController : Component
 
     protected internal override void Awake()
     {
-        if (Music != null && Music.world == world)
+        if (Music != null)
         {
             Destroy(gameObject);
             return;

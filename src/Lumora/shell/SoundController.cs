@@ -19,7 +19,7 @@ public sealed class SoundController : Component
 
     protected internal override void Awake()
     {
-        if (Sound != null && Sound.world == world)
+        if (Sound != null)
         {
             Destroy(gameObject);
             return;

@@ -29,4 +29,17 @@ public class WorldIsolationTests
 
         Assert.Equal(alone.Select(r => r.ToLine()), together.Select(r => r?.ToLine()));
     }
+
+    [Fact]
+    public void A_component_made_in_one_world_fills_that_world_s_slot_whichever_world_was_made_last()
+    {
+        var first = new World();
+        var second = new World();   // the thread's latest world from here on
+        var help = first.Create("LanguageHelp").AddComponent<Lumora.Services.LanguageHelp>();
+
+        first.Step();
+        Assert.Same(help, Lumora.Services.LanguageHelp.Instance);
+        second.Step();
+        Assert.Null(Lumora.Services.LanguageHelp.Instance);
+    }
 }
