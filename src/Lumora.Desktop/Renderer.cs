@@ -284,7 +284,7 @@ public sealed class Renderer : IDisposable
             }
             if (image != null && image.color.a > 0f) DrawImage(image, ui, wr, alpha);
             if (bar != null && bar.size < 1f) DrawHandle(bar, image, alpha);
-            if (text != null && text.color.a > 0f && !string.IsNullOrEmpty(text.text)) DrawText(text, ui, wr, alpha);
+            if (text != null && text.color.a > 0f && text.hasText) DrawText(text, ui, wr, alpha);
         }
 
         for (int i = 0; i < o.childCount; i++) DrawUi(o.GetChild(i), alpha, root: false);
@@ -488,7 +488,7 @@ public sealed class Renderer : IDisposable
         }
 
         float lineHeight = font.LineHeight;
-        float total = lineHeight * layout.lines.Count;
+        float total = lineHeight * layout.lineCount;
         float top = t.alignment switch
         {
             Text.Align.UpperLeft or Text.Align.UpperCenter or Text.Align.UpperRight => y0,
@@ -549,14 +549,16 @@ public sealed class Renderer : IDisposable
         int column, float dx, float dy, XnaColor color)
     {
         var lines = layout.lines;
-        for (int i = 0; i < lines.Count; i++)
+        var number = layout.number;
+        for (int i = 0; i < layout.lineCount; i++)
         {
             float lw = layout.widths[i];
             float x = column switch { 0 => x0, 1 => (x0 + x1 - lw) * 0.5f, _ => x1 - lw };
             float y = top + i * lineHeight;
             // Whole pixels keep the glyphs as sharp as they were rasterized.
             var pos = new XnaVector2(MathF.Round(x) + dx, MathF.Round(y) + dy);
-            font.DrawText(batch, lines[i], pos, color);
+            if (number != null) font.DrawText(batch, number, pos, color);
+            else font.DrawText(batch, lines[i], pos, color);
         }
     }
 

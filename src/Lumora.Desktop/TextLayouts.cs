@@ -1,4 +1,5 @@
 using System.Runtime.CompilerServices;
+using System.Text;
 using FontStashSharp;
 
 namespace Lumora.Desktop;
@@ -13,6 +14,12 @@ public sealed class TextLayouts
     {
         public readonly List<string> lines = new(2);
         public readonly List<float> widths = new(2);
+        /// <summary>The digits of a number text (<see cref="Text.SetNumber"/>), drawn instead of the lines; else null.</summary>
+        public StringBuilder number => isNumber ? digits : null;
+        public int lineCount => isNumber ? 1 : lines.Count;
+        internal readonly StringBuilder digits = new(12);
+        internal bool isNumber;
+        internal int shownNumber;
         internal string source;
         internal DynamicSpriteFont font;
         internal int width;
@@ -32,8 +39,27 @@ public sealed class TextLayouts
             layout = new Layout();
             table.Add(text, layout);
         }
-        if (!ReferenceEquals(layout.source, text.text) || layout.font != font || layout.width != width || layout.shaper != shaper)
+        if (text.showsNumber)
         {
+            // One line of digits, as its string would break: no shaping, no wrapping.
+            if (!layout.isNumber || layout.shownNumber != text.number || layout.font != font || layout.width != width || layout.shaper != shaper)
+            {
+                layout.isNumber = true;
+                layout.shownNumber = text.number;
+                layout.source = null;
+                layout.font = font;
+                layout.width = width;
+                layout.shaper = shaper;
+                layout.digits.Clear().Append(text.number);
+                layout.lines.Clear();
+                layout.widths.Clear();
+                layout.widths.Add(font.MeasureString(layout.digits).X);
+            }
+            return layout;
+        }
+        if (layout.isNumber || !ReferenceEquals(layout.source, text.text) || layout.font != font || layout.width != width || layout.shaper != shaper)
+        {
+            layout.isNumber = false;
             layout.source = text.text;
             layout.font = font;
             layout.width = width;
@@ -49,13 +75,19 @@ public sealed class TextLayouts
     {
         layout.lines.Clear();
         layout.widths.Clear();
-        float Width(string text) => font.MeasureString(shaper != null ? shaper.Visual(text) : text).X;
         // A one-line text that fits (a counting score, a floating score) is its own line: no splitting.
-        if (s.IndexOfAny(LineBreaks) < 0 && Width(s) <= width)
+        if (s.IndexOfAny(LineBreaks) < 0 && font.MeasureString(shaper != null ? shaper.Visual(s) : s).X <= width)
         {
             Add(layout, s, font, shaper);
             return;
         }
+        Wrap(layout, s, font, width, shaper);
+    }
+
+    // Apart from the one-line case: the measuring closure is made only for texts that wrap.
+    static void Wrap(Layout layout, string s, DynamicSpriteFont font, int width, TextShaper shaper)
+    {
+        float Width(string text) => font.MeasureString(shaper != null ? shaper.Visual(text) : text).X;
         foreach (var line in Wrap(s, Width, width)) Add(layout, line, font, shaper);
     }
 

@@ -71,8 +71,16 @@ public sealed class DesktopNotifications : ILocalNotifications, IDisposable
     public Task DeliverDueAsync()
     {
         var now = clock.UtcNow;
+        // Asked once a second in play: with nothing due, nothing is made.
+        foreach (var e in entries)
+            if (e.due <= now) return Deliver(now);
+        Flush();
+        return Task.CompletedTask;
+    }
+
+    Task Deliver(DateTimeOffset now)
+    {
         var due = entries.Where(e => e.due <= now).OrderBy(e => e.due).Select(e => e.notification).ToList();
-        if (due.Count == 0) { Flush(); return Task.CompletedTask; }
         entries.RemoveAll(e => e.due <= now);
         Write();
         return Task.Run(async () =>

@@ -6,7 +6,8 @@ namespace Lumora.Engine;
 /// <see cref="World.Spawn"/>); it waits inactive where it was, so it is neither found nor
 /// drawn, and is put back exactly as the template made it before it is handed out again:
 /// the same transforms, colours and enabled flags, particles cleared, clips replayed from
-/// their start by a fresh Start, and last among its new parent's children, as a new copy is.
+/// their start by a fresh Start, last among its new parent's children and animated after
+/// everything made before it, as a new copy is.
 /// Only for copies nobody holds beyond their lifetime: a returned copy is not destroyed.
 /// </summary>
 public sealed class PrefabPool
@@ -104,5 +105,6 @@ public sealed class PrefabPool
         else root.SetParent(parent);
         root.localPosition = localPosition;
         root.SetActive(true);
+        root.world.AnimateLast(root);
     }
 }

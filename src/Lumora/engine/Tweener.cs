@@ -7,6 +7,8 @@ namespace Lumora.Engine;
 /// scale 0 freezes them; they pause while the object is inactive and end with it.
 /// On a UI element (an object with a <see cref="UIRect"/>) Move changes the anchored position.
 /// A zero-length tween lands at once and calls onComplete before returning.
+/// onLanded is onComplete handed the object: one shared delegate serves every object, where
+/// a closure would be made for each tween.
 /// </summary>
 public sealed class Tweener : Animator2D
 {
@@ -24,6 +26,7 @@ public sealed class Tweener : Animator2D
         public double elapsed;
         public int startFrame;
         public Action onComplete;
+        public Action<SceneObject> onLanded;
         public Action<float> apply;
         public Component target;      // alpha holder for Fade, UIRect for Move
     }
@@ -41,19 +44,21 @@ public sealed class Tweener : Animator2D
     }
 
     /// <summary>Moves to a local (default) or world position.</summary>
-    public void Move(string name, Vector3 to, float seconds, bool local = true, Ease ease = Ease.Linear, Action onComplete = null, bool unscaled = false)
+    public void Move(string name, Vector3 to, float seconds, bool local = true, Ease ease = Ease.Linear, Action onComplete = null, bool unscaled = false,
+        Action<SceneObject> onLanded = null)
     {
         var obj = gameObject;
         var ui = obj.GetComponent<UIRect>();
         if (ui != null || local)
-            Begin(name, Kind.Move, AnimTargets.GetLocalPosition(obj, ui), to, seconds, ease, onComplete, unscaled, ui, null);
+            Begin(name, Kind.Move, AnimTargets.GetLocalPosition(obj, ui), to, seconds, ease, onComplete, unscaled, ui, null, onLanded);
         else
-            Begin(name, Kind.MoveWorld, obj.position, to, seconds, ease, onComplete, unscaled, null, null);
+            Begin(name, Kind.MoveWorld, obj.position, to, seconds, ease, onComplete, unscaled, null, null, onLanded);
     }
 
     /// <summary>Scales to a local scale.</summary>
-    public void Scale(string name, Vector3 to, float seconds, Ease ease = Ease.Linear, Action onComplete = null, bool unscaled = false)
-        => Begin(name, Kind.Scale, gameObject.localScale, to, seconds, ease, onComplete, unscaled, null, null);
+    public void Scale(string name, Vector3 to, float seconds, Ease ease = Ease.Linear, Action onComplete = null, bool unscaled = false,
+        Action<SceneObject> onLanded = null)
+        => Begin(name, Kind.Scale, gameObject.localScale, to, seconds, ease, onComplete, unscaled, null, null, onLanded);
 
     /// <summary>Fades the colour alpha of the object's sprite, image or text (else its canvas group).</summary>
     public void Fade(string name, float toAlpha, float seconds, Ease ease = Ease.Linear, Action onComplete = null, bool unscaled = false)
@@ -107,7 +112,8 @@ public sealed class Tweener : Animator2D
         return -1;
     }
 
-    void Begin(string name, Kind kind, Vector3 from, Vector3 to, float seconds, Ease ease, Action onComplete, bool unscaled, Component target, Action<float> apply)
+    void Begin(string name, Kind kind, Vector3 from, Vector3 to, float seconds, Ease ease, Action onComplete, bool unscaled, Component target, Action<float> apply,
+        Action<SceneObject> onLanded = null)
     {
         int slot = IndexOf(name);
         if (slot < 0) slot = FreeSlot();
@@ -115,7 +121,7 @@ public sealed class Tweener : Animator2D
         {
             id = nextId++, name = name, kind = kind, ease = ease, active = true, unscaled = unscaled,
             from = from, to = to, duration = seconds, startFrame = world.time.frameCount,
-            onComplete = onComplete, apply = apply, target = target,
+            onComplete = onComplete, onLanded = onLanded, apply = apply, target = target,
         };
         if (seconds <= 0f)
         {
@@ -157,8 +163,12 @@ public sealed class Tweener : Animator2D
     void Finish(in Tween t)
     {
         Apply(in t, 1f);
-        if (t.onComplete == null) return;
-        try { t.onComplete(); }
+        if (t.onComplete == null && t.onLanded == null) return;
+        try
+        {
+            t.onComplete?.Invoke();
+            t.onLanded?.Invoke(gameObject);
+        }
         catch (Exception e) { Log.Error($"Tween '{t.name}' on '{gameObject?.name}' failed in its onComplete", e); }
     }
 

@@ -511,6 +511,40 @@ public sealed class World
         lostComponents.Clear();
     }
 
+    // Stands in for a component that moved further down a list, until the list is compacted.
+    sealed class MovedAway : Animator2D
+    {
+        public MovedAway() => destroyed = true;
+        protected internal override void Animate(float deltaTime, float unscaledDeltaTime) { }
+    }
+
+    static readonly MovedAway movedAway = new();
+
+    /// <summary>
+    /// A pooled copy handed out again: its clips, particles and flights come last in the
+    /// frame, where a new copy's would, so effects that draw random numbers as they animate
+    /// draw them in the same order as with new copies. Safe while the animators are walked.
+    /// </summary>
+    internal void AnimateLast(SceneObject root)
+    {
+        int count = animators.Count;
+        for (int i = 0; i < count; i++)
+        {
+            var a = animators[i];
+            if (a.destroyed || !Within(a.gameObject, root)) continue;
+            animators[i] = movedAway;
+            animators.Add(a);
+            needsCompact = true;
+        }
+    }
+
+    static bool Within(SceneObject obj, SceneObject top)
+    {
+        for (var o = obj; o != null; o = o.parent)
+            if (ReferenceEquals(o, top)) return true;
+        return false;
+    }
+
     // ---- pointer -----------------------------------------------------------------------
 
     SceneObject pressedObject;

@@ -8,48 +8,45 @@ public partial class EffectSpawner
 
     Prefab Template(EffectKind kind) => (int)kind < EffectTemplates.Count ? EffectTemplates[(int)kind] : null;
 
-    // A copy of the effect placed at a board position, removed after its lifetime (none when lifetime ≤ 0).
-    SceneObject Place(EffectKind kind, SceneObject under, Vector3 pos, float lifetime)
+    // A copy of the effect placed at a board position. Nobody keeps one beyond its lifetime:
+    // then it goes back to the world's pool instead of being destroyed, and is handed out again.
+    SceneObject PlacePooled(EffectKind kind, SceneObject under, Vector3 pos, float lifetime)
     {
         var t = Template(kind);
-        if (t == null) return null;
-        return Place(t, under, pos, lifetime);
+        return t != null ? PlacePooled(t, under, pos, lifetime) : null;
     }
 
-    // Like Place, for effects nobody touches after placing them: the copy goes back to the
-    // world's pool at the end of its lifetime instead of being destroyed.
-    void PlacePooled(EffectKind kind, SceneObject under, Vector3 pos, float lifetime)
+    SceneObject PlacePooled(Prefab template, SceneObject under, Vector3 pos, float lifetime)
     {
-        var t = Template(kind);
-        if (t == null) return;
-        var obj = world.Spawn(t, under, default, lifetime);
+        var obj = world.Spawn(template, under, default, lifetime);
         if (obj != null) obj.position = pos;
+        return obj;
     }
 
-    SceneObject Place(Prefab template, SceneObject under, Vector3 pos, float lifetime)
+    // A pooled copy keeps the flight it was given on its first use; each use restarts it.
+    static FlyTo Flight(SceneObject obj, float arc)
     {
-        var obj = Instantiate(template, under);
-        obj.position = pos;
-        if (lifetime > 0) Destroy(obj, lifetime);
-        return obj;
+        var flight = obj.GetComponent<FlyTo>() ?? obj.AddComponent<FlyTo>();
+        flight.arc = arc;
+        return flight;
     }
 
     static void PlaySound(Action<SoundController> play) { if (SoundController.Sound != null) play(SoundController.Sound); }
 
     public void ScoreEff(int score, Vector3 pos)
     {
-        var obj = Place(EffectKind.FloatingScore, parent, pos, SCORESHOW_TIME);
+        var obj = PlacePooled(EffectKind.FloatingScore, parent, pos, SCORESHOW_TIME);
         if (obj == null || obj.childCount == 0) return;
         var text = obj.GetChild(0).GetComponent<Text>();
-        if (text != null) text.text = score.ToString();
+        if (text != null) text.text = ScoreText(score);
     }
 
     /// <summary>A small star flying from a destroyed jewel to the energy bar.</summary>
     public void MiniStar(Vector3 pos)
     {
-        var obj = Place(EffectKind.MiniStar, objScreen, pos, 1.05f);
+        var obj = PlacePooled(EffectKind.MiniStar, objScreen, pos, 1.05f);
         if (obj == null) return;
-        obj.AddComponent<FlyTo>(f => f.arc = MiniStarArc).Fly(EnergyBarPosition(), 1.0f, ScreenDepth);
+        Flight(obj, MiniStarArc).Fly(EnergyBarPosition(), 1.0f, ScreenDepth);
     }
 
     public void ShowParticleStar(Vector3 pos) => PlacePooled(EffectKind.ParticleStars, parent, pos, 1.5f);
@@ -65,11 +62,11 @@ public partial class EffectSpawner
     public void MGE(Vector3 from, Vector3 to)
     {
         PlayEffects.PlayMge(objEffMGE, from, to);
-        var obj = Place(EffectKind.Bolt, parent, new Vector3(from.X, from.Y, BoltDepth), 0.38f);
+        var obj = PlacePooled(EffectKind.Bolt, parent, new Vector3(from.X, from.Y, BoltDepth), 0.38f);
         PlaySound(s => s.Gun());
         if (obj == null) return;
         obj.localRotation = MathF.Atan2(to.Y - from.Y, to.X - from.X) * 180f / MathF.PI;
-        obj.AddComponent<FlyTo>().Fly(to, 0.35f, obj.localPosition.Z);
+        Flight(obj, 0f).Fly(to, 0.35f, obj.localPosition.Z);
     }
 
     public void boom(Vector3 pos)
@@ -80,7 +77,7 @@ public partial class EffectSpawner
 
     public void FireArrow(Vector3 pos, bool column, int type)
     {
-        var obj = Place(EffectKind.FireArrow, parent, pos, FILEARROW_TIME);
+        var obj = PlacePooled(EffectKind.FireArrow, parent, pos, FILEARROW_TIME);
         if (obj != null) obj.localRotation = column ? 0f : 90f;
     }
 
@@ -88,9 +85,9 @@ public partial class EffectSpawner
     public void clockMove(Vector3 pos)
     {
         if (prefClock == null) return;
-        var obj = Place(prefClock, objScreen, pos, 0.8f);
+        var obj = PlacePooled(prefClock, objScreen, pos, 0.8f);
         var target = ClockTargetPos != null ? ScenePosition(ClockTargetPos) : pos;
-        obj.AddComponent<FlyTo>(f => f.arc = ClockArc).Fly(target, 0.8f, ScreenDepth);
+        Flight(obj, ClockArc).Fly(target, 0.8f, ScreenDepth);
     }
 
     /// <summary>The clock badge of a time jewel; it stays with the jewel.</summary>
@@ -111,7 +108,7 @@ public partial class EffectSpawner
 
     public void StarWinEffect(Vector3 pos)
     {
-        var obj = Place(EffectKind.StarWin, parent, pos, 1.0f);
+        var obj = PlacePooled(EffectKind.StarWin, parent, pos, 1.0f);
         var anim = obj?.GetComponent<Animation>();
         if (anim != null) anim.Play(StarWinClip);
     }

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Lumora.Scenes;
 
 namespace Lumora.Turn;
@@ -25,6 +26,12 @@ public partial class EffectSpawner
         ScoreEff(s, pos);
         SetScore(PLayerInfo.Info.Score);
     }
+
+    // The floating scores a combo can give (10 × (combo + 1)), made once: a score a jewel makes no string.
+    static readonly string[] scoreTexts = Enumerable.Range(1, 64).Select(n => (10 * n).ToString(CultureInfo.InvariantCulture)).ToArray();
+
+    static string ScoreText(int score) =>
+        score > 0 && score % 10 == 0 && score / 10 <= scoreTexts.Length ? scoreTexts[score / 10 - 1] : score.ToString(CultureInfo.InvariantCulture);
 
     public void ContinueCombo() => ComboCountdown = REFRESH_COMBO_TIME;
 
@@ -101,23 +108,31 @@ public partial class EffectSpawner
     {
         if (Score == null) yield break;
         Score.fontSize = CountingFontSize;
-        int.TryParse(Score.text, out int start);
+        int start = ShownNumber(Score);
         int shown = start;
         float t = 0;
         while (t < duration)
         {
             int value = (int)(start + (target - start) * t / duration);
-            if (value != shown) { shown = value; Score.text = value.ToString(); }
+            if (value != shown) { shown = value; Score.SetNumber(value); }
             yield return Wait.NextFrame;
             t += Time.deltaTime;
         }
-        Score.text = target.ToString();
+        Score.SetNumber(target);
         Score.fontSize = defaultFontSize;
         if (PLayerInfo.Info.Score > PLayerInfo.MapPlayer.HightScore) SetBest(PLayerInfo.Info.Score);
     }
 
-    public void SetLevel(int value) { if (level != null) level.text = value.ToString(); }
-    public void SetBest(int value) { if (best != null) best.text = value.ToString(); }
+    // The number a text shows (0 for none), read without making its string.
+    static int ShownNumber(Text t)
+    {
+        if (t.showsNumber) return t.number;
+        int.TryParse(t.text, out int n);
+        return n;
+    }
+
+    public void SetLevel(int value) { if (level != null) level.SetNumber(value); }
+    public void SetBest(int value) { if (best != null) best.SetNumber(value); }
 
     public void glass()
     {

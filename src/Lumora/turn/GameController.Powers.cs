@@ -22,8 +22,7 @@ public partial class GameController
     {
         dropjewel();
         PlaySound(s => s.Fire());
-        var cells = new List<CellObj>();
-        var jewels = new List<JewelObj>();
+        var (cells, jewels) = TakeLine();
         for (int i = 0; i < JewelSpawner.Width; i++)
             if (i != _x) CollectLine(i, y, cells, jewels);
         ClearLine(cells, jewels);
@@ -34,8 +33,7 @@ public partial class GameController
     {
         dropjewel();
         PlaySound(s => s.Fire());
-        var cells = new List<CellObj>();
-        var jewels = new List<JewelObj>();
+        var (cells, jewels) = TakeLine();
         for (int j = 0; j < JewelSpawner.Height; j++)
             if (j != _y) CollectLine(x, j, cells, jewels);
         ClearLine(cells, jewels);
@@ -49,10 +47,32 @@ public partial class GameController
         if (j != null && j != JewelStar && (c == null || c.cell.CellEffect == 0)) jewels.Add(j);
     }
 
-    static void ClearLine(List<CellObj> cells, List<JewelObj> jewels)
+    // The lists a line is gathered into, kept for the next line; a line cleared from inside
+    // another's clearing gets lists of its own.
+    readonly List<CellObj> lineCells = new(JewelSpawner.Height);
+    readonly List<JewelObj> lineJewels = new(JewelSpawner.Height);
+    bool lineInUse;
+
+    (List<CellObj>, List<JewelObj>) TakeLine()
     {
-        foreach (var c in cells) c.RemoveEffect();
-        foreach (var j in jewels) j.Destroy();
+        if (lineInUse) return (new List<CellObj>(), new List<JewelObj>());
+        lineInUse = true;
+        return (lineCells, lineJewels);
+    }
+
+    void ClearLine(List<CellObj> cells, List<JewelObj> jewels)
+    {
+        try
+        {
+            foreach (var c in cells) c.RemoveEffect();
+            foreach (var j in jewels) j.Destroy();
+        }
+        finally
+        {
+            cells.Clear();
+            jewels.Clear();
+            if (ReferenceEquals(cells, lineCells)) lineInUse = false;
+        }
     }
 
     public void PDestroyType(int type, Vector3 pos) => StartCoroutine(DestroyType(type, pos));
@@ -133,13 +153,14 @@ public partial class GameController
             }
             return;
         }
-        var obstacles = getListCellEffect();
+        var obstacles = FillCellEffects(strikeCells);
         if (obstacles.Count == 0)
         {
             destroynotempty();
             return;
         }
         var c = obstacles[Random.Range(0, obstacles.Count)];
+        obstacles.Clear();
         c.RemoveEffect();
         Thunder((int)c.cell.CellPosition.X, (int)c.cell.CellPosition.Y);
     }
@@ -150,17 +171,26 @@ public partial class GameController
     public Vector2 posUnderStar()
     {
         var star = JewelStar.jewel.JewelPosition;
-        int x = (int)star.X;
-        var below = new List<Vector2>();
+        int x = (int)star.X, count = 0;
         for (int y = 0; y < (int)star.Y; y++)
-            if (Jewels[x, y] != null) below.Add(new Vector2(x, y));
-        return below.Count > 0 ? below[Random.Range(0, below.Count)] : star;
+            if (Jewels[x, y] != null) count++;
+        if (count == 0) return star;
+        // The pick-th of them from the bottom, counted again rather than listed.
+        int pick = Random.Range(0, count);
+        for (int y = 0; y < (int)star.Y; y++)
+            if (Jewels[x, y] != null && pick-- == 0) return new Vector2(x, y);
+        return star;
     }
 
+    // What a strike picks from, kept for the next strike.
+    readonly List<CellObj> strikeCells = new(JewelSpawner.Width * JewelSpawner.Height);
+
     /// <summary>Cells with an obstacle, row by row from the bottom.</summary>
-    public List<CellObj> getListCellEffect()
+    public List<CellObj> getListCellEffect() => FillCellEffects(new List<CellObj>());
+
+    static List<CellObj> FillCellEffects(List<CellObj> list)
     {
-        var list = new List<CellObj>();
+        list.Clear();
         for (int y = 0; y < JewelSpawner.Height; y++)
             for (int x = 0; x < JewelSpawner.Width; x++)
             {
@@ -171,9 +201,11 @@ public partial class GameController
     }
 
     /// <summary>Layered cells holding a jewel, row by row from the bottom.</summary>
-    public List<CellObj> getListNotEmpty()
+    public List<CellObj> getListNotEmpty() => FillNotEmpty(new List<CellObj>());
+
+    static List<CellObj> FillNotEmpty(List<CellObj> list)
     {
-        var list = new List<CellObj>();
+        list.Clear();
         for (int y = 0; y < JewelSpawner.Height; y++)
             for (int x = 0; x < JewelSpawner.Width; x++)
             {
@@ -188,9 +220,10 @@ public partial class GameController
     {
         try
         {
-            var list = getListNotEmpty();
+            var list = FillNotEmpty(strikeCells);
             if (list.Count == 0) return;
             var c = list[Random.Range(0, list.Count)];
+            list.Clear();
             int x = (int)c.cell.CellPosition.X, y = (int)c.cell.CellPosition.Y;
             var j = Jewels[x, y];
             if (j == null) return;

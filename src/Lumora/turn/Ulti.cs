@@ -40,7 +40,7 @@ public static class Ulti
     static void StartMove(SceneObject obj, Vector3 to, float duration)
     {
         StopAnimation(obj);
-        Tweener.Of(obj).Move(MoveTween, to, duration, onComplete: () => AnimationOff(obj));
+        Tweener.Of(obj).Move(MoveTween, to, duration, onLanded: animationOff);
     }
 
     /// <summary>Shows the object and scales its x and y to scale over duration.</summary>
@@ -48,7 +48,7 @@ public static class Ulti
     {
         obj.SetActive(true);
         StopAnimation(obj);
-        Tweener.Of(obj).Scale(ScaleTween, new Vector3(scale, obj.localScale.Z), duration, onComplete: () => AnimationOff(obj));
+        Tweener.Of(obj).Scale(ScaleTween, new Vector3(scale, obj.localScale.Z), duration, onLanded: animationOff);
     }
 
     // A tween takes over the object: its clip stops at the start and is switched off at the end.
@@ -57,6 +57,9 @@ public static class Ulti
         var anim = obj.GetComponent<Animation>();
         if (anim != null) anim.Stop();
     }
+
+    // One delegate for every move and scale: a closure per tween would be garbage every turn.
+    static readonly Action<SceneObject> animationOff = AnimationOff;
 
     static void AnimationOff(SceneObject obj)
     {

@@ -10,7 +10,6 @@ namespace Lumora.Tests.Turn;
 sealed class ScoreWatch
 {
     readonly BoardFixture f;
-    readonly HashSet<SceneObject> seen = new();
     public readonly List<(int x, int y, int points)> scored = new();
 
     public ScoreWatch(BoardFixture f) { this.f = f; }
@@ -22,7 +21,8 @@ sealed class ScoreWatch
             f.Step();
             foreach (var o in EffectSpawner.effect.parent.Children)
             {
-                if (o.name != "ScoreEffect" || !seen.Add(o)) continue;
+                // Score copies come back from their pool: one is new in the frame it shows, before it rises.
+                if (o.name != "ScoreEffect" || !o.activeSelf || o.GetChild(0).GetComponent<FloatingScore>().age > 0) continue;
                 var at = f.grib.GribParent.InverseTransformPoint(o.position);
                 var text = o.GetChild(0).GetComponent<Text>().text;
                 scored.Add(((int)MathF.Round(at.X), (int)MathF.Round(at.Y), int.Parse(text)));

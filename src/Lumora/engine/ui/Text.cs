@@ -6,7 +6,37 @@ public sealed class Text : Component
     public enum Align { UpperLeft, UpperCenter, UpperRight, MiddleLeft, MiddleCenter, MiddleRight, LowerLeft, LowerCenter, LowerRight }
     public enum Style { Plain, Title, Number }
 
-    public string text = "";
+    string content = "";
+
+    /// <summary>What it shows. A number set by <see cref="SetNumber"/> becomes a string only when this is read.</summary>
+    public string text
+    {
+        get => content ??= number.ToString();
+        set
+        {
+            content = value;
+            showsNumber = false;
+        }
+    }
+
+    /// <summary>Set by <see cref="SetNumber"/>: the host draws <see cref="number"/>'s digits without a string.</summary>
+    public bool showsNumber { get; private set; }
+    public int number { get; private set; }
+
+    /// <summary>Something to draw: a number, or a string that is not empty.</summary>
+    public bool hasText => showsNumber || !string.IsNullOrEmpty(content);
+
+    /// <summary>
+    /// Shows a whole number, as <c>text = value.ToString()</c> would, without making a string
+    /// for it: a score that counts changes every frame.
+    /// </summary>
+    public void SetNumber(int value)
+    {
+        if (showsNumber && number == value) return;
+        number = value;
+        showsNumber = true;
+        content = null;
+    }
     /// <summary>Size in canvas reference units (the host asks for the real pixel size).</summary>
     public float fontSize = 28f;
     public Color color = Color.white;

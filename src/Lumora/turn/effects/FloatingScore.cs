@@ -7,8 +7,8 @@ namespace Lumora.Turn;
 /// <see cref="text"/> lays the digits out centred on the object (other characters are
 /// skipped); so does writing the score into a <see cref="Text"/> on the same object, which
 /// is only read here (the host draws texts on canvases only). The rise starts in the frame
-/// after the object was made and ends after <see cref="seconds"/>, fully faded, so it is
-/// gone before its owner removes it.
+/// after the object was made (or enabled again: a pooled copy starts over, blank) and ends
+/// after <see cref="seconds"/>, fully faded, so it is gone before its owner removes it.
 /// </summary>
 public sealed class FloatingScore : Animator2D
 {
@@ -44,11 +44,19 @@ public sealed class FloatingScore : Animator2D
 
     public bool isDone => elapsed + TimeSlack >= seconds;
 
-    protected internal override void Awake()
+    protected internal override void Awake() => source = GetComponent<Text>();
+
+    protected internal override void OnEnable()
     {
+        // A copy handed out again by its pool starts blank, like a new one.
+        if (shown.Length > 0)
+        {
+            if (source != null) source.text = "";
+            Show("");
+        }
         bornFrame = world.time.frameCount;
-        source = GetComponent<Text>();
         basePosition = gameObject.localPosition;
+        elapsed = 0;
         Apply(0f);
     }
 
