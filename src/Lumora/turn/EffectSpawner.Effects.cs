@@ -24,7 +24,7 @@ public partial class EffectSpawner
     }
 
     // A pooled copy keeps the flight it was given on its first use; each use restarts it.
-    static FlyTo Flight(SceneObject obj, float arc)
+    internal static FlyTo Flight(SceneObject obj, float arc)
     {
         var flight = obj.GetComponent<FlyTo>() ?? obj.AddComponent<FlyTo>();
         flight.arc = arc;

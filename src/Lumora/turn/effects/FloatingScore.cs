@@ -48,15 +48,15 @@ public sealed class FloatingScore : Animator2D
 
     protected internal override void OnEnable()
     {
+        bornFrame = world.time.frameCount;
+        basePosition = gameObject.localPosition;
+        elapsed = 0;
         // A copy handed out again by its pool starts blank, like a new one.
         if (shown.Length > 0)
         {
             if (source != null) source.text = "";
             Show("");
         }
-        bornFrame = world.time.frameCount;
-        basePosition = gameObject.localPosition;
-        elapsed = 0;
         Apply(0f);
     }
 
