@@ -163,19 +163,51 @@ public sealed class PlayReviewBot : Component
         var star = Game.JewelStar;
         if (type == JewelSpawner.StarType) return 0;
         if (type == JewelSpawner.MagicType) return other.jewel.JewelType == JewelSpawner.StarType ? 0 : 30;
-        // Most pairs make no line: count before building the list.
+        // Most pairs make no line: count before looking at its jewels.
         if (mover.LineCount(to, type) < 3) return 0;
-        var line = Ulti.ListPlus(mover.GetCollumn(to, type, null), mover.GetRow(to, type, null), mover);
-        int value = line.Count;
+        int tx = (int)to.X, ty = (int)to.Y;
+        int left = Run(mover, tx, ty, -1, 0, type), right = Run(mover, tx, ty, 1, 0, type);
+        int up = Run(mover, tx, ty, 0, 1, type), down = Run(mover, tx, ty, 0, -1, type);
+        // A side of fewer than two partners is no line, as the game's own line finder has it.
+        if (left + right < 2) left = right = 0;
+        if (up + down < 2) up = down = 0;
+        int value = left + right + up + down + 1;
         // The star takes the mover's square: worth a lot when that brings it down, never up.
         if (other == star) value += mover.jewel.JewelPosition.Y < to.Y ? 40 : -40;
-        foreach (var j in line)
+        value += Worth(to, star);
+        var jewels = JewelSpawner.spawn.JewelGribScript;
+        for (int i = 1; i <= left; i++) value += Worth(jewels[tx - i, ty].jewel.JewelPosition, star);
+        for (int i = 1; i <= right; i++) value += Worth(jewels[tx + i, ty].jewel.JewelPosition, star);
+        for (int i = 1; i <= up; i++) value += Worth(jewels[tx, ty + i].jewel.JewelPosition, star);
+        for (int i = 1; i <= down; i++) value += Worth(jewels[tx, ty - i].jewel.JewelPosition, star);
+        return value;
+    }
+
+    // Partners of the mover's type in a line from (x0, y0), on cells without an obstacle, never
+    // through the mover's own square (after the swap it holds the other jewel). Counted, not listed.
+    static int Run(JewelObj mover, int x0, int y0, int dx, int dy, int type)
+    {
+        var jewels = JewelSpawner.spawn.JewelGribScript;
+        var cells = GribManager.cell.GribCellObj;
+        int mx = (int)mover.jewel.JewelPosition.X, my = (int)mover.jewel.JewelPosition.Y, n = 0;
+        for (int x = x0 + dx, y = y0 + dy; x >= 0 && x < JewelSpawner.Width && y >= 0 && y < JewelSpawner.Height; x += dx, y += dy)
         {
-            var p = j == mover ? to : j.jewel.JewelPosition;
-            var cell = GribManager.cell.GribCellObj[(int)p.X, (int)p.Y];
-            if (cell != null && cell.cell.CellType >= 2) value += 10;
-            if (star != null && (int)p.X == (int)star.jewel.JewelPosition.X && p.Y < star.jewel.JewelPosition.Y) value += 12;
+            if ((dx != 0 && x == mx) || (dy != 0 && y == my)) break;
+            var j = jewels[x, y];
+            var c = cells[x, y];
+            if (j == null || j.jewel.JewelType != type || (c != null && c.cell.CellEffect != 0)) break;
+            n++;
         }
+        return n;
+    }
+
+    // What clearing a square is worth: a layered cell, or a square under the star in its column.
+    static int Worth(Vector2 p, JewelObj star)
+    {
+        int value = 0;
+        var cell = GribManager.cell.GribCellObj[(int)p.X, (int)p.Y];
+        if (cell != null && cell.cell.CellType >= 2) value += 10;
+        if (star != null && (int)p.X == (int)star.jewel.JewelPosition.X && p.Y < star.jewel.JewelPosition.Y) value += 12;
         return value;
     }
 

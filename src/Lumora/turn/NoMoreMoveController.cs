@@ -20,12 +20,20 @@ public sealed class NoMoreMoveController : Component
     {
         DELAY -= Time.deltaTime;
         if (DELAY > 0) return;
-        StartCoroutine(checkNomoremove());
+        // The check itself, without a sequence around it: one every turn would be garbage.
+        try { Check(); }
+        catch (Exception e) { Log.Error("The check for a move left failed", e); }
         if (DELAY <= 0) enabled = false;
     }
 
-    /// <summary>The check; its first step runs in the frame it is started.</summary>
+    /// <summary>The check as a sequence; its first step runs in the frame it is started.</summary>
     public IEnumerator<Wait> checkNomoremove()
+    {
+        Check();
+        yield return Wait.NextFrame;
+    }
+
+    void Check()
     {
         if (JewelSpawner.spawn.CheckIsJewelsMoving())
         {
@@ -39,7 +47,6 @@ public sealed class NoMoreMoveController : Component
             if (PLayerInfo.MODE == 1) StartCoroutine(ReSpawnGrib());
             else timer.Lost();
         }
-        yield return Wait.NextFrame;
     }
 
     // A classic step that was just reached, a level whose star has reached its goal (the win

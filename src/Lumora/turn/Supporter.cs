@@ -67,8 +67,8 @@ public sealed partial class Supporter : Component
     public bool isNoMoreMove()
     {
         StopSuggestionAnim();
-        AvaiableMove = new Vector2[2];
-        AvaiableObj = new JewelObj[2];
+        Array.Clear(AvaiableMove);
+        Array.Clear(AvaiableObj);
         bool found = Search();
         isNomove = !found;
         return found;
