@@ -43,9 +43,10 @@ public class SteadyPlayGarbageBenchmark
         var recorded = Load(Game, seed);
         var bot = new BotPlayer(recorded, seed);
         var queue = (IEnumerable)typeof(Input).GetField("queue", BindingFlags.NonPublic | BindingFlags.Instance).GetValue(recorded.input);
+        int movesAfterFirstMinute = 0;
         for (int f = 0; f < FirstMinute + Frames; f++)
         {
-            if (f == FirstMinute) scoreAfterFirstMinute = PLayerInfo.Info.Score;
+            if (f == FirstMinute) (scoreAfterFirstMinute, movesAfterFirstMinute) = (PLayerInfo.Info.Score, bot.Moves);
             recorded.Step();
             bot.AfterFrame();
             foreach (ITuple e in queue)
@@ -56,6 +57,8 @@ public class SteadyPlayGarbageBenchmark
             }
         }
         if (GameController.action?.GameState != (int)Timer.GameState.PLAYING) throw new InvalidOperationException($"{Game}: play ended before the last measured frame");
+        // An idle board would measure no turn at all.
+        if (bot.Moves - movesAfterFirstMinute < 5) throw new InvalidOperationException($"{Game}: the bot made {bot.Moves - movesAfterFirstMinute} moves in the measured frames");
     }
 
     [IterationSetup]
