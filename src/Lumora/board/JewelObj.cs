@@ -5,7 +5,7 @@ namespace Lumora.Board;
 /// rest, its destruction (layer, neighbours' obstacles, power, score, next gravity pass),
 /// the gathering into a new power jewel, and its small animations.
 /// </summary>
-public sealed partial class JewelObj : Component
+public sealed partial class JewelObj : Component, IRecyclable
 {
     public const string BounceClip = "bounce", EnableClip = "Enable", DisableClip = "Disable", HintClip = "New_Suggesttion";
     public const string MoveBackUp = "MoveBack_Up", MoveBackDown = "MoveBack_Down", MoveBackLeft = "MoveBack_Left", MoveBackRight = "MoveBack_Right";
