@@ -19,9 +19,14 @@ namespace Lumora.Engine;
 /// </summary>
 public sealed class PrefabPool
 {
-    /// <summary>Seconds a destroyed copy stays out before it is reused (the longest hold measured is about 13 s).</summary>
-    public const double QuarantineSeconds = 30;
-    public const int QuarantineFrames = 600;
+    /// <summary>
+    /// Seconds of game and of real time a destroyed copy stays out before it is reused. The
+    /// longest a jewel is kept after it may have gone is the level end's firing of leftover
+    /// power jewels: 5 s of waits and two frames a jewel, about 7 s at 60 frames a second.
+    /// </summary>
+    public const double QuarantineSeconds = 20;
+    /// <summary>Frames a destroyed copy stays out at least, for waits counted in frames.</summary>
+    public const int QuarantineFrames = 1200;
 
     sealed class Copy
     {
@@ -53,6 +58,8 @@ public sealed class PrefabPool
 
     /// <summary>Destroyed copies waiting to be reused.</summary>
     public int quarantinedCount => quarantine.Count;
+    /// <summary>Destroyed copies handed out again so far.</summary>
+    public int reusedCount { get; private set; }
 
     internal PrefabPool(World world, Prefab template)
     {
@@ -149,6 +156,7 @@ public sealed class PrefabPool
             {
                 quarantine.Dequeue();
                 Revive(oldest, parent, localPosition);
+                reusedCount++;
                 return oldest.root;
             }
         }
@@ -269,9 +277,11 @@ public sealed class PrefabPool
             obj.activeSelfFlag = active;
             obj.children.Clear();
             obj.components.Clear();
-            // Parents come before their children in the tree, so children go back in their first order.
+            // Parents come before their children in the tree, so children go back in their
+            // first order; the root goes under its new parent below.
+            if (i == 0) continue;
             obj.parentObject = n.parent;
-            n.parent?.children.Add(obj);
+            n.parent.children.Add(obj);
         }
         for (int i = 0; i < copy.tree.Count; i++)
         {

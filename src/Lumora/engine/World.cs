@@ -184,6 +184,9 @@ public sealed class World
         return PoolOf(prefab).Reuse(parent, localPosition);
     }
 
+    /// <summary>This world's pool for a template, or null before its first copy from one.</summary>
+    public PrefabPool GetPool(Prefab prefab) => prefab != null && pools.TryGetValue(prefab, out var pool) ? pool : null;
+
     PrefabPool PoolOf(Prefab prefab)
     {
         if (!pools.TryGetValue(prefab, out var pool)) pools[prefab] = pool = new PrefabPool(this, prefab);
