@@ -30,9 +30,7 @@ public class JewelReuseBenchmark
     public void Setup()
     {
         Log.ConsoleEnabled = false;
-        string dir = Path.Combine(AppContext.BaseDirectory, "data", "Maps");
-        map = LevelFiles.Read(Directory.Exists(dir) ? dir : RepoPaths.Maps, Level)
-            ?? throw new InvalidOperationException($"no map file for level {Level}");
+        map = HeadlessPlayBenchmark.MapOf(Level);
     }
 
     [IterationSetup]
