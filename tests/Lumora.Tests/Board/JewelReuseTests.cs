@@ -3,6 +3,7 @@ using Lumora.Board;
 using Lumora.Level;
 using Lumora.Levels;
 using Lumora.Turn;
+using Lumora.Tests.Turn;
 using Timer = Lumora.Level.Timer;
 
 namespace Lumora.Tests.Board;
@@ -90,5 +91,57 @@ public class JewelReuseTests
         Assert.Equal(botFresh.Moves, botReused.Moves);
         Assert.Null(fresh.GetPool(freshTemplate));
         Assert.True(reused.GetPool(JewelSpawner.spawn.JewelObject).reusedCount > 100, "plain jewels were dealt again");
+    }
+
+    // A calm board but for one move at the bottom: the 4 at (2, 1) down makes a row of three.
+    const string OneMove = """
+        1234512
+        2345123
+        3451234
+        4512345
+        5123451
+        1234512
+        2345123
+        3441234
+        4412345
+        """;
+
+    [Fact]
+    public void A_jewel_that_goes_is_let_go_by_the_choice_the_hint_pair_and_the_grids_so_its_next_life_is_a_new_jewel()
+    {
+        var f = BoardFixture.Create();
+        f.Place(OneMove);
+        var chosen = f.At(2, 4);
+        f.Tap(2, 4);
+        Assert.Same(chosen.gameObject, f.game.Pointer);
+        var sp = Supporter.sp;
+        Assert.True(sp.isNoMoreMove());
+        var hinted = sp.AvaiableObj[0];
+        var hintedAt = hinted.jewel.JewelPosition;
+
+        f.world.Destroy(chosen.gameObject);
+        f.world.Destroy(hinted.gameObject);
+        f.Step();
+
+        Assert.True(f.game.Pointer is null, "the choice lets go");
+        Assert.DoesNotContain(sp.AvaiableObj, j => ReferenceEquals(j, hinted));
+        Assert.True(f.spawner.JewelGribScript[2, 4] is null && f.spawner.JewelGrib[2, 4] is null);
+        Assert.True(f.spawner.JewelGribScript[(int)hintedAt.X, (int)hintedAt.Y] is null);
+
+        // Long after, the pool deals the chosen jewel again, as new; a tap beside it is a first
+        // choice, not a swap with it.
+        // The pool hands out its oldest first: the dealt jewels the fixture replaced go back in.
+        f.StepSeconds((float)PrefabPool.QuarantineSeconds + 1);
+        var pool = f.world.GetPool(f.spawner.JewelObject);
+        SceneObject back = null;
+        for (int i = pool.quarantinedCount; i > 0 && !ReferenceEquals(back, chosen.gameObject); i--)
+        {
+            if (back != null) f.world.Destroy(back);
+            back = f.spawner.JewelInstantiate(2, 4);
+        }
+        Assert.Same(chosen.gameObject, back);
+        f.Tap(3, 4);
+        Assert.Same(f.At(3, 4).gameObject, f.game.Pointer);
+        Assert.Equal(new Vector2(2, 4), back.GetComponent<JewelObj>().jewel.JewelPosition);
     }
 }
