@@ -10,7 +10,7 @@ namespace Lumora.Engine;
 /// onLanded is onComplete handed the object: one shared delegate serves every object, where
 /// a closure would be made for each tween.
 /// </summary>
-public sealed class Tweener : Animator2D
+public sealed class Tweener : Animator2D, IRecyclable
 {
     enum Kind : byte { Move, MoveWorld, Scale, Fade, Rotate, Value }
 
@@ -96,6 +96,12 @@ public sealed class Tweener : Animator2D
     {
         for (int i = 0; i < used; i++) tweens[i] = default;
         used = 0;
+    }
+
+    void IRecyclable.Recycle()
+    {
+        StopAll();
+        nextId = 1;
     }
 
     /// <summary>Tweens running now.</summary>
