@@ -25,14 +25,14 @@ public partial class JewelObj
     public void Destroy()
     {
         RemoveFromList(X, Y);
-        if (this != null) StartCoroutine(IEDestroy(crash: true));
+        if (this != null) RunSequence(IEDestroy(crash: true));
     }
 
     /// <summary>As <see cref="Destroy()"/>, without the crash burst (the colour sequence shows its own).</summary>
     public void DestroyRainbow()
     {
         RemoveFromList(X, Y);
-        if (this != null) StartCoroutine(IEDestroy(crash: false));
+        if (this != null) RunSequence(IEDestroy(crash: false));
     }
 
     IEnumerator<Wait> IEDestroy(bool crash)
@@ -68,7 +68,7 @@ public partial class JewelObj
     public void ReGroup(Vector2 pos)
     {
         if (this == null) return;
-        StartCoroutine(IEReGroup(pos));
+        RunSequence(IEReGroup(pos));
     }
 
     IEnumerator<Wait> IEReGroup(Vector2 pos)
@@ -78,7 +78,7 @@ public partial class JewelObj
         Ulti.Scale(gameObject, new Vector2(0.8f, 0.8f), 0.1f);
         yield return Wait.Seconds(0.185f);
         Ulti.MoveTo(gameObject, pos, 0.2f);
-        StartCoroutine(IEDestroy(crash: true));
+        RunSequence(IEDestroy(crash: true));
     }
 
     public void PowerProcess(int power)

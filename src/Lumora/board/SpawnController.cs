@@ -22,7 +22,7 @@ public sealed class SpawnController : Component
     {
         DELAY -= Time.deltaTime;
         if (DELAY > 0) return;
-        StartCoroutine(DropAndSpawn());
+        RunSequence(DropAndSpawn());
         enabled = false;
     }
 
@@ -74,11 +74,11 @@ public sealed class SpawnController : Component
                 }
                 obj.localPosition = new Vector3(obj.localPosition.X, QueueHeight + counts[x], obj.localPosition.Z);
                 counts[x] += 1;
-                StartCoroutine(Ulti.IEDrop(obj, new Vector2(x, y), GameController.DROP_SPEED));
+                RunSequence(Ulti.IEDrop(obj, new Vector2(x, y), GameController.DROP_SPEED));
                 j.render.enabled = true;
             }
         }
-        StartCoroutine(IEEnableCheckNoMoreMove());
+        RunSequence(IEEnableCheckNoMoreMove());
     }
 
     // First row that may be filled: the one above the highest lock, 0 without a lock.

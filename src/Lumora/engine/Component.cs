@@ -71,6 +71,14 @@ public abstract class Component
     public Sequence StartCoroutine(IEnumerator<Wait> routine, string sequenceName = null)
         => world.sequences.Start(this, routine, sequenceName);
 
+    /// <summary>
+    /// Starts a timed sequence like <see cref="StartCoroutine"/>, without a handle: for one
+    /// nobody stops or waits for by its handle (stopping by name, by owner or with the object
+    /// still works). Its bookkeeping is reused once it has ended, so a sequence started every
+    /// turn leaves no garbage but its routine.
+    /// </summary>
+    public void RunSequence(IEnumerator<Wait> routine) => world.sequences.Run(this, routine);
+
     public void StopCoroutine(Sequence sequence) => world.sequences.Stop(sequence);
     public void StopCoroutine(string sequenceName) => world.sequences.StopByName(this, sequenceName);
     public void StopAllCoroutines() => world.sequences.StopOwnedBy(this);

@@ -9,8 +9,8 @@ public sealed class Sequence
 {
     public enum State { Running, Complete, Cancelled, Error }
 
-    public string name { get; }
-    public Component owner { get; }
+    public string name { get; private set; }
+    public Component owner { get; private set; }
     public State state { get; internal set; } = State.Running;
     public Exception error { get; internal set; }
     public bool isDone => state != State.Running;
@@ -22,11 +22,29 @@ public sealed class Sequence
     internal Sequence child;            // a routine run inside this one (stops with it)
     internal Sequence parent;
     internal bool endOfFrameDue;
+    /// <summary>Started without a handle (<see cref="Component.RunSequence"/>): reused once it has ended and left the list.</summary>
+    internal bool reusable;
 
     internal Sequence(Component owner, IEnumerator<Wait> routine, string name)
     {
         this.owner = owner; this.routine = routine; this.name = name;
     }
+
+    // Back to a new sequence's state for its next routine.
+    internal void Reset(Component owner, IEnumerator<Wait> routine, string name)
+    {
+        this.owner = owner; this.routine = routine; this.name = name;
+        state = State.Running;
+        error = null;
+        current = default;
+        deadline = 0;
+        readyFrame = 0;
+        child = parent = null;
+        endOfFrameDue = false;
+    }
+
+    // Waiting to be reused: it keeps nothing of its last routine alive.
+    internal void Release() => Reset(null, null, null);
 
     public override string ToString() => $"{name} ({state})";
 }

@@ -14,15 +14,28 @@ internal sealed class SequenceRunner(World world)
 
     public int Count => running.Count;
 
-    public Sequence Start(Component owner, IEnumerator<Wait> routine, string name)
+    // Ended sequences that were started without a handle, for the next such start.
+    readonly Stack<Sequence> spare = new(64);
+
+    public Sequence Start(Component owner, IEnumerator<Wait> routine, string name) => Begin(owner, routine, name, reusable: false);
+
+    /// <summary>Like <see cref="Start"/> for a sequence nobody holds: its bookkeeping is reused once it has ended.</summary>
+    public void Run(Component owner, IEnumerator<Wait> routine) => Begin(owner, routine, null, reusable: true);
+
+    Sequence Begin(Component owner, IEnumerator<Wait> routine, string name, bool reusable)
     {
         if (routine == null) throw new ArgumentNullException(nameof(routine));
-        var seq = new Sequence(owner, routine, name ?? routine.GetType().Name);
+        name ??= routine.GetType().Name;
+        Sequence seq;
+        if (reusable && spare.Count > 0) { seq = spare.Pop(); seq.Reset(owner, routine, name); }
+        else seq = new Sequence(owner, routine, name);
+        seq.reusable = reusable;
         if (owner == null || !owner.gameObject.activeInHierarchy)
         {
             Log.Warn($"Sequence '{seq.name}' not started: its owner is inactive or destroyed");
             seq.state = Sequence.State.Cancelled;
             routine.Dispose();
+            if (reusable) { seq.Release(); spare.Push(seq); }
             return seq;
         }
         running.Add(seq);
@@ -175,7 +188,7 @@ internal sealed class SequenceRunner(World world)
         }
     }
 
-    /// <summary>Drops ended sequences, keeping the start order of the others.</summary>
+    /// <summary>Drops ended sequences, keeping the start order of the others; those nobody holds are kept for reuse.</summary>
     public void Compact()
     {
         int w = 0;
@@ -183,6 +196,11 @@ internal sealed class SequenceRunner(World world)
         {
             var s = running[r];
             if (!s.isDone) running[w++] = s;
+            else if (s.reusable)
+            {
+                s.Release();
+                spare.Push(s);
+            }
         }
         if (w < running.Count) running.RemoveRange(w, running.Count - w);
     }

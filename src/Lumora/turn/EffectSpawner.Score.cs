@@ -71,7 +71,7 @@ public partial class EffectSpawner
 
     public void EnergyInc()
     {
-        if (!isEnergyInc) StartCoroutine(IEEnergyInc());
+        if (!isEnergyInc) RunSequence(IEEnergyInc());
     }
 
     /// <summary>Shows the stacked energy on the bar, a tenth of a jewel per frame.</summary>

@@ -30,7 +30,7 @@ public partial class GameController
     void ColourBombSwap(JewelObj bomb, JewelObj partner)
     {
         partner.Destroy();
-        StartCoroutine(DestroyType(partner.jewel.JewelType, partner.transform.position));
+        RunSequence(DestroyType(partner.jewel.JewelType, partner.transform.position));
         bomb.Destroy();
     }
 
@@ -84,7 +84,7 @@ public partial class GameController
         PlaySound(s => s.JewelCrash());
         EffectSpawner.effect.glass();
         foreach (var j in list) j.ReGroup(pos);
-        StartCoroutine(SpawnJewelPower(type, power, pos));
+        RunSequence(SpawnJewelPower(type, power, pos));
     }
 
     /// <summary>The new power jewel appears once the gathered ones have arrived, untouchable for 0.2 s.</summary>

@@ -75,7 +75,7 @@ public partial class GameController
         }
     }
 
-    public void PDestroyType(int type, Vector3 pos) => StartCoroutine(DestroyType(type, pos));
+    public void PDestroyType(int type, Vector3 pos) => RunSequence(DestroyType(type, pos));
 
     /// <summary>Destroys every jewel of one colour, one per 0.1 s, with input blocked.</summary>
     public IEnumerator<Wait> DestroyType(int type, Vector3 pos)
@@ -98,7 +98,7 @@ public partial class GameController
         if (NoSelect != null) NoSelect.SetActive(false);
     }
 
-    public void PBonusTime() => StartCoroutine(TimeInc());
+    public void PBonusTime() => RunSequence(TimeInc());
 
     /// <summary>22 s more on the clock, one second per frame after 0.8 s, capped at 270 s.</summary>
     public IEnumerator<Wait> TimeInc()

@@ -214,6 +214,81 @@ public class WorldFrameTests
         IEnumerator<Wait> Count() { while (true) { yield return Wait.NextFrame; after++; } }
     }
 
+    sealed class Starter : Component
+    {
+        public Action<int> start;
+        int frame;
+        protected internal override void Update() => start(++frame);
+    }
+
+    // Every frame starts routines of each kind of wait, a nested one, one that throws and one
+    // stopped by its name; handle-less ones reuse the bookkeeping of those that ended before.
+    static List<string> PlayMixedSequences(bool withoutHandles, out Sequence held)
+    {
+        var world = new World();
+        var log = new List<string>();
+        world.onDraw = w => log.Add($"draw {w.time.frameCount}");
+        Sequence first = null;
+        world.Create("h").AddComponent<Starter>(s => s.start = f =>
+        {
+            void Go(IEnumerator<Wait> routine)
+            {
+                if (withoutHandles) s.RunSequence(routine);
+                else s.StartCoroutine(routine);
+            }
+            if (f == 1) first = s.StartCoroutine(Waits($"held {f}", Wait.NextFrame));
+            if (f > 8) return;
+            Go(Waits($"next {f}", Wait.NextFrame));
+            Go(Waits($"eof {f}", Wait.EndOfFrame));
+            Go(Waits($"seconds {f}", Wait.Seconds(0.05f)));
+            Go(Nested($"nested {f}"));
+            Go(Throws());
+            Go(Forever($"stopped {f}"));
+            s.StopCoroutine(nameof(Forever));
+        });
+        using var _ = Log.AttachThread((level, msg) => { if (level == Log.Level.Error) log.Add("error"); });
+        for (int i = 0; i < 14; i++) world.Step(1f / 60f);
+        held = first;
+        return log;
+
+        IEnumerator<Wait> Waits(string label, Wait wait)
+        {
+            log.Add(label + " starts");
+            yield return wait;
+            log.Add(label + " goes on");
+            yield return wait;
+            log.Add(label + " ends");
+        }
+        IEnumerator<Wait> Nested(string label)
+        {
+            yield return Wait.For(Waits(label + " inside", Wait.NextFrame));
+            log.Add(label + " back");
+        }
+        static IEnumerator<Wait> Throws()
+        {
+            yield return Wait.NextFrame;
+            throw new InvalidOperationException("bad");
+        }
+        IEnumerator<Wait> Forever(string label)
+        {
+            try { while (true) { log.Add(label); yield return Wait.NextFrame; } }
+            finally { log.Add(label + " finally"); }
+        }
+    }
+
+    [Fact]
+    public void Sequences_started_without_a_handle_run_like_held_ones_and_leave_held_handles_alone()
+    {
+        var held = PlayMixedSequences(withoutHandles: false, out _);
+        var reused = PlayMixedSequences(withoutHandles: true, out var handle);
+
+        Assert.Equal(held, reused);
+        // The held sequence ended first of all; the reuse that followed never touched it.
+        Assert.Equal(Sequence.State.Complete, handle.state);
+        Assert.IsType<Starter>(handle.owner);
+        Assert.NotNull(handle.name);
+    }
+
     [Fact]
     public void Nested_routine_runs_inside_its_parent_and_stops_with_it()
     {
