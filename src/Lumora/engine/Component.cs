@@ -77,7 +77,7 @@ public abstract class Component
     /// still works). Its bookkeeping is reused once it has ended, so a sequence started every
     /// turn leaves no garbage but its routine.
     /// </summary>
-    public void RunSequence(IEnumerator<Wait> routine) => world.sequences.Run(this, routine);
+    public void RunSequence(IEnumerator<Wait> routine, string sequenceName = null) => world.sequences.Run(this, routine, sequenceName);
 
     public void StopCoroutine(Sequence sequence) => world.sequences.Stop(sequence);
     public void StopCoroutine(string sequenceName) => world.sequences.StopByName(this, sequenceName);

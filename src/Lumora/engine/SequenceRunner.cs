@@ -20,7 +20,7 @@ internal sealed class SequenceRunner(World world)
     public Sequence Start(Component owner, IEnumerator<Wait> routine, string name) => Begin(owner, routine, name, reusable: false);
 
     /// <summary>Like <see cref="Start"/> for a sequence nobody holds: its bookkeeping is reused once it has ended.</summary>
-    public void Run(Component owner, IEnumerator<Wait> routine) => Begin(owner, routine, null, reusable: true);
+    public void Run(Component owner, IEnumerator<Wait> routine, string name) => Begin(owner, routine, name, reusable: true);
 
     Sequence Begin(Component owner, IEnumerator<Wait> routine, string name, bool reusable)
     {

@@ -100,8 +100,8 @@ public partial class EffectSpawner
     /// <summary>Counts the score text up (or down) to v; restarts from the value shown.</summary>
     public void SetScore(int v)
     {
-        if (counter != null) StopCoroutine(counter);
-        counter = StartCoroutine(CountTo(v));
+        StopCoroutine(CountingSequence);
+        RunSequence(CountTo(v), CountingSequence);
     }
 
     public IEnumerator<Wait> CountTo(int target)

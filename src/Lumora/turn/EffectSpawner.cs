@@ -53,7 +53,8 @@ public sealed partial class EffectSpawner : Component
     // Sideways bulge of the flights to the bars, board units.
     const float MiniStarArc = -1.2f, ClockArc = -0.6f;
 
-    Sequence counter;
+    // The score's count, stopped by name when the next one starts.
+    const string CountingSequence = "CountTo";
 
     protected internal override void Awake()
     {
