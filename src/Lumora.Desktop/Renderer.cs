@@ -498,19 +498,29 @@ public sealed class Renderer : IDisposable
         int column = (int)t.alignment % 3; // 0 left, 1 centre, 2 right
 
         float a = Math.Clamp(t.color.a * alpha, 0f, 1f);
-        int outline = styled ? Math.Max(1, (int)MathF.Round(font.FontSize * 0.07f)) : 0;
         if (styled)
         {
-            // The outline is the text stamped around a circle; enough stamps that the ring closes evenly.
-            var outlineColor = Premultiply(t.outlineColor, a);
-            for (int k = 0; k < OutlineStamps.Length; k++)
-                DrawLines(layout, font, x0, x1, top, lineHeight, column, OutlineStamps[k].X * outline, OutlineStamps[k].Y * outline, outlineColor);
+            // The outline is a ring under each glyph, as opaque as the outline colour says;
+            // the text's own fade scales it.
+            byte ring = (byte)MathF.Round(Math.Clamp(t.outlineColor.a, 0f, 1f) * 255f);
+            var outlines = TextLayouts.Outlines(layout, ring);
+            if (outlines != null)
+                DrawLines(outlines, layout.widths, font, x0, x1, top, lineHeight, column, 0, 0, Premultiply(t.outlineColor.WithAlpha(1f), a));
+            else
+            {
+                // No room left for rings: the text stamped around a circle instead.
+                var outlineColor = Premultiply(t.outlineColor, a);
+                int outline = ShapedFace.OutlineRadius(font.FontSize);
+                var stamps = ShapedFace.OutlineStamps;
+                for (int k = 0; k < stamps.Length; k++)
+                    DrawLines(layout.lines, layout.widths, font, x0, x1, top, lineHeight, column, stamps[k].X * outline, stamps[k].Y * outline, outlineColor);
+            }
             var baseColor = new XnaColor(t.color.r, t.color.g, t.color.b);
             var light = XnaColor.Lerp(baseColor, XnaColor.White, t.style == Text.Style.Title ? 0.5f : 0.35f);
             var dark = XnaColor.Lerp(baseColor, XnaColor.Black, 0.25f);
             batch.SetGradient(light, dark, top, top + lineHeight);
         }
-        DrawLines(layout, font, x0, x1, top, lineHeight, column, 0, 0, Premultiply(t.color, alpha));
+        DrawLines(layout.lines, layout.widths, font, x0, x1, top, lineHeight, column, 0, 0, Premultiply(t.color, alpha));
         if (styled) batch.ClearGradient();
     }
 
@@ -518,9 +528,19 @@ public sealed class Renderer : IDisposable
     // FontStashSharp rasterizes a glyph the first time it is drawn, which would otherwise be in play.
     void PrepareDigits(Text t, bool bold, float scale)
     {
-        fonts.Get(bold, t.fontSize * scale).DrawText(noDraw, Digits, XnaVector2.Zero, XnaColor.White);
+        PrepareSize(t, bold, t.fontSize * scale);
         foreach (float size in t.preparedFontSizes)
-            if (size * scale >= 1f) fonts.Get(bold, size * scale).DrawText(noDraw, Digits, XnaVector2.Zero, XnaColor.White);
+            if (size * scale >= 1f) PrepareSize(t, bold, size * scale);
+    }
+
+    void PrepareSize(Text t, bool bold, float pixels)
+    {
+        var font = fonts.Get(bold, pixels);
+        font.DrawText(noDraw, Digits, XnaVector2.Zero, XnaColor.White);
+        if (t.style == Text.Style.Plain) return;
+        byte ring = (byte)MathF.Round(Math.Clamp(t.outlineColor.a, 0f, 1f) * 255f);
+        var outline = fonts.Shaper(bold).Outline(Digits, (int)font.FontSize, ring);
+        if (outline != null) font.DrawText(noDraw, outline, XnaVector2.Zero, XnaColor.White);
     }
 
     const string Digits = "0123456789-";
@@ -532,26 +552,12 @@ public sealed class Renderer : IDisposable
             ref VertexPositionColorTexture bottomLeft, ref VertexPositionColorTexture bottomRight) { }
     }
 
-    static readonly Vector2[] OutlineStamps = BuildStamps(12);
-
-    static Vector2[] BuildStamps(int n)
-    {
-        var stamps = new Vector2[n];
-        for (int i = 0; i < n; i++)
-        {
-            var (sin, cos) = MathF.SinCos(i * MathF.Tau / n);
-            stamps[i] = new Vector2(cos, sin);
-        }
-        return stamps;
-    }
-
-    void DrawLines(TextLayouts.Layout layout, FontStashSharp.DynamicSpriteFont font, float x0, float x1, float top, float lineHeight,
+    void DrawLines(List<string> lines, List<float> widths, FontStashSharp.DynamicSpriteFont font, float x0, float x1, float top, float lineHeight,
         int column, float dx, float dy, XnaColor color)
     {
-        var lines = layout.lines;
         for (int i = 0; i < lines.Count; i++)
         {
-            float lw = layout.widths[i];
+            float lw = widths[i];
             float x = column switch { 0 => x0, 1 => (x0 + x1 - lw) * 0.5f, _ => x1 - lw };
             float y = top + i * lineHeight;
             // Whole pixels keep the glyphs as sharp as they were rasterized.

@@ -19,6 +19,9 @@ public sealed class TextLayouts
         internal TextShaper shaper;
         /// <summary>The pixels per unit the text's other sizes were last prepared at.</summary>
         internal float preparedScale;
+        /// <summary>The strings that draw the lines' outline, for <see cref="outlineAlpha"/>; null until asked for.</summary>
+        internal List<string> outlines;
+        internal int outlineAlpha = -1;
     }
 
     readonly ConditionalWeakTable<Text, Layout> table = new();
@@ -38,9 +41,32 @@ public sealed class TextLayouts
             layout.font = font;
             layout.width = width;
             layout.shaper = shaper;
+            layout.outlines = null;
+            layout.outlineAlpha = -1;
             Break(layout, text.text ?? "", font, width, shaper);
         }
         return layout;
+    }
+
+    /// <summary>
+    /// The strings that draw the outline of a layout's lines (one quad a glyph, see
+    /// <see cref="TextShaper.Outline"/>), made once per layout and outline opacity; null when
+    /// the outline cannot be drawn that way.
+    /// </summary>
+    public static List<string> Outlines(Layout layout, byte alpha)
+    {
+        if (layout.outlineAlpha == alpha) return layout.outlines;
+        layout.outlineAlpha = alpha;
+        layout.outlines = null;
+        if (layout.shaper == null) return null;
+        var outlines = new List<string>(layout.lines.Count);
+        foreach (var line in layout.lines)
+        {
+            var outline = layout.shaper.Outline(line, (int)layout.font.FontSize, alpha);
+            if (outline == null) return null;
+            outlines.Add(outline);
+        }
+        return layout.outlines = outlines;
     }
 
     // Lines are broken in reading order, then each is shaped into the order it is drawn in;

@@ -148,6 +148,41 @@ public sealed class TextShaper : IDisposable
         return sb.ToString();
     }
 
+    /// <summary>
+    /// The string that draws a line's outline (see <see cref="ShapedFace"/>) under the line
+    /// drawn from <paramref name="visual"/> at a font size, each glyph's ring in the place of
+    /// its fill; null when a face has no room left for it.
+    /// </summary>
+    public string Outline(string visual, int fontSize, byte alpha)
+    {
+        sb.Clear();
+        ShapedFace previousFace = null;
+        int previous = -1;
+        for (int i = 0; i < visual.Length; i++)
+        {
+            int c = visual[i];
+            if (char.IsHighSurrogate(visual[i]) && i + 1 < visual.Length && char.IsLowSurrogate(visual[i + 1])) c = char.ConvertToUtf32(visual[i], visual[++i]);
+            ShapedFace face = null;
+            foreach (var f in faces)
+                if (f.Draws(c)) { face = f; break; }
+            if (face == null)
+            {
+                // Nothing draws it: the same fallback as the fill, so what follows keeps its place.
+                if (c > 0xFFFF) sb.Append(char.ConvertFromUtf32(c)); else sb.Append((char)c);
+                previousFace = null;
+                continue;
+            }
+            // FontStashSharp kerns two glyphs of one face; the ring takes the kerning in itself.
+            int after = face == previousFace && face.Kerns(previous, c, fontSize) ? previous : -1;
+            int cp = face.OutlineCodepointOf(c, after, alpha);
+            if (cp < 0) return null;
+            sb.Append(char.ConvertFromUtf32(cp));
+            previousFace = face;
+            previous = c;
+        }
+        return sb.ToString();
+    }
+
     static char Mirror(char c) => c switch { '(' => ')', ')' => '(', '[' => ']', ']' => '[', '{' => '}', '}' => '{', '<' => '>', '>' => '<', '«' => '»', '»' => '«', _ => c };
 
     static bool IsStrongRight(char c) => IsArabic(c) || c is >= '\u0590' and <= '\u05FF';
