@@ -103,6 +103,9 @@ sealed class ShapedFace : IDisposable
 
     public IFontSource Wrap(IFontSource inner) => source = new Source(this, inner);
 
+    /// <summary>This face's glyph source as FontStashSharp sees it (null before <see cref="Wrap"/>).</summary>
+    internal IFontSource glyphs => source;
+
     /// <summary>Twelve directions around a circle, where the outline's stamps sit.</summary>
     internal static readonly System.Numerics.Vector2[] OutlineStamps = BuildStamps(12);
 
