@@ -81,24 +81,32 @@ public sealed class QuadBatch : IFontStashRenderer2, IDisposable
         if (scissorOn) { scissorOn = false; device.RasterizerState = RasterizerState.CullNone; }
     }
 
-    /// <summary>Clips what follows to a rectangle in viewport pixels; null stops clipping.</summary>
+    /// <summary>
+    /// Clips what follows to a rectangle in viewport pixels; null stops clipping. Only a
+    /// change of clip ends the draw call under way.
+    /// </summary>
     public void SetClip(XnaRectangle? viewportRect)
     {
-        Flush();
         if (viewportRect is { } r)
         {
             var vp = device.Viewport;
             // The scissor rectangle is in render-target pixels, not viewport pixels.
-            var rt = new XnaRectangle(vp.X + r.X, vp.Y + r.Y, r.Width, r.Height);
-            device.ScissorRectangle = XnaRectangle.Intersect(rt, vp.Bounds);
+            var rt = XnaRectangle.Intersect(new XnaRectangle(vp.X + r.X, vp.Y + r.Y, r.Width, r.Height), vp.Bounds);
+            if (scissorOn && rt == scissor) return;
+            Flush();
+            scissor = rt;
+            device.ScissorRectangle = rt;
             if (!scissorOn) { scissorOn = true; device.RasterizerState = clipped; }
         }
         else if (scissorOn)
         {
+            Flush();
             scissorOn = false;
             device.RasterizerState = RasterizerState.CullNone;
         }
     }
+
+    XnaRectangle scissor;
 
     void ApplyStates()
     {

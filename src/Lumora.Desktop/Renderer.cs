@@ -20,6 +20,7 @@ public sealed class Renderer : IDisposable
     {
         public Component component;
         public Kind kind;
+        public uint rank;
     }
 
     readonly GraphicsDevice device;
@@ -33,7 +34,9 @@ public sealed class Renderer : IDisposable
     readonly List<Canvas> canvases = new(8);
     long[] keys = new long[512];
     Item[] items = new Item[512];
-    int itemCount, sequence;
+    int itemCount, collectedVersion;
+    DrawList collected;
+    bool sorted;
     readonly XnaVector2[] fanPoints = new XnaVector2[8], fanUvs = new XnaVector2[8];
 
     // Per-frame view of the world in viewport pixels (origin top left, y down).
@@ -71,66 +74,82 @@ public sealed class Renderer : IDisposable
         var cam = world.mainCamera;
         var background = Premultiply((cam != null ? cam.backgroundColor : Color.black).WithAlpha(1f));
         if (clear) device.Clear(background);
-        else
+        // One batch for the whole frame: layers and canvases that share the texture and the
+        // clip go out in one draw call.
+        batch.Begin();
+        if (!clear)
         {
-            batch.Begin();
             var white = atlas.white;
             batch.Rect(atlas.texture, 0, 0, viewWidth, viewHeight, white.u0, white.v0, white.u1, white.v1, background);
-            batch.End();
-            lastDrawCalls += batch.drawCalls;
         }
 
-        itemCount = 0;
-        sequence = 0;
-        var roots = world.rootObjects;
-        for (int i = 0; i < roots.Count; i++) Collect(roots[i]);
-
-        if (cam != null && itemCount > 0) DrawWorld(world, cam);
+        if (cam != null)
+        {
+            Collect(world.drawList);
+            DrawWorld(world, cam);
+        }
         // The same order the UI hit-tests in, so what is drawn on top takes the tap.
         world.uiInput.GetCanvasesInDrawOrder(canvases);
         for (int i = 0; i < canvases.Count; i++) DrawCanvas(canvases[i]);
         canvases.Clear();
-        for (int i = 0; i < itemCount; i++) items[i].component = null;
+        batch.End();
+        lastDrawCalls = batch.drawCalls;
     }
 
     // ---- collecting -----------------------------------------------------------------------
 
-    void Collect(SceneObject o)
+    // The world's drawables, in hierarchy order, are copied only when that order changed; their
+    // sort keys (layer, order, place in the tree) are refreshed every frame, as a sprite's
+    // order may change at any time, and sorted again only when they are out of order.
+    void Collect(DrawList list)
     {
-        if (!o.activeSelf) return;
-        scratch.Clear();
-        o.GetComponents(scratch);
-        for (int i = 0; i < scratch.Count; i++)
+        if (list != collected || list.version != collectedVersion)
         {
-            var c = scratch[i];
-            if (!c.enabled) continue;
-            switch (c)
+            collected = list;
+            collectedVersion = list.version;
+            var ordered = list.InTreeOrder();
+            for (int i = ordered.Count; i < itemCount; i++) items[i].component = null;
+            itemCount = ordered.Count;
+            if (keys.Length < itemCount)
             {
-                case SpriteRenderer sr when sr.sprite != null && sr.color.a > 0f:
-                    Add(sr.sortingLayerIndex, sr.sortingOrder, sr, Kind.Sprite);
-                    break;
-                case ParticleEmitter pe when pe.liveCount > 0:
-                    Add(pe.sortingLayerIndex, pe.sortingOrder, pe, Kind.Particles);
-                    break;
+                int size = Math.Max(keys.Length * 2, itemCount);
+                Array.Resize(ref keys, size);
+                Array.Resize(ref items, size);
             }
+            for (int i = 0; i < itemCount; i++)
+            {
+                var c = ordered[i];
+                items[i] = new Item { component = c, kind = c is SpriteRenderer ? Kind.Sprite : Kind.Particles, rank = (uint)i };
+            }
+            sorted = false;
         }
-        scratch.Clear();
-        for (int i = 0; i < o.childCount; i++) Collect(o.GetChild(i));
+        for (int i = 0; i < itemCount; i++)
+        {
+            ref var item = ref items[i];
+            long key = item.kind == Kind.Sprite
+                ? Key(((SpriteRenderer)item.component).sortingLayerIndex, ((SpriteRenderer)item.component).sortingOrder, item.rank)
+                : Key(((ParticleEmitter)item.component).sortingLayerIndex, ((ParticleEmitter)item.component).sortingOrder, item.rank);
+            if (i > 0 && key < keys[i - 1]) sorted = false;
+            keys[i] = key;
+        }
+        if (!sorted)
+        {
+            Array.Sort(keys, items, 0, itemCount);
+            sorted = true;
+        }
     }
 
-    void Add(int layer, int order, Component c, Kind kind)
+    // Layer, then order, then hierarchy position, packed so one sort of longs orders them all.
+    static long Key(int layer, int order, uint rank)
     {
-        if (itemCount == keys.Length)
-        {
-            Array.Resize(ref keys, keys.Length * 2);
-            Array.Resize(ref items, items.Length * 2);
-        }
-        // Layer, then order, then hierarchy position, packed so one sort of longs orders them all.
         long orderBits = Math.Clamp(order, -(1 << 23), (1 << 23) - 1) + (1 << 23);
-        keys[itemCount] = ((long)Math.Clamp(layer, 0, 127) << 56) | (orderBits << 32) | (uint)sequence++;
-        items[itemCount] = new Item { component = c, kind = kind };
-        itemCount++;
+        return ((long)Math.Clamp(layer, 0, 127) << 56) | (orderBits << 32) | rank;
     }
+
+    // Whether a drawable has anything to show this frame.
+    static bool Shows(in Item item) => item.kind == Kind.Sprite
+        ? item.component is SpriteRenderer { sprite: not null } sr && sr.color.a > 0f
+        : ((ParticleEmitter)item.component).liveCount > 0;
 
     // ---- world space ----------------------------------------------------------------------
 
@@ -145,20 +164,21 @@ public sealed class Renderer : IDisposable
         long currentLayer = -1;
         for (int i = 0; i < itemCount; i++)
         {
+            ref var item = ref items[i];
+            if (!Shows(item)) continue;
             long layer = keys[i] >> 56;
             if (layer != currentLayer)
             {
-                if (currentLayer >= 0) EndBatch();
-                batch.Begin();
+                if (currentLayer >= 0) lastBatchCount++;
                 currentLayer = layer;
                 var clip = world.GetLayerClip((int)layer);
-                if (clip != null) batch.SetClip(ViewRect(clip));
+                batch.SetClip(clip != null ? ViewRect(clip) : null);
             }
-            ref var item = ref items[i];
             if (item.kind == Kind.Sprite) DrawSprite((SpriteRenderer)item.component);
             else DrawParticles((ParticleEmitter)item.component);
         }
-        if (currentLayer >= 0) EndBatch();
+        if (currentLayer >= 0) lastBatchCount++;
+        batch.SetClip(null);
     }
 
     // A layer clip's world rectangle in viewport pixels (y down).
@@ -169,13 +189,6 @@ public sealed class Renderer : IDisposable
         var b = worldToView.Apply(max.X, min.Y);
         int x0 = (int)MathF.Floor(a.X), y0 = (int)MathF.Floor(a.Y);
         return new XnaRectangle(x0, y0, (int)MathF.Ceiling(b.X) - x0, (int)MathF.Ceiling(b.Y) - y0);
-    }
-
-    void EndBatch()
-    {
-        batch.End();
-        lastBatchCount++;
-        lastDrawCalls += batch.drawCalls;
     }
 
     void DrawSprite(SpriteRenderer sr)
@@ -228,9 +241,10 @@ public sealed class Renderer : IDisposable
     {
         canvasScale = canvas.scaleFactor;
         clip = null;
-        batch.Begin();
+        batch.SetClip(null);
         DrawUi(canvas.gameObject, 1f, root: true);
-        EndBatch();
+        batch.SetClip(null);
+        lastBatchCount++;
     }
 
     void DrawUi(SceneObject o, float alpha, bool root)

@@ -23,6 +23,8 @@ public abstract class Component
     internal bool awoken, started, destroyed, enabledCalled;
     /// <summary>Listed for a Start by the world.</summary>
     internal bool startListed;
+    /// <summary>Its place in the world's <see cref="DrawList"/>, -1 when not in it.</summary>
+    internal int drawIndex = -1;
 
     /// <summary>Disabled components get no Update and no LateUpdate; their sequences keep running.</summary>
     public bool enabled
