@@ -22,6 +22,9 @@ public sealed class TextLayouts
         /// <summary>The strings that draw the lines' outline, for <see cref="outlineAlpha"/>; null until asked for.</summary>
         internal List<string> outlines;
         internal int outlineAlpha = -1;
+        /// <summary>The quads the text was last drawn with, and how (see <see cref="Renderer.DrawnText"/>).</summary>
+        internal readonly QuadRecording drawn = new();
+        internal Renderer.DrawnText drawnAs;
     }
 
     readonly ConditionalWeakTable<Text, Layout> table = new();
@@ -43,6 +46,7 @@ public sealed class TextLayouts
             layout.shaper = shaper;
             layout.outlines = null;
             layout.outlineAlpha = -1;
+            layout.drawnAs = default;
             Break(layout, text.text ?? "", font, width, shaper);
         }
         return layout;
