@@ -53,7 +53,7 @@ public sealed partial class Renderer
             // the text's own fade scales it.
             var outlines = TextLayouts.Outlines(layout, ring);
             if (outlines != null)
-                DrawLines(outlines, layout.widths, font, x0, x1, top, lineHeight, column, 0, 0, ringColor);
+                DrawLines(outlines, layout, font, x0, x1, top, lineHeight, column, ringColor);
             else
             {
                 // No room left for rings: the text stamped around a circle instead.
@@ -93,11 +93,12 @@ public sealed partial class Renderer
         font.DrawText(noDraw, Digits, XnaVector2.Zero, XnaColor.White);
         if (t.style == Text.Style.Plain) return;
         byte ring = (byte)MathF.Round(Math.Clamp(t.outlineColor.a, 0f, 1f) * 255f);
-        var outline = fonts.Shaper(bold).Outline(Digits, (int)font.FontSize, ring);
-        if (outline != null) font.DrawText(noDraw, outline, XnaVector2.Zero, XnaColor.White);
+        if (fonts.Shaper(bold).Outline(Digits, (int)font.FontSize, ring, digitRings))
+            font.DrawText(noDraw, digitRings, XnaVector2.Zero, XnaColor.White);
     }
 
     const string Digits = "0123456789-";
+    readonly System.Text.StringBuilder digitRings = new();
 
     sealed class NoDraw(GraphicsDevice device) : FontStashSharp.Interfaces.IFontStashRenderer2
     {
@@ -106,17 +107,26 @@ public sealed partial class Renderer
             ref VertexPositionColorTexture bottomLeft, ref VertexPositionColorTexture bottomRight) { }
     }
 
+    // The outline's lines: the layout's line count, drawn where the layout's lines are.
+    void DrawLines(List<System.Text.StringBuilder> lines, TextLayouts.Layout layout, FontStashSharp.DynamicSpriteFont font, float x0, float x1, float top, float lineHeight,
+        int column, XnaColor color)
+    {
+        for (int i = 0; i < layout.lines.Count; i++)
+            font.DrawText(batch, lines[i], LinePosition(layout.widths[i], i, x0, x1, top, lineHeight, column, 0, 0), color);
+    }
+
+    static XnaVector2 LinePosition(float lw, int i, float x0, float x1, float top, float lineHeight, int column, float dx, float dy)
+    {
+        float x = column switch { 0 => x0, 1 => (x0 + x1 - lw) * 0.5f, _ => x1 - lw };
+        float y = top + i * lineHeight;
+        // Whole pixels keep the glyphs as sharp as they were rasterized.
+        return new XnaVector2(MathF.Round(x) + dx, MathF.Round(y) + dy);
+    }
+
     void DrawLines(List<string> lines, List<float> widths, FontStashSharp.DynamicSpriteFont font, float x0, float x1, float top, float lineHeight,
         int column, float dx, float dy, XnaColor color)
     {
         for (int i = 0; i < lines.Count; i++)
-        {
-            float lw = widths[i];
-            float x = column switch { 0 => x0, 1 => (x0 + x1 - lw) * 0.5f, _ => x1 - lw };
-            float y = top + i * lineHeight;
-            // Whole pixels keep the glyphs as sharp as they were rasterized.
-            var pos = new XnaVector2(MathF.Round(x) + dx, MathF.Round(y) + dy);
-            font.DrawText(batch, lines[i], pos, color);
-        }
+            font.DrawText(batch, lines[i], LinePosition(widths[i], i, x0, x1, top, lineHeight, column, dx, dy), color);
     }
 }

@@ -35,8 +35,9 @@ public class TextOutlineTests
             var font = Fonts.Value.Get(true, size);
             var shaper = Fonts.Value.Shaper(true);
             var visual = shaper.Visual(text);
-            var outline = shaper.Outline(visual, size, 230);
-            Assert.NotNull(outline);
+            var ring = new System.Text.StringBuilder();
+            Assert.True(shaper.Outline(visual, size, 230, ring));
+            var outline = ring.ToString();
 
             var fills = font.GetGlyphs(visual, XnaVector2.Zero);
             var rings = font.GetGlyphs(outline, XnaVector2.Zero);
