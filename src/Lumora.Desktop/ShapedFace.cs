@@ -210,7 +210,7 @@ sealed class ShapedFace : IDisposable
             inner.RasterizeGlyphBitmap(isVirtual ? e.shaped.glyph : glyphId, fontSize * owner.sizeFactor, buffer, startIndex, outWidth, outHeight, outStride);
         }
 
-        byte[] fill = new byte[256];
+        byte[] fill = new byte[256], margined = new byte[256];
 
         // The ring is what the fill stamped at twelve points around a circle of the outline's
         // radius would leave, each stamp as opaque as the outline and sampled between pixels as
@@ -225,30 +225,41 @@ sealed class ShapedFace : IDisposable
             int under = GetGlyphId(o.codepoint) ?? 0;
             int glyph = Virtual(under, out var e) ? e.shaped.glyph : under;
             inner.RasterizeGlyphBitmap(glyph, fontSize * owner.sizeFactor, fill, 0, w, h, w);
-            float alpha = o.alpha / 255f;
+
+            // The fill inside an empty margin wide enough that no sample needs a bounds check.
+            int m = 2 * r + 1, mw = w + 2 * m, mh = h + 2 * m;
+            if (margined.Length < mw * mh) margined = new byte[mw * mh];
+            Array.Clear(margined, 0, mw * mh);
+            for (int y = 0; y < h; y++) Array.Copy(fill, y * w, margined, (y + m) * mw + m, w);
+
+            // Where each stamp samples, relative to the ring pixel: whole pixels and the fraction between them.
             var stamps = OutlineStamps;
+            Span<int> offset = stackalloc int[stamps.Length];
+            Span<float> fx = stackalloc float[stamps.Length], fy = stackalloc float[stamps.Length];
+            for (int k = 0; k < stamps.Length; k++)
+            {
+                float sx = m - r - stamps[k].X * r, sy = m - r - stamps[k].Y * r;
+                int ix = (int)MathF.Floor(sx), iy = (int)MathF.Floor(sy);
+                fx[k] = sx - ix;
+                fy[k] = sy - iy;
+                offset[k] = iy * mw + ix;
+            }
+            float alpha = o.alpha / 255f / 255f;
             for (int y = 0; y < outHeight; y++)
                 for (int x = 0; x < outWidth; x++)
                 {
+                    int at = y * mw + x;
                     float clear = 1f;
-                    for (int k = 0; k < stamps.Length; k++)
-                        clear *= 1f - alpha * Sample(fill, w, h, x - r - stamps[k].X * r, y - r - stamps[k].Y * r);
+                    for (int k = 0; k < offset.Length; k++)
+                    {
+                        int i = at + offset[k];
+                        float top = Lerp(margined[i], margined[i + 1], fx[k]);
+                        float bottom = Lerp(margined[i + mw], margined[i + mw + 1], fx[k]);
+                        clear *= 1f - alpha * Lerp(top, bottom, fy[k]);
+                    }
                     buffer[startIndex + y * outStride + x] = (byte)MathF.Round((1f - clear) * 255f);
                 }
         }
-
-        // Bilinear, with nothing outside the bitmap.
-        static float Sample(byte[] bitmap, int w, int h, float x, float y)
-        {
-            int x0 = (int)MathF.Floor(x), y0 = (int)MathF.Floor(y);
-            float fx = x - x0, fy = y - y0;
-            float top = Lerp(Texel(bitmap, w, h, x0, y0), Texel(bitmap, w, h, x0 + 1, y0), fx);
-            float bottom = Lerp(Texel(bitmap, w, h, x0, y0 + 1), Texel(bitmap, w, h, x0 + 1, y0 + 1), fx);
-            return Lerp(top, bottom, fy) / 255f;
-        }
-
-        static float Texel(byte[] bitmap, int w, int h, int x, int y)
-            => x < 0 || y < 0 || x >= w || y >= h ? 0f : bitmap[y * w + x];
 
         static float Lerp(float a, float b, float t) => a + (b - a) * t;
 
