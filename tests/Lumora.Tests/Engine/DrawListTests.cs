@@ -96,6 +96,34 @@ public class DrawListTests
     }
 
     [Fact]
+    public void A_reused_copy_is_listed_once_and_where_it_now_is()
+    {
+        var scene = new Scene();
+        var world = scene.world;
+        var template = new Prefab("Piece", w =>
+        {
+            var root = w.Create("piece");
+            root.AddComponent<SpriteRenderer>();
+            var badge = w.Create("badge", root);
+            badge.AddComponent<SpriteRenderer>();
+            badge.SetActive(false);
+            return root;
+        });
+        var first = world.Reuse(template, scene.o["b"], default);
+        world.Step(1f / 60f);
+        world.Destroy(first);
+        for (int i = 0; i < (int)((PrefabPool.QuarantineSeconds + 1) * 60); i++) world.Step(1f / 60f);
+
+        var again = world.Reuse(template, scene.o["a2"], default);
+        world.Step(1f / 60f);
+
+        Assert.Same(first, again);
+        var listed = world.drawList.InTreeOrder();
+        Assert.Equal(Names(Walk(world)), Names(listed));
+        Assert.Equal("a a* a1 a2 a21 piece b b1 c1", Names(listed));
+    }
+
+    [Fact]
     public void A_scene_change_leaves_only_the_new_scene_and_what_is_kept()
     {
         var world = new World(seed: 1);
