@@ -18,6 +18,9 @@ public sealed class TextLayouts
         public StringBuilder number => isNumber ? digits : null;
         public int lineCount => isNumber ? 1 : lines.Count;
         internal readonly StringBuilder digits = new(12);
+        // The same digits for the outline.
+        internal readonly char[] digitChars = new char[16];
+        internal int digitCount;
         internal bool isNumber;
         internal int shownNumber;
         internal string source;
@@ -26,6 +29,13 @@ public sealed class TextLayouts
         internal TextShaper shaper;
         /// <summary>The pixels per unit the text's other sizes were last prepared at.</summary>
         internal float preparedScale;
+        /// <summary>What draws the lines' outline, for <see cref="outlineAlpha"/> (reused from text to text).</summary>
+        internal readonly List<System.Text.StringBuilder> outlines = new(1);
+        internal int outlineAlpha = -1;
+        internal bool outlined;
+        /// <summary>The quads the text was last drawn with, and how (see <see cref="Renderer.DrawnText"/>).</summary>
+        internal readonly QuadRecording drawn = new();
+        internal Renderer.DrawnText drawnAs;
     }
 
     readonly ConditionalWeakTable<Text, Layout> table = new();
@@ -50,7 +60,10 @@ public sealed class TextLayouts
                 layout.font = font;
                 layout.width = width;
                 layout.shaper = shaper;
-                layout.digits.Clear().Append(text.number);
+                layout.outlineAlpha = -1;
+                layout.drawnAs = default;
+                text.number.TryFormat(layout.digitChars, out layout.digitCount);
+                layout.digits.Clear().Append(layout.digitChars, 0, layout.digitCount);
                 layout.lines.Clear();
                 layout.widths.Clear();
                 layout.widths.Add(font.MeasureString(layout.digits).X);
@@ -64,9 +77,31 @@ public sealed class TextLayouts
             layout.font = font;
             layout.width = width;
             layout.shaper = shaper;
+            layout.outlineAlpha = -1;
+            layout.drawnAs = default;
             Break(layout, text.text ?? "", font, width, shaper);
         }
         return layout;
+    }
+
+    /// <summary>
+    /// What draws the outline of a layout's lines (one quad a glyph, see
+    /// <see cref="TextShaper.Outline"/>), made once per layout and outline opacity; null when
+    /// the outline cannot be drawn that way.
+    /// </summary>
+    public static List<System.Text.StringBuilder> Outlines(Layout layout, byte alpha)
+    {
+        if (layout.outlineAlpha != alpha)
+        {
+            layout.outlineAlpha = alpha;
+            layout.outlined = layout.shaper != null;
+            var outlines = layout.outlines;
+            while (outlines.Count < layout.lineCount) outlines.Add(new System.Text.StringBuilder());
+            for (int i = 0; i < layout.lineCount && layout.outlined; i++)
+                layout.outlined = layout.shaper.Outline(layout.isNumber ? layout.digitChars.AsSpan(0, layout.digitCount) : layout.lines[i],
+                    (int)layout.font.FontSize, alpha, outlines[i]);
+        }
+        return layout.outlined ? layout.outlines : null;
     }
 
     // Lines are broken in reading order, then each is shaped into the order it is drawn in;
