@@ -93,8 +93,7 @@ public class SteadyPlayGarbageBenchmark
         if (game != "classic")
         {
             int level = int.Parse(game);
-            string dir = Path.Combine(AppContext.BaseDirectory, "data", "Maps");
-            return BotRun.Load(level, LevelFiles.Read(Directory.Exists(dir) ? dir : RepoPaths.Maps, level), seed);
+            return BotRun.Load(level, HeadlessPlayBenchmark.MapOf(level), seed);
         }
         var services = PlatformServices.Headless();
         services.launch = new LaunchOptions { classic = true };
