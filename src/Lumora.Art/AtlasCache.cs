@@ -60,10 +60,11 @@ public sealed class AtlasCache
         try
         {
             using var file = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read, 1, FileOptions.SequentialScan);
-            var (atlas, problem) = Read(file, key, sprites);
+            var (atlas, problem, stale) = Read(file, key, sprites);
             if (atlas == null)
             {
-                Log.Warn($"atlas cache: {path} {problem}; the pictures are drawn again");
+                // A file of an older build is expected after an update; anything else is damage.
+                Log.Write(stale ? Log.Level.Info : Log.Level.Warning, $"atlas cache: {path} {problem}; the pictures are drawn again");
                 return null;
             }
             Log.Info($"atlas cache: {atlas.regions.Count} pictures read from {path} in {watch.ElapsedMilliseconds} ms");
@@ -81,7 +82,7 @@ public sealed class AtlasCache
         }
     }
 
-    static (Atlas, string problem) Read(FileStream file, byte[] key, IReadOnlyList<Sprite> sprites)
+    static (Atlas, string problem, bool stale) Read(FileStream file, byte[] key, IReadOnlyList<Sprite> sprites)
     {
         long length = file.Length;
         // The header is small; read it whole, then the pixels straight into their array.
@@ -91,28 +92,28 @@ public sealed class AtlasCache
         var r = new BinaryReader(new MemoryStream(head), Encoding.UTF8);
         try
         {
-            if (!r.ReadBytes(Magic.Length).AsSpan().SequenceEqual(Magic)) return (null, "is not an atlas file");
-            if (r.ReadInt32() != FormatVersion) return (null, "has another layout");
-            if (!r.ReadBytes(key.Length).AsSpan().SequenceEqual(key)) return (null, "was drawn by another build or for other pictures");
+            if (!r.ReadBytes(Magic.Length).AsSpan().SequenceEqual(Magic)) return (null, "is not an atlas file", false);
+            if (r.ReadInt32() != FormatVersion) return (null, "has another layout", true);
+            if (!r.ReadBytes(key.Length).AsSpan().SequenceEqual(key)) return (null, "was drawn by another build or for other pictures", true);
             int width = r.ReadInt32(), height = r.ReadInt32(), count = r.ReadInt32();
-            if (width <= 0 || height <= 0 || width > 16384 || height > 16384 || count < 0 || count > 100_000) return (null, "has a damaged header");
+            if (width <= 0 || height <= 0 || width > 16384 || height > 16384 || count < 0 || count > 100_000) return (null, "has a damaged header", false);
             var regions = new Dictionary<string, AtlasRegion>(count, StringComparer.Ordinal);
             for (int i = 0; i < count; i++)
             {
                 var name = r.ReadString();
                 var region = new AtlasRegion(r.ReadInt32(), r.ReadInt32(), r.ReadInt32(), r.ReadInt32());
                 if (region.x < 0 || region.y < 0 || region.w <= 0 || region.h <= 0 || region.x + region.w > width || region.y + region.h > height)
-                    return (null, $"has a picture outside the atlas ('{name}')");
-                if (!regions.TryAdd(name, region)) return (null, $"holds '{name}' twice");
+                    return (null, $"has a picture outside the atlas ('{name}')", false);
+                if (!regions.TryAdd(name, region)) return (null, $"holds '{name}' twice", false);
             }
             foreach (var s in sprites)
                 if (s != null && s.width > 0 && s.height > 0 && (!regions.TryGetValue(s.name, out var had) || had.w != s.width || had.h != s.height))
-                    return (null, $"lacks '{s.name}' at its size");
+                    return (null, $"lacks '{s.name}' at its size", false);
             long pixelLength = r.ReadInt64();
             var digest = r.ReadBytes(DigestLength);
             int headerLength = (int)r.BaseStream.Position;
             if (digest.Length != DigestLength || pixelLength != (long)width * height * 4 || length != headerLength + pixelLength)
-                return (null, "is cut short or too long");
+                return (null, "is cut short or too long", false);
 
             var pixels = GC.AllocateUninitializedArray<byte>((int)pixelLength);
             var pieces = PieceDigests(pixels, (start, piece) =>
@@ -125,12 +126,12 @@ public sealed class AtlasCache
                 }
             });
             if (!Digest(head.AsSpan(0, headerLength - DigestLength), pieces).AsSpan().SequenceEqual(digest))
-                return (null, "is damaged (its digest does not match)");
-            return (new Atlas(width, height, pixels, regions), null);
+                return (null, "is damaged (its digest does not match)", false);
+            return (new Atlas(width, height, pixels, regions), null, false);
         }
         catch (EndOfStreamException)
         {
-            return (null, "is cut short");
+            return (null, "is cut short", false);
         }
     }
 
