@@ -99,7 +99,7 @@ public static class Program
                 + $"(found in {found} ms, loaded in {watch.ElapsedMilliseconds - found} ms, ready at {startup.ElapsedMilliseconds} ms)");
             return loaded;
         });
-        var soundLoad = Task.Run(() => new DesktopAudio(new SoundBank()));
+        var soundLoad = Task.Run(() => new DesktopAudio(new SoundBank(music: false)));
         LumoraGame game = null;
         var servicesLoad = Task.Run(() => DesktopServices.Open(folder, options, () => game?.Exit()));
 

@@ -27,6 +27,8 @@ public sealed class DesktopAudio : IAudioService, IDisposable
         try
         {
             probe();
+            // Heard: the music is made ready ahead of its first scene. A silent session never needs it.
+            bank.StartMusic();
         }
         catch (Exception e)
         {

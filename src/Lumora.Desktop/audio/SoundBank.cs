@@ -7,7 +7,8 @@ namespace Lumora.Desktop.Audio;
 /// <summary>
 /// The PCM of every declared clip. Effects are synthesized in the constructor (in parallel,
 /// a few milliseconds); the music loops take a few hundred milliseconds each, so they are
-/// synthesized on background threads from the same moment, well inside the loading scene.
+/// synthesized on background threads (from the same moment unless asked to wait for
+/// <see cref="StartMusic"/>: a silent session never needs them), well inside the loading scene.
 /// <see cref="Get"/> on a loop that is not finished yet waits for it. A clip without a synth
 /// is logged once and plays silence; a clip declared after start-up is synthesized on first use.
 /// </summary>
@@ -36,27 +37,42 @@ public sealed class SoundBank
     };
 
     readonly ConcurrentDictionary<string, Lazy<Pcm>> clips = new();
+    readonly List<AudioClip> music;
+    readonly int clipCount;
+    readonly Stopwatch watch;
+    Task completion;
 
     /// <summary>Synthesizes every clip declared so far (the game's whole catalog).</summary>
-    public SoundBank() : this(DeclaredClips()) { }
+    /// <param name="music">Start on the music loops at once (else at <see cref="StartMusic"/> or when one is asked for).</param>
+    public SoundBank(bool music = true) : this(DeclaredClips(), music) { }
 
-    internal SoundBank(IEnumerable<AudioClip> declared)
+    internal SoundBank(IEnumerable<AudioClip> declared, bool music = true)
     {
-        var watch = Stopwatch.StartNew();
+        watch = Stopwatch.StartNew();
         var list = declared.ToList();
         foreach (var c in list) Entry(c);
+        clipCount = list.Count;
         var effects = list.Where(c => !c.isMusic).ToList();
-        var music = list.Where(c => c.isMusic).ToList();
+        this.music = list.Where(c => c.isMusic).ToList();
 
         Parallel.ForEach(effects, c => _ = Entry(c).Value);
         EffectsTime = watch.Elapsed;
-        Log.Info($"Audio: {effects.Count} effects synthesized in {EffectsTime.TotalMilliseconds:F0} ms; {music.Count} music loops in the background");
+        Log.Info($"Audio: {effects.Count} effects synthesized in {EffectsTime.TotalMilliseconds:F0} ms; {this.music.Count} music loops "
+            + (music ? "in the background" : "when asked for"));
+        if (music) StartMusic();
+    }
 
-        Completion = Task.WhenAll(music.Select(c => Task.Run(() => _ = Entry(c).Value))).ContinueWith(_ =>
+    /// <summary>Starts synthesizing the music loops on background threads (once); ends when every clip is ready.</summary>
+    public Task StartMusic()
+    {
+        lock (music)
         {
-            SynthesisTime = watch.Elapsed;
-            Log.Info($"Audio: all {list.Count} clips synthesized in {SynthesisTime.TotalMilliseconds:F0} ms");
-        });
+            return completion ??= Task.WhenAll(music.Select(c => Task.Run(() => _ = Entry(c).Value))).ContinueWith(_ =>
+            {
+                SynthesisTime = watch.Elapsed;
+                Log.Info($"Audio: all {clipCount} clips synthesized in {SynthesisTime.TotalMilliseconds:F0} ms");
+            });
+        }
     }
 
     /// <summary>Time the constructor spent on the effects.</summary>
@@ -65,8 +81,8 @@ public sealed class SoundBank
     /// <summary>Time from construction until every clip was ready; zero until <see cref="Completion"/>.</summary>
     public TimeSpan SynthesisTime { get; private set; }
 
-    /// <summary>Done when the music loops are synthesized too.</summary>
-    public Task Completion { get; }
+    /// <summary>Done when the music loops are synthesized too (starting on them if they were waiting).</summary>
+    public Task Completion => StartMusic();
 
     public IReadOnlyCollection<string> Names => clips.Keys.ToArray();
 
