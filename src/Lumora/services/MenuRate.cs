@@ -12,6 +12,8 @@ public sealed class MenuRate : Component
     /// <summary>Where the localized rate texts go (any may be none).</summary>
     public Text textTitle, textBody, textYes, textNo, textNever;
 
+    float yesSize, noSize, neverSize;
+
     static GameController Game => GameController.action;
 
     protected internal override void OnEnable()
@@ -24,6 +26,9 @@ public sealed class MenuRate : Component
             if (textYes != null) textYes.text = settings.dialog_rate_fivestar3;
             if (textNo != null) textNo.text = settings.dialog_rate_nothanks3;
             if (textNever != null) textNever.text = settings.dialog_rate_dislike3;
+            PillCaption.Fit(textYes, ref yesSize);
+            PillCaption.Fit(textNo, ref noSize);
+            PillCaption.Fit(textNever, ref neverSize);
         }
         var game = Game;
         if (game == null || !game.IsAlive || game.GameState != (int)Timer.GameState.PLAYING) return;

@@ -44,36 +44,12 @@ public sealed class RatePopupController : Component
         if (textNo != null) textNo.text = s.dialog_rate_nothanks3;
         if (textDisLike != null) textDisLike.text = s.dialog_rate_dislike3;
         if (textBtnRate != null) textBtnRate.text = s.dialog_rate_title3;
-        Fit(textNo, ref noSize);
-        Fit(textDisLike, ref dislikeSize);
-        Fit(textBtnRate, ref rateSize);
+        PillCaption.Fit(textNo, ref noSize);
+        PillCaption.Fit(textDisLike, ref dislikeSize);
+        PillCaption.Fit(textBtnRate, ref rateSize);
     }
 
     float noSize, dislikeSize, rateSize;
-
-    // Long words (Belarusian, Ukrainian, Turkish) and long answers shrink to stay inside their pill.
-    static void Fit(Text caption, ref float baseSize)
-    {
-        if (caption == null) return;
-        if (baseSize <= 0) baseSize = caption.fontSize;
-        var ui = caption.GetComponent<UIRect>();
-        caption.fontSize = ui != null ? CaptionSize(caption.text, ui.rect.width, baseSize) : baseSize;
-    }
-
-    /// <summary>
-    /// A pill caption's size: at most <paramref name="baseSize"/>, its longest word within
-    /// the room and the whole within two lines, reckoning a bold character at 0.66 of the size.
-    /// </summary>
-    public static float CaptionSize(string text, float room, float baseSize)
-    {
-        const float CharWidth = 0.66f;
-        if (string.IsNullOrEmpty(text) || room <= 0) return baseSize;
-        int longest = 0, total = text.Length;
-        foreach (var word in text.Split(' ')) longest = Math.Max(longest, word.Length);
-        float size = Math.Min(baseSize, room / (CharWidth * longest));
-        // Two lines hold a little less than twice the room: words do not break anywhere.
-        return Math.Min(size, 1.7f * room / (CharWidth * total));
-    }
 
     public void OnClickBtn_Rate()
     {

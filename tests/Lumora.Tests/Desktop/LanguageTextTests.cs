@@ -66,10 +66,10 @@ public class LanguageTextTests
         }
     }
 
-    // The map's rate popup: its green button's caption and its body text, at the popup's own sizes.
+    // Both rate menus (the map's popup, the win screen's menu): their captions and body text, at their own sizes.
     [SkippableTheory]
     [MemberData(nameof(AllSuffixes))]
-    public void Every_language_fits_the_rate_popup(string suffix)
+    public void Every_language_fits_the_rate_menus(string suffix)
     {
         Skip.IfNot(File.Exists("/usr/share/fonts/truetype/droid/DroidSansFallbackFull.ttf") || Environment.GetEnvironmentVariable("LUMORA_REQUIRE_DISPLAY") == "1",
             "the Noto and Droid fonts are not installed (.ci/run installs them)");
@@ -84,8 +84,9 @@ public class LanguageTextTests
             return lines.Count;
         }
         // Pill buttons: two lines of caption fill them.
-        float Pill(string text, float width, float height) => Lumora.Services.RatePopupController.CaptionSize(text, width - 2 * height * 0.38f, height * 0.4f);
+        float Pill(string text, float width, float height) => Lumora.Services.PillCaption.Size(text, width - 2 * height * 0.38f, height * 0.4f);
         Assert.True(Lines(texts["dialog_rate_title3"], Pill(texts["dialog_rate_title3"], 340, 86), 340 - 2 * 86 * 0.38f) <= 2, $"values{suffix}: the rate caption takes more than two lines");
+        Assert.True(Lines(texts["dialog_rate_fivestar3"], Pill(texts["dialog_rate_fivestar3"], 320, 86), 320 - 2 * 86 * 0.38f) <= 2, $"values{suffix}: the win menu's five-star caption takes more than two lines");
         foreach (var name in new[] { "dialog_rate_nothanks3", "dialog_rate_dislike3" })
             Assert.True(Lines(texts[name], Pill(texts[name], 200, 66), 200 - 2 * 66 * 0.38f) <= 2, $"values{suffix}: {name} takes more than two lines");
         Assert.True(Lines(texts["common_give_5_start_prompt3"], 22, 400) <= 8, $"values{suffix}: the rate text takes more than eight lines and crowds the button");

@@ -125,6 +125,31 @@ public class RatePromptTests
         Assert.Contains("design CLICK_RATE_MAP_SCENE:Click_Rate_Level_20", rig.analytics.Events);
     }
 
+    // A long answer shrinks into its pill on either menu, and a short one gets its size back.
+    [Fact]
+    public void Both_rate_menus_fit_long_captions_into_their_pills()
+    {
+        using var rig = new Rig();
+        var canvas = rig.world.Create("Canvas");
+        canvas.AddComponent<Canvas>();
+        var menu = PlayScreensRateLayout.Build(rig.world, canvas);
+        menu.gameObject.SetActive(false);
+        var popup = rig.world.Instantiate(RatePopupLayout.Template(), canvas).GetComponent<RatePopupController>();
+        var captions = new Func<Text>[] { () => menu.textYes, () => menu.textNever, () => popup.textBtnRate, () => popup.textDisLike };
+        var sizes = captions.Select(c => c().fontSize).ToArray();
+
+        rig.settings.dialog_rate_fivestar3 = rig.settings.dialog_rate_title3 = rig.settings.dialog_rate_dislike3 = "Ненавиджуоцінювання взагалі ніколи";
+        menu.gameObject.SetActive(true);
+        popup.RefreshTexts();
+        for (int i = 0; i < captions.Length; i++) Assert.True(captions[i]().fontSize < sizes[i], $"caption {i} kept {captions[i]().fontSize}");
+
+        rig.settings.dialog_rate_fivestar3 = rig.settings.dialog_rate_title3 = rig.settings.dialog_rate_dislike3 = "OK";
+        menu.gameObject.SetActive(false);
+        menu.gameObject.SetActive(true);
+        popup.RefreshTexts();
+        for (int i = 0; i < captions.Length; i++) Assert.Equal(sizes[i], captions[i]().fontSize);
+    }
+
     [Theory]
     [InlineData(int.MaxValue, int.MaxValue)]   // a count at its top stays there, never wraps to negative
     [InlineData(-3, -2)]
