@@ -143,6 +143,16 @@ public static class Program
                 // A freshly drawn atlas is still being written: let it land, but not for long.
                 if (!atlasSaved.Wait(TimeSpan.FromSeconds(5))) Log.Warn("atlas cache: still writing at exit; left unfinished");
                 ShutdownGuard.Arm(result, TimeSpan.FromSeconds(3));
+                // Everything kept is on disk once our own pieces and the log are closed: end here.
+                // Tearing down the GL context and SDL only costs time, and Mesa's software renderer
+                // has been seen to hang in it for good (its threads waiting on one already gone).
+                desktop?.Dispose();
+                desktop = null;
+                audio?.Dispose();
+                audio = null;
+                Log.Info($"exit: code {result}");
+                logFile.Dispose();
+                ShutdownGuard.EndNow(result);
             }
             return result;
         }
