@@ -72,6 +72,9 @@ public static class FontLocator
             else
             {
                 // Each question is a fontconfig process: ask them all at once, keep the answers in order.
+                // Each holds a pool thread while it waits: enough threads that other work does not queue behind them.
+                ThreadPool.GetMinThreads(out int workers, out int io);
+                ThreadPool.SetMinThreads(Math.Max(workers, questions.Count + Environment.ProcessorCount), io);
                 var answers = questions.Select(q => Task.Run(() => q.match ? FcMatch(q.pattern) : FcList(q.pattern))).ToArray();
                 for (int i = 0; i < questions.Count; i++) AddFile(questions[i].chain, answers[i].GetAwaiter().GetResult());
             }

@@ -74,10 +74,6 @@ public static class Program
         // The main thread opens the window; the pictures, the fonts, the sound and the platform
         // pieces are made on other cores meanwhile. The world waits for the sound and the
         // platform pieces, the first scene for the pictures and the fonts.
-        // The font lookup holds a pool thread for each fontconfig process it waits on: enough
-        // threads that the atlas's parallel drawing does not queue behind them.
-        ThreadPool.GetMinThreads(out int workers, out int io);
-        ThreadPool.SetMinThreads(Math.Max(workers, 64), io);
         Task atlasSaved = Task.CompletedTask;
         var atlasLoad = Task.Run(() =>
         {
@@ -99,7 +95,7 @@ public static class Program
                 + $"(found in {found} ms, loaded in {watch.ElapsedMilliseconds - found} ms, ready at {startup.ElapsedMilliseconds} ms)");
             return loaded;
         });
-        var soundLoad = Task.Run(() => new DesktopAudio(new SoundBank(music: false)));
+        var soundLoad = Task.Run(DesktopAudio.Open);
         LumoraGame game = null;
         var servicesLoad = Task.Run(() => DesktopServices.Open(folder, options, () => game?.Exit()));
 

@@ -7,8 +7,8 @@ namespace Lumora.Desktop.Audio;
 /// <summary>
 /// The PCM of every declared clip. Effects are synthesized in the constructor (in parallel,
 /// a few milliseconds); the music loops take a few hundred milliseconds each, so they are
-/// synthesized on background threads (from the same moment unless asked to wait for
-/// <see cref="StartMusic"/>: a silent session never needs them), well inside the loading scene.
+/// synthesized on background threads from the same moment, well inside the loading scene.
+/// A bank made for a silent session synthesizes nothing ahead: a clip is made when first asked for.
 /// <see cref="Get"/> on a loop that is not finished yet waits for it. A clip without a synth
 /// is logged once and plays silence; a clip declared after start-up is synthesized on first use.
 /// </summary>
@@ -43,10 +43,10 @@ public sealed class SoundBank
     Task completion;
 
     /// <summary>Synthesizes every clip declared so far (the game's whole catalog).</summary>
-    /// <param name="music">Start on the music loops at once (else at <see cref="StartMusic"/> or when one is asked for).</param>
-    public SoundBank(bool music = true) : this(DeclaredClips(), music) { }
+    /// <param name="ahead">Synthesize now (the effects here, the music in the background); else each clip when first asked for.</param>
+    public SoundBank(bool ahead = true) : this(DeclaredClips(), ahead) { }
 
-    internal SoundBank(IEnumerable<AudioClip> declared, bool music = true)
+    internal SoundBank(IEnumerable<AudioClip> declared, bool ahead = true)
     {
         watch = Stopwatch.StartNew();
         var list = declared.ToList();
@@ -55,11 +55,15 @@ public sealed class SoundBank
         var effects = list.Where(c => !c.isMusic).ToList();
         this.music = list.Where(c => c.isMusic).ToList();
 
+        if (!ahead)
+        {
+            Log.Info($"Audio: {clipCount} clips, each synthesized when first asked for");
+            return;
+        }
         Parallel.ForEach(effects, c => _ = Entry(c).Value);
         EffectsTime = watch.Elapsed;
-        Log.Info($"Audio: {effects.Count} effects synthesized in {EffectsTime.TotalMilliseconds:F0} ms; {this.music.Count} music loops "
-            + (music ? "in the background" : "when asked for"));
-        if (music) StartMusic();
+        Log.Info($"Audio: {effects.Count} effects synthesized in {EffectsTime.TotalMilliseconds:F0} ms; {this.music.Count} music loops in the background");
+        StartMusic();
     }
 
     /// <summary>Starts synthesizing the music loops on background threads (once); ends when every clip is ready.</summary>
