@@ -47,6 +47,8 @@ public sealed class DesktopAudio : IAudioService, IDisposable
 
     internal DesktopAudio(SoundBank bank, Action probe, Func<double> clock) : this(_ => bank, probe, clock) { }
 
+    internal SoundBank Bank => bank;
+
     /// <summary>True when there is no output device and nothing is ever heard.</summary>
     public bool Silent { get; }
 

@@ -92,6 +92,9 @@ public sealed class SoundBank
 
     public static bool HasSynth(string name) => synths.ContainsKey(name);
 
+    /// <summary>True once the clip's PCM is made (never makes it).</summary>
+    internal bool IsMade(AudioClip clip) => clips.TryGetValue(clip.name, out var entry) && entry.IsValueCreated;
+
     /// <summary>The clip's PCM; waits if it is still being synthesized.</summary>
     public Pcm Get(AudioClip clip) => Entry(clip).Value;
 
