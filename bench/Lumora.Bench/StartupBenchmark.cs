@@ -32,8 +32,9 @@ public class StartupBenchmark
     [Benchmark(Baseline = true)]
     public void BareWindow() => StartAndWait(Program("bench/Lumora.BareWindow", "Lumora.BareWindow.dll"));
 
+    // --verbose: the "first frame drawn" line is an info line, on the console only then.
     [Benchmark]
-    public void Game() => StartAndWait(Program("src/Lumora.Desktop", "Lumora.Desktop.dll"), "--data-dir", Path.Combine(data, "data"));
+    public void Game() => StartAndWait(Program("src/Lumora.Desktop", "Lumora.Desktop.dll"), "--data-dir", Path.Combine(data, "data"), "--verbose");
 
     [IterationCleanup]
     public void Close()
