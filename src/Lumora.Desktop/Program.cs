@@ -139,16 +139,18 @@ public static class Program
                 // A freshly drawn atlas is still being written: let it land, but not for long.
                 if (!atlasSaved.Wait(TimeSpan.FromSeconds(5))) Log.Warn("atlas cache: still writing at exit; left unfinished");
                 ShutdownGuard.Arm(result, TimeSpan.FromSeconds(3));
-                // Everything kept is on disk once our own pieces and the log are closed: end here.
-                // Tearing down the GL context and SDL only costs time, and Mesa's software renderer
-                // has been seen to hang in it for good (its threads waiting on one already gone).
+                // Everything kept is on disk once our own pieces and the log are closed: exit here,
+                // without closing the window, GL and SDL. Tearing them down only costs time, and
+                // Mesa's software renderer has been seen to hang in it for good (its threads
+                // waiting on one already gone). The guard above still ends a stalled exit.
                 desktop?.Dispose();
                 desktop = null;
                 audio?.Dispose();
                 audio = null;
                 Log.Info($"exit: code {result}");
                 logFile.Dispose();
-                ShutdownGuard.EndNow(result);
+                Console.Out.Flush();
+                Environment.Exit(result);
             }
             return result;
         }

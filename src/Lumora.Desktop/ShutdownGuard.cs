@@ -18,19 +18,13 @@ static partial class ShutdownGuard
         {
             Thread.Sleep(limit);
             Log.Warn($"shutdown: the window and sound did not close within {limit.TotalSeconds:0.#} s; ending the process (exit code {exitCode})");
+            try { Console.Out.Flush(); Console.Error.Flush(); } catch (IOException) { }
             // A plain exit would run the same native teardown that stalled.
-            EndNow(exitCode);
+            if (OperatingSystem.IsWindows()) Environment.Exit(exitCode);
+            else ExitNow(exitCode);
         })
         { IsBackground = true, Name = "shutdown guard" };
         t.Start();
-    }
-
-    /// <summary>Ends the process at once with this code (the console flushed), running no native teardown.</summary>
-    public static void EndNow(int exitCode)
-    {
-        try { Console.Out.Flush(); Console.Error.Flush(); } catch (IOException) { }
-        if (OperatingSystem.IsWindows()) Environment.Exit(exitCode);
-        else ExitNow(exitCode);
     }
 
     [LibraryImport("libc", EntryPoint = "_exit")]
