@@ -208,7 +208,12 @@ public sealed class AtlasCache
         var text = new StringBuilder();
         text.Append(typeof(AtlasCache).Assembly.ManifestModule.ModuleVersionId).Append('|');
         text.Append(typeof(Sprite).Assembly.ManifestModule.ModuleVersionId).Append('|');
-        text.Append(typeof(SKCanvas).Assembly.GetName().Version).Append('|').Append(SkiaSharpVersion.Native).Append('|');
+        // SkiaSharp's package version, which its native library's follows; asking the library
+        // itself would load it, which a start that reads the cache never needs.
+        var skia = typeof(SKCanvas).Assembly;
+        text.Append(skia.GetName().Version).Append('|')
+            .Append(skia.GetCustomAttributes(typeof(System.Reflection.AssemblyInformationalVersionAttribute), false)
+                .OfType<System.Reflection.AssemblyInformationalVersionAttribute>().FirstOrDefault()?.InformationalVersion).Append('|');
         text.Append(AtlasBuilder.Padding).Append('|');
         foreach (var s in sprites)
             if (s != null) text.Append(s.name).Append(':').Append(s.width).Append('x').Append(s.height).Append(';');
