@@ -37,18 +37,44 @@ public static class Program
         {
             return Run(options);
         }
-        catch (FontsMissingException e)
+        catch (Exception e)
+        {
+            Report(e);
+            return ExitCode(e);
+        }
+    }
+
+    static int ExitCode(Exception e) => e is FontsMissingException ? 3 : 1;
+
+    static Exception reported;
+
+    /// <summary>Says once, in the log and on the console, why the game could not go on.</summary>
+    static void Report(Exception e)
+    {
+        if (Interlocked.Exchange(ref reported, e) == e) return;
+        if (e is FontsMissingException)
         {
             Log.Error("fonts: " + e.Message);
             Console.Error.WriteLine($"Lumora Match 3 cannot start: {e.Message}");
-            return 3;
         }
-        catch (Exception e)
+        else
         {
             Log.Error("the game stopped", e);
             Console.Error.WriteLine($"Lumora Match 3 stopped: {e.Message}");
-            return 1;
         }
+    }
+
+    /// <summary>
+    /// An exception filter: runs where a failure is thrown from inside the window, before the
+    /// window, GL and SDL are torn down on the way out. It reports the failure while the log
+    /// file is still open and bounds that teardown (it has been seen to hang), then lets the
+    /// failure go on.
+    /// </summary>
+    static bool Failing(Exception e)
+    {
+        Report(e);
+        ShutdownGuard.Arm(ExitCode(e), TimeSpan.FromSeconds(3));
+        return false;
     }
 
     static int Run(HostOptions options)
@@ -120,7 +146,14 @@ public static class Program
             using (game = new LumoraGame(MakeWorld, atlasLoad, fontLoad, options, folder, () => desktop.SaveAll()))
             using (QuitSignals.Listen(game.RequestQuit))
             {
-                game.Run();
+                try
+                {
+                    game.Run();
+                }
+                catch (Exception e) when (Failing(e))
+                {
+                    // Never taken: the filter only reports.
+                }
                 desktop?.analytics.Flush();
                 if (game.world == null || (game.world.time.frameCount == 0 && game.quitReason == null))
                 {
