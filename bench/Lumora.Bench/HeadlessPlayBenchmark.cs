@@ -27,9 +27,15 @@ public class HeadlessPlayBenchmark
     public void Setup()
     {
         Log.ConsoleEnabled = false;
+        map = MapOf(Level);
+    }
+
+    /// <summary>A shipped level's map file, from the output folder or the repository.</summary>
+    internal static string MapOf(int level)
+    {
         string dir = Path.Combine(AppContext.BaseDirectory, "data", "Maps");
-        map = LevelFiles.Read(Directory.Exists(dir) ? dir : RepoPaths.Maps, Level)
-            ?? throw new InvalidOperationException($"no map file for level {Level}");
+        return LevelFiles.Read(Directory.Exists(dir) ? dir : RepoPaths.Maps, level)
+            ?? throw new InvalidOperationException($"no map file for level {level}");
     }
 
     [IterationSetup]

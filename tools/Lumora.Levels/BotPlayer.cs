@@ -55,6 +55,9 @@ public sealed class BotPlayer
     /// <summary>Looks at the frame just stepped and queues the input of the next ones.</summary>
     public void AfterFrame()
     {
+        // Jewels are reused long after they go: a refused pair is forgotten once one of them
+        // is gone, so a jewel dealt again is never taken for one that was refused.
+        if (refused.Count > 0) refused.RemoveWhere(static p => p.Item1 == null || p.Item2 == null);
         var spawner = JewelSpawner.spawn;
         if (spawner != null)
         {

@@ -5,7 +5,7 @@ namespace Lumora.Board;
 /// rest, its destruction (layer, neighbours' obstacles, power, score, next gravity pass),
 /// the gathering into a new power jewel, and its small animations.
 /// </summary>
-public sealed partial class JewelObj : Component
+public sealed partial class JewelObj : Component, IRecyclable
 {
     public const string BounceClip = "bounce", EnableClip = "Enable", DisableClip = "Disable", HintClip = "New_Suggesttion";
     public const string MoveBackUp = "MoveBack_Up", MoveBackDown = "MoveBack_Down", MoveBackLeft = "MoveBack_Left", MoveBackRight = "MoveBack_Right";
@@ -104,27 +104,45 @@ public sealed partial class JewelObj : Component
     /// <summary>The horizontal partners of Pos in left-to-right order, or an empty list when fewer than two.</summary>
     public List<JewelObj> GetRow(Vector2 Pos, int type, JewelObj bonus)
     {
-        var l = GetLeft(Pos, type);
-        var r = GetRight(Pos, type);
-        if (l.Count + r.Count < 2) return new List<JewelObj>();
-        return Ulti.ListPlus(l, r, bonus);
+        // Counted first, then read into the one list returned: no lists in between.
+        int x0 = (int)Pos.X, y0 = (int)Pos.Y;
+        int left = Run(x0, y0, -1, 0, type), right = Run(x0, y0, 1, 0, type);
+        if (left + right < 2) return new List<JewelObj>();
+        var list = new List<JewelObj>(left + right + 1);
+        for (int x = x0 - left; x < x0; x++) list.Add(Jewels[x, y0]);
+        if (bonus != null) list.Add(bonus);
+        for (int x = x0 + 1; x <= x0 + right; x++) list.Add(Jewels[x, y0]);
+        return list;
     }
 
     /// <summary>The vertical partners of Pos from top to bottom, or an empty list when fewer than two.</summary>
     public List<JewelObj> GetCollumn(Vector2 Pos, int type, JewelObj bonus)
     {
-        var t = GetTop(Pos, type);
-        var b = GetBot(Pos, type);
-        if (t.Count + b.Count < 2) return new List<JewelObj>();
-        return Ulti.ListPlus(t, b, bonus);
+        int x0 = (int)Pos.X, y0 = (int)Pos.Y;
+        int up = Run(x0, y0, 0, 1, type), down = Run(x0, y0, 0, -1, type);
+        if (up + down < 2) return new List<JewelObj>();
+        var list = new List<JewelObj>(up + down + 1);
+        for (int y = y0 + up; y > y0; y--) list.Add(Jewels[x0, y]);
+        if (bonus != null) list.Add(bonus);
+        for (int y = y0 - 1; y >= y0 - down; y--) list.Add(Jewels[x0, y]);
+        return list;
     }
 
     /// <summary>Row partners right to left, this jewel, column partners top to bottom.</summary>
     public List<JewelObj> getList()
     {
-        var p = jewel.JewelPosition;
-        int t = jewel.JewelType;
-        return Ulti.ListPlus(GetRow(p, t, null), GetCollumn(p, t, null), this);
+        int x0 = X, y0 = Y, type = jewel.JewelType;
+        int left = Run(x0, y0, -1, 0, type), right = Run(x0, y0, 1, 0, type);
+        int up = Run(x0, y0, 0, 1, type), down = Run(x0, y0, 0, -1, type);
+        if (left + right < 2) left = right = 0;
+        if (up + down < 2) up = down = 0;
+        var list = new List<JewelObj>(left + right + up + down + 1);
+        for (int x = x0 + right; x > x0; x--) list.Add(Jewels[x, y0]);
+        for (int x = x0 - 1; x >= x0 - left; x--) list.Add(Jewels[x, y0]);
+        list.Add(this);
+        for (int y = y0 + up; y > y0; y--) list.Add(Jewels[x0, y]);
+        for (int y = y0 - 1; y >= y0 - down; y--) list.Add(Jewels[x0, y]);
+        return list;
     }
 
     /// <summary>The size of <see cref="getList"/>, counted without building it.</summary>

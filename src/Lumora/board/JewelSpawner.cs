@@ -3,7 +3,9 @@ namespace Lumora.Board;
 /// <summary>
 /// Makes every jewel on the board and owns the two jewel grids: deals a level's jewels with no
 /// ready-made line and at least one move, re-deals a board without moves, and creates the
-/// refill, power and star jewels.
+/// refill, power and star jewels. Jewels other than the star come from the world's pool for
+/// their template (<see cref="World.Reuse"/>): a destroyed one is dealt again, as new, long
+/// after it left the board.
 /// </summary>
 public sealed class JewelSpawner : Component
 {
@@ -80,7 +82,7 @@ public sealed class JewelSpawner : Component
     /// <summary>One dealt jewel, still hidden: its visual holder starts at scale 0.</summary>
     public SceneObject RJewelInstantiate(int x, int y)
     {
-        var obj = Instantiate(JewelObject, JewelParent, new Vector3(x, y, 0));
+        var obj = world.Reuse(JewelObject, JewelParent, new Vector3(x, y, 0));
         obj.GetChild(0).localScale = new Vector3(0, 0, 1);
         var j = obj.GetComponent<JewelObj>();
         JewelGrib[x, y] = obj;
@@ -111,7 +113,7 @@ public sealed class JewelSpawner : Component
     /// <summary>A refill jewel of a random colour, registered at (x, y); the caller lifts it and lets it fall.</summary>
     public SceneObject JewelInstantiate(int x, int y)
     {
-        var obj = Instantiate(JewelObject, JewelParent, new Vector3(x, y, 0));
+        var obj = world.Reuse(JewelObject, JewelParent, new Vector3(x, y, 0));
         var j = obj.GetComponent<JewelObj>();
         JewelGrib[x, y] = obj;
         JewelGribScript[x, y] = j;
@@ -215,7 +217,7 @@ public sealed class JewelSpawner : Component
             return null;
         }
         if (JewelGrib[x, y] != null) Destroy(JewelGrib[x, y]);
-        var obj = Instantiate(type == MagicType ? JewelColor : JewelObject, JewelParent, new Vector3(x, y, pos.Z));
+        var obj = world.Reuse(type == MagicType ? JewelColor : JewelObject, JewelParent, new Vector3(x, y, pos.Z));
         var j = obj.GetComponent<JewelObj>();
         j.render.enabled = true;
         JewelGrib[x, y] = obj;

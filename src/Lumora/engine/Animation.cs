@@ -64,6 +64,13 @@ public sealed class Animation : Animator2D
     /// <summary>Stops where it is; the pose stays.</summary>
     public void Stop() => player?.Stop();
 
+    // A recycled copy's clips start over as on a new copy: nothing played yet.
+    internal void Rewind()
+    {
+        player?.Stop();
+        currentName = null;
+    }
+
     protected internal override void Start()
     {
         if (playAutomatically != null) Play(playAutomatically);

@@ -23,6 +23,15 @@ public abstract class Component
     internal bool awoken, started, destroyed, enabledCalled;
     /// <summary>Listed for a Start by the world.</summary>
     internal bool startListed;
+    /// <summary>When it was attached, among all components of its world (a recycled copy re-attaches in this order).</summary>
+    internal long attachOrder;
+
+    // Back to a component never attached, for a recycled copy's next life.
+    internal void ResetLifecycle(bool enabled)
+    {
+        awoken = started = destroyed = enabledCalled = startListed = false;
+        enabledSelf = enabled;
+    }
 
     /// <summary>Disabled components get no Update and no LateUpdate; their sequences keep running.</summary>
     public bool enabled

@@ -16,8 +16,12 @@ public sealed class SceneObject
     internal readonly List<Component> components = new(4);
     internal readonly List<SceneObject> children = new();
     internal bool destroyed, keepAlive;
-    SceneObject parentObject;
-    bool activeSelfFlag = true;
+    internal SceneObject parentObject;
+    internal bool activeSelfFlag = true;
+    /// <summary>The pool that hands this copy out again some time after it is destroyed.</summary>
+    internal PrefabPool recycler;
+    /// <summary>A component a recycled copy gained in play and keeps for its next life (its tweener).</summary>
+    internal Component spare;
 
     public Vector3 localPosition;
     /// <summary>Rotation about the z axis, in degrees, relative to the parent.</summary>
@@ -183,7 +187,10 @@ public sealed class SceneObject
 
     public T AddComponent<T>() where T : Component, new()
     {
-        var c = new T();
+        T c;
+        // A recycled copy takes back the one it had in its last life, put back as new.
+        if (spare is T kept and IRecyclable r) { spare = null; kept.ResetLifecycle(true); r.Recycle(); c = kept; }
+        else c = new T();
         world.Attach(this, c);
         return c;
     }

@@ -8,7 +8,7 @@ namespace Lumora.Engine;
 /// On a UI element (an object with a <see cref="UIRect"/>) Move changes the anchored position.
 /// A zero-length tween lands at once and calls onComplete before returning.
 /// </summary>
-public sealed class Tweener : Animator2D
+public sealed class Tweener : Animator2D, IRecyclable
 {
     enum Kind : byte { Move, MoveWorld, Scale, Fade, Rotate, Value }
 
@@ -91,6 +91,12 @@ public sealed class Tweener : Animator2D
     {
         for (int i = 0; i < used; i++) tweens[i] = default;
         used = 0;
+    }
+
+    void IRecyclable.Recycle()
+    {
+        StopAll();
+        nextId = 1;
     }
 
     /// <summary>Tweens running now.</summary>

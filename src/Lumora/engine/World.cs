@@ -165,13 +165,42 @@ public sealed class World
     }
 
     /// <summary>
+    /// Whether <see cref="Reuse"/> hands out destroyed copies again; off, it builds every copy
+    /// new (a test plays both ways and compares them).
+    /// </summary>
+    public bool recycleDestroyed = true;
+
+    /// <summary>
+    /// A copy of a template that is destroyed as usual when its time is over, from this
+    /// world's pool for it: a copy destroyed long enough ago (see
+    /// <see cref="PrefabPool.QuarantineSeconds"/>) comes back put together exactly as the
+    /// template makes it, else a new one is built. Only for templates whose components are
+    /// the engine's pictures, clips and hit areas or are <see cref="IRecyclable"/>.
+    /// </summary>
+    public SceneObject Reuse(Prefab prefab, SceneObject parent, Vector3 localPosition)
+    {
+        if (prefab == null) { Log.Error("Reuse of a missing template"); return null; }
+        if (!recycleDestroyed) return Instantiate(prefab, parent, localPosition);
+        return PoolOf(prefab).Reuse(parent, localPosition);
+    }
+
+    /// <summary>This world's pool for a template, or null before its first copy from one.</summary>
+    public PrefabPool GetPool(Prefab prefab) => prefab != null && pools.TryGetValue(prefab, out var pool) ? pool : null;
+
+    PrefabPool PoolOf(Prefab prefab)
+    {
+        if (!pools.TryGetValue(prefab, out var pool)) pools[prefab] = pool = new PrefabPool(this, prefab);
+        return pool;
+    }
+
+    /// <summary>
     /// A copy of a template from this world's pool for it, given back to the pool after
     /// lifetime scaled seconds. Only for short-lived copies nobody keeps beyond that.
     /// </summary>
     public SceneObject Spawn(Prefab prefab, SceneObject parent, Vector3 localPosition, float lifetime)
     {
         if (prefab == null) { Log.Error("Spawn of a missing template"); return null; }
-        if (!pools.TryGetValue(prefab, out var pool)) pools[prefab] = pool = new PrefabPool(this, prefab);
+        var pool = PoolOf(prefab);
         var obj = pool.Take(parent, localPosition);
         if (obj != null) delayedReturn.Add((obj, time.timeExact + lifetime, pool));
         return obj;
@@ -202,6 +231,7 @@ public sealed class World
         obj.destroyed = true;
         if (obj.parent != null) obj.parent.children.Remove(obj); else roots.Remove(obj);
         needsCompact = true;
+        obj.recycler?.Quarantine(obj);
     }
 
     void DestroyComponent(Component c, bool wasActive)
@@ -218,11 +248,20 @@ public sealed class World
 
     // ---- components ----------------------------------------------------------------
 
+    long attachCount;
+
     internal void Attach(SceneObject obj, Component c)
     {
         if (obj.destroyed) throw new InvalidOperationException($"Cannot add a component to destroyed '{obj.name}'");
         c.gameObject = obj;
         obj.components.Add(c);
+        Enlist(c);
+    }
+
+    /// <summary>Lists a component for its calls, as a new one: a recycled copy's come back through here.</summary>
+    internal void Enlist(Component c)
+    {
+        c.attachOrder = ++attachCount;
         var type = c.GetType();
         c.hasUpdate = Overrides(type, "Update");
         c.hasLateUpdate = Overrides(type, "LateUpdate");
@@ -233,6 +272,12 @@ public sealed class World
         if (c is Collider2D col) colliders.Add(col);
         if (constructionDepth > 0) awakeQueue.Add(c);
         else WakeUp(c);
+    }
+
+    /// <summary>A recycled copy is no longer the object a press went down on.</summary>
+    internal void ForgetPress(SceneObject obj)
+    {
+        if (ReferenceEquals(pressedObject, obj)) pressedObject = null;
     }
 
     // Read on every component added, by every world on every thread: lock-free reads.
@@ -301,9 +346,9 @@ public sealed class World
             if (ch.activeSelf && !ch.destroyed) ApplyActive(ch, nowActive);
     }
 
-    void BeginConstruction() => constructionDepth++;
+    internal void BeginConstruction() => constructionDepth++;
 
-    void EndConstruction()
+    internal void EndConstruction()
     {
         if (--constructionDepth > 0) return;
         // Awake in creation order once presets are in place.
