@@ -40,6 +40,34 @@ public sealed class QuadBatch : IFontStashRenderer2, IDisposable
     /// <summary>While set, every quad drawn is added here too (the frame benchmark replays them).</summary>
     public List<Captured> capture;
 
+    // Text quads are kept here too while a text is recorded.
+    QuadRecording recording;
+
+    /// <summary>Keeps the text quads that follow (as drawn, gradient included) in <paramref name="into"/>, until <see cref="StopRecording"/>.</summary>
+    public void Record(QuadRecording into)
+    {
+        into.Clear();
+        recording = into;
+    }
+
+    public void StopRecording() => recording = null;
+
+    /// <summary>Draws recorded quads again, exactly as they were drawn.</summary>
+    public void Replay(QuadRecording recorded)
+    {
+        var vs = recorded.vertices;
+        for (int q = 0; q < recorded.textures.Count; q++)
+        {
+            Reserve(recorded.textures[q], 4, 6);
+            int v = vertexCount;
+            for (int i = 0; i < 4; i++) vertices[v + i] = vs[q * 4 + i];
+            AddQuadIndices(v);
+            vertexCount += 4;
+            capture?.Add(new Captured(vertices[v].Position.XY(), vertices[v + 1].Position.XY(), vertices[v + 2].Position.XY(), vertices[v + 3].Position.XY(),
+                vertices[v].TextureCoordinate, vertices[v + 3].TextureCoordinate, vertices[v].Color));
+        }
+    }
+
     /// <summary>Draw calls issued since the last <see cref="Begin"/>; for the frame statistics.</summary>
     public int drawCalls { get; private set; }
 
@@ -81,24 +109,32 @@ public sealed class QuadBatch : IFontStashRenderer2, IDisposable
         if (scissorOn) { scissorOn = false; device.RasterizerState = RasterizerState.CullNone; }
     }
 
-    /// <summary>Clips what follows to a rectangle in viewport pixels; null stops clipping.</summary>
+    /// <summary>
+    /// Clips what follows to a rectangle in viewport pixels; null stops clipping. Only a
+    /// change of clip ends the draw call under way.
+    /// </summary>
     public void SetClip(XnaRectangle? viewportRect)
     {
-        Flush();
         if (viewportRect is { } r)
         {
             var vp = device.Viewport;
             // The scissor rectangle is in render-target pixels, not viewport pixels.
-            var rt = new XnaRectangle(vp.X + r.X, vp.Y + r.Y, r.Width, r.Height);
-            device.ScissorRectangle = XnaRectangle.Intersect(rt, vp.Bounds);
+            var rt = XnaRectangle.Intersect(new XnaRectangle(vp.X + r.X, vp.Y + r.Y, r.Width, r.Height), vp.Bounds);
+            if (scissorOn && rt == scissor) return;
+            Flush();
+            scissor = rt;
+            device.ScissorRectangle = rt;
             if (!scissorOn) { scissorOn = true; device.RasterizerState = clipped; }
         }
         else if (scissorOn)
         {
+            Flush();
             scissorOn = false;
             device.RasterizerState = RasterizerState.CullNone;
         }
     }
+
+    XnaRectangle scissor;
 
     void ApplyStates()
     {
@@ -179,6 +215,11 @@ public sealed class QuadBatch : IFontStashRenderer2, IDisposable
         vertexCount += 4;
         capture?.Add(new Captured(topLeft.Position.XY(), topRight.Position.XY(), bottomLeft.Position.XY(), bottomRight.Position.XY(),
             topLeft.TextureCoordinate, bottomRight.TextureCoordinate, vertices[v].Color));
+        if (recording != null)
+        {
+            recording.textures.Add(tex);
+            for (int i = 0; i < 4; i++) recording.vertices.Add(vertices[v + i]);
+        }
     }
 
     void AddQuadIndices(int v)
@@ -220,6 +261,21 @@ public sealed class QuadBatch : IFontStashRenderer2, IDisposable
     {
         effect.Dispose();
         clipped.Dispose();
+    }
+}
+
+/// <summary>Text quads as drawn once, to be drawn again while the text stays as it is.</summary>
+public sealed class QuadRecording
+{
+    internal readonly List<Texture2D> textures = new();
+    internal readonly List<VertexPositionColorTexture> vertices = new();
+
+    public int quadCount => textures.Count;
+
+    public void Clear()
+    {
+        textures.Clear();
+        vertices.Clear();
     }
 }
 

@@ -7,12 +7,12 @@ namespace Lumora.Desktop;
 
 /// <summary>
 /// Draws one world into the current viewport: its sprites and particles through the main
-/// camera, sorted by sorting layer, order and hierarchy (one batch per layer), then every
-/// canvas by its sorting order with images and texts in hierarchy order.
+/// camera, sorted by sorting layer, order and hierarchy (a layer may clip), then every
+/// canvas by its sorting order with images and texts in hierarchy order, all in one batch.
 /// Everything it needs per frame lives in fields that are reused, so a frame at rest
 /// allocates nothing.
 /// </summary>
-public sealed class Renderer : IDisposable
+public sealed partial class Renderer : IDisposable
 {
     enum Kind : byte { Sprite, Particles }
 
@@ -20,6 +20,7 @@ public sealed class Renderer : IDisposable
     {
         public Component component;
         public Kind kind;
+        public uint rank;
     }
 
     readonly GraphicsDevice device;
@@ -33,7 +34,9 @@ public sealed class Renderer : IDisposable
     readonly List<Canvas> canvases = new(8);
     long[] keys = new long[512];
     Item[] items = new Item[512];
-    int itemCount, sequence;
+    int itemCount, collectedVersion;
+    DrawList collected;
+    bool sorted;
     readonly XnaVector2[] fanPoints = new XnaVector2[8], fanUvs = new XnaVector2[8];
 
     // Per-frame view of the world in viewport pixels (origin top left, y down).
@@ -71,66 +74,82 @@ public sealed class Renderer : IDisposable
         var cam = world.mainCamera;
         var background = Premultiply((cam != null ? cam.backgroundColor : Color.black).WithAlpha(1f));
         if (clear) device.Clear(background);
-        else
+        // One batch for the whole frame: layers and canvases that share the texture and the
+        // clip go out in one draw call.
+        batch.Begin();
+        if (!clear)
         {
-            batch.Begin();
             var white = atlas.white;
             batch.Rect(atlas.texture, 0, 0, viewWidth, viewHeight, white.u0, white.v0, white.u1, white.v1, background);
-            batch.End();
-            lastDrawCalls += batch.drawCalls;
         }
 
-        itemCount = 0;
-        sequence = 0;
-        var roots = world.rootObjects;
-        for (int i = 0; i < roots.Count; i++) Collect(roots[i]);
-
-        if (cam != null && itemCount > 0) DrawWorld(world, cam);
+        if (cam != null)
+        {
+            Collect(world.drawList);
+            DrawWorld(world, cam);
+        }
         // The same order the UI hit-tests in, so what is drawn on top takes the tap.
         world.uiInput.GetCanvasesInDrawOrder(canvases);
         for (int i = 0; i < canvases.Count; i++) DrawCanvas(canvases[i]);
         canvases.Clear();
-        for (int i = 0; i < itemCount; i++) items[i].component = null;
+        batch.End();
+        lastDrawCalls = batch.drawCalls;
     }
 
     // ---- collecting -----------------------------------------------------------------------
 
-    void Collect(SceneObject o)
+    // The world's drawables, in hierarchy order, are copied only when that order changed; their
+    // sort keys (layer, order, place in the tree) are refreshed every frame, as a sprite's
+    // order may change at any time, and sorted again only when they are out of order.
+    void Collect(DrawList list)
     {
-        if (!o.activeSelf) return;
-        scratch.Clear();
-        o.GetComponents(scratch);
-        for (int i = 0; i < scratch.Count; i++)
+        if (list != collected || list.version != collectedVersion)
         {
-            var c = scratch[i];
-            if (!c.enabled) continue;
-            switch (c)
+            collected = list;
+            collectedVersion = list.version;
+            var ordered = list.InTreeOrder();
+            for (int i = ordered.Count; i < itemCount; i++) items[i].component = null;
+            itemCount = ordered.Count;
+            if (keys.Length < itemCount)
             {
-                case SpriteRenderer sr when sr.sprite != null && sr.color.a > 0f:
-                    Add(sr.sortingLayerIndex, sr.sortingOrder, sr, Kind.Sprite);
-                    break;
-                case ParticleEmitter pe when pe.liveCount > 0:
-                    Add(pe.sortingLayerIndex, pe.sortingOrder, pe, Kind.Particles);
-                    break;
+                int size = Math.Max(keys.Length * 2, itemCount);
+                Array.Resize(ref keys, size);
+                Array.Resize(ref items, size);
             }
+            for (int i = 0; i < itemCount; i++)
+            {
+                var c = ordered[i];
+                items[i] = new Item { component = c, kind = c is SpriteRenderer ? Kind.Sprite : Kind.Particles, rank = (uint)i };
+            }
+            sorted = false;
         }
-        scratch.Clear();
-        for (int i = 0; i < o.childCount; i++) Collect(o.GetChild(i));
+        for (int i = 0; i < itemCount; i++)
+        {
+            ref var item = ref items[i];
+            long key = item.kind == Kind.Sprite
+                ? Key(((SpriteRenderer)item.component).sortingLayerIndex, ((SpriteRenderer)item.component).sortingOrder, item.rank)
+                : Key(((ParticleEmitter)item.component).sortingLayerIndex, ((ParticleEmitter)item.component).sortingOrder, item.rank);
+            if (i > 0 && key < keys[i - 1]) sorted = false;
+            keys[i] = key;
+        }
+        if (!sorted)
+        {
+            Array.Sort(keys, items, 0, itemCount);
+            sorted = true;
+        }
     }
 
-    void Add(int layer, int order, Component c, Kind kind)
+    // Layer, then order, then hierarchy position, packed so one sort of longs orders them all.
+    static long Key(int layer, int order, uint rank)
     {
-        if (itemCount == keys.Length)
-        {
-            Array.Resize(ref keys, keys.Length * 2);
-            Array.Resize(ref items, items.Length * 2);
-        }
-        // Layer, then order, then hierarchy position, packed so one sort of longs orders them all.
         long orderBits = Math.Clamp(order, -(1 << 23), (1 << 23) - 1) + (1 << 23);
-        keys[itemCount] = ((long)Math.Clamp(layer, 0, 127) << 56) | (orderBits << 32) | (uint)sequence++;
-        items[itemCount] = new Item { component = c, kind = kind };
-        itemCount++;
+        return ((long)Math.Clamp(layer, 0, 127) << 56) | (orderBits << 32) | rank;
     }
+
+    // Whether a drawable has anything to show this frame.
+    static bool Shows(in Item item) => item.kind == Kind.Sprite
+        ? item.component is SpriteRenderer { sprite: not null } sr && sr.color.a > 0f
+        : ((ParticleEmitter)item.component).liveCount > 0;
 
     // ---- world space ----------------------------------------------------------------------
 
@@ -145,20 +164,21 @@ public sealed class Renderer : IDisposable
         long currentLayer = -1;
         for (int i = 0; i < itemCount; i++)
         {
+            ref var item = ref items[i];
+            if (!Shows(item)) continue;
             long layer = keys[i] >> 56;
             if (layer != currentLayer)
             {
-                if (currentLayer >= 0) EndBatch();
-                batch.Begin();
+                if (currentLayer >= 0) lastBatchCount++;
                 currentLayer = layer;
                 var clip = world.GetLayerClip((int)layer);
-                if (clip != null) batch.SetClip(ViewRect(clip));
+                batch.SetClip(clip != null ? ViewRect(clip) : null);
             }
-            ref var item = ref items[i];
             if (item.kind == Kind.Sprite) DrawSprite((SpriteRenderer)item.component);
             else DrawParticles((ParticleEmitter)item.component);
         }
-        if (currentLayer >= 0) EndBatch();
+        if (currentLayer >= 0) lastBatchCount++;
+        batch.SetClip(null);
     }
 
     // A layer clip's world rectangle in viewport pixels (y down).
@@ -169,13 +189,6 @@ public sealed class Renderer : IDisposable
         var b = worldToView.Apply(max.X, min.Y);
         int x0 = (int)MathF.Floor(a.X), y0 = (int)MathF.Floor(a.Y);
         return new XnaRectangle(x0, y0, (int)MathF.Ceiling(b.X) - x0, (int)MathF.Ceiling(b.Y) - y0);
-    }
-
-    void EndBatch()
-    {
-        batch.End();
-        lastBatchCount++;
-        lastDrawCalls += batch.drawCalls;
     }
 
     void DrawSprite(SpriteRenderer sr)
@@ -216,347 +229,6 @@ public sealed class Renderer : IDisposable
             var color = found ? Premultiply(p.color) : Missing(p.color.a);
             batch.Quad(tex, V(m.Apply(-hw, hh)), V(m.Apply(hw, hh)), V(m.Apply(-hw, -hh)), V(m.Apply(hw, -hh)),
                 new XnaVector2(u0, v0), new XnaVector2(u1, v1), color);
-        }
-    }
-
-    // ---- canvases -------------------------------------------------------------------------
-
-    float canvasScale;
-    XnaRectangle? clip;
-
-    void DrawCanvas(Canvas canvas)
-    {
-        canvasScale = canvas.scaleFactor;
-        clip = null;
-        batch.Begin();
-        DrawUi(canvas.gameObject, 1f, root: true);
-        EndBatch();
-    }
-
-    void DrawUi(SceneObject o, float alpha, bool root)
-    {
-        if (!o.activeSelf) return;
-        scratch.Clear();
-        o.GetComponents(scratch);
-        bool clips = false;
-        Image image = null;
-        Text text = null;
-        Scrollbar bar = null;
-        for (int i = 0; i < scratch.Count; i++)
-        {
-            switch (scratch[i])
-            {
-                case Canvas when !root:
-                    scratch.Clear();
-                    return; // a nested canvas is drawn in its own turn
-                case CanvasGroup g when g.enabled:
-                    alpha *= g.alpha;
-                    break;
-                case ScrollRect sr when sr.enabled:
-                    clips = true;
-                    break;
-                case Image img when img.enabled && image == null:
-                    image = img;
-                    break;
-                case Text t when t.enabled && text == null:
-                    text = t;
-                    break;
-                case Scrollbar sb when sb.enabled:
-                    bar = sb;
-                    break;
-            }
-        }
-        scratch.Clear();
-        if (alpha <= 0.001f) return;
-
-        var ui = (image != null || text != null || clips || bar != null) ? o.GetComponent<UIRect>() : null;
-        var previousClip = clip;
-        if (ui != null)
-        {
-            var wr = ui.worldRect;
-            if (clips)
-            {
-                var r = PixelRect(wr);
-                var rect = new XnaRectangle((int)MathF.Floor(r.x0), (int)MathF.Floor(r.y0),
-                    (int)MathF.Ceiling(r.x1 - r.x0), (int)MathF.Ceiling(r.y1 - r.y0));
-                clip = clip is { } outer ? XnaRectangle.Intersect(outer, rect) : rect;
-                batch.SetClip(clip);
-            }
-            if (image != null && image.color.a > 0f) DrawImage(image, ui, wr, alpha);
-            if (bar != null && bar.size < 1f) DrawHandle(bar, image, alpha);
-            if (text != null && text.color.a > 0f && !string.IsNullOrEmpty(text.text)) DrawText(text, ui, wr, alpha);
-        }
-
-        for (int i = 0; i < o.childCount; i++) DrawUi(o.GetChild(i), alpha, root: false);
-
-        if (clips && ui != null)
-        {
-            clip = previousClip;
-            batch.SetClip(clip);
-        }
-    }
-
-    (float x0, float y0, float x1, float y1) PixelRect(UIRect.Rect r)
-        => (r.x * canvasScale, viewHeight - r.yMax * canvasScale, r.xMax * canvasScale, viewHeight - r.y * canvasScale);
-
-    /// <summary>
-    /// The element's frame in viewport pixels: its bottom-left corner and its x and up axes,
-    /// turned by its rotation about its pivot.
-    /// </summary>
-    readonly struct Frame(XnaVector2 origin, XnaVector2 ex, XnaVector2 ey)
-    {
-        public XnaVector2 P(float x, float y) => origin + ex * x + ey * y;
-    }
-
-    Frame FrameOf(UIRect ui, UIRect.Rect wr, out float width, out float height)
-    {
-        width = wr.width * canvasScale;
-        height = wr.height * canvasScale;
-        var bl = new XnaVector2(wr.x * canvasScale, viewHeight - wr.y * canvasScale);
-        float deg = ui.gameObject.localRotation;
-        if (deg == 0f) return new Frame(bl, new XnaVector2(1, 0), new XnaVector2(0, -1));
-        var (sin, cos) = MathF.SinCos(deg * (MathF.PI / 180f));
-        var ex = new XnaVector2(cos, -sin);
-        var ey = new XnaVector2(-sin, -cos);
-        var pivot = bl + new XnaVector2(ui.pivot.X * width, -ui.pivot.Y * height);
-        return new Frame(pivot - ex * (ui.pivot.X * width) - ey * (ui.pivot.Y * height), ex, ey);
-    }
-
-    void DrawImage(Image img, UIRect ui, UIRect.Rect wr, float alpha)
-    {
-        var f = FrameOf(ui, wr, out float w, out float h);
-        if (w <= 0 || h <= 0) return;
-        var s = img.sprite;
-        var tex = atlas.texture;
-        var color = Premultiply(img.color, alpha);
-        var r = atlas.white;
-        bool picture = s != null && atlas.TryGet(s, out r, out tex);
-        if (!picture)
-        {
-            r = atlas.white;
-            tex = atlas.texture;
-            if (s != null) color = Missing(img.color.a * alpha);
-        }
-
-        float ox = 0, oy = 0;
-        if (img.preserveAspect && s != null && img.type != Image.ImageType.Sliced && s.height > 0)
-        {
-            float aspect = s.width / (float)s.height;
-            if (w / h > aspect) { float nw = h * aspect; ox = (w - nw) * 0.5f; w = nw; }
-            else { float nh = w / aspect; oy = (h - nh) * 0.5f; h = nh; }
-        }
-
-        switch (img.type)
-        {
-            case Image.ImageType.Sliced when picture:
-                DrawSliced(tex, f, w, h, r, s, img.sliceBorder, color);
-                break;
-            case Image.ImageType.Filled:
-                DrawFilled(tex, f, ox, oy, w, h, r, img, color);
-                break;
-            default:
-                Part(tex, f, ox, oy, ox + w, oy + h, r, 0, 0, 1, 1, color);
-                break;
-        }
-    }
-
-    /// <summary>
-    /// A scroll bar's handle: the bar's own picture (its image draws the track) in a light
-    /// tint over the part of the track the view shows.
-    /// </summary>
-    void DrawHandle(Scrollbar bar, Image track, float alpha)
-    {
-        var hr = bar.handleRect;
-        var (x0, y0, x1, y1) = PixelRect(hr);
-        if (x1 - x0 <= 0 || y1 - y0 <= 0) return;
-        var color = Premultiply(new Color(1, 1, 1, 0.45f), alpha);
-        var s = track?.sprite;
-        if (s != null && atlas.TryGet(s, out var r))
-        {
-            var f = new Frame(new XnaVector2(x0, y1), new XnaVector2(1, 0), new XnaVector2(0, -1));
-            if (track.type == Image.ImageType.Sliced) DrawSliced(atlas.texture, f, x1 - x0, y1 - y0, r, s, track.sliceBorder, color);
-            else Part(atlas.texture, f, 0, 0, x1 - x0, y1 - y0, r, 0, 0, 1, 1, color);
-        }
-        else
-        {
-            var white = atlas.white;
-            batch.Rect(atlas.texture, x0, y0, x1, y1, white.u0, white.v0, white.u1, white.v1, color);
-        }
-    }
-
-    /// <summary>
-    /// Draws the part [fx0, fx1] × [fy0, fy1] (fractions of the picture, y up) at frame
-    /// pixels [x0, x1] × [y0, y1] (y up from the element's bottom).
-    /// </summary>
-    void Part(Texture2D tex, in Frame f, float x0, float y0, float x1, float y1, in AtlasTexture.Region r,
-        float fx0, float fy0, float fx1, float fy1, XnaColor color)
-    {
-        float du = r.u1 - r.u0, dv = r.v1 - r.v0;
-        var uvTl = new XnaVector2(r.u0 + du * fx0, r.v1 - dv * fy1);
-        var uvBr = new XnaVector2(r.u0 + du * fx1, r.v1 - dv * fy0);
-        batch.Quad(tex, f.P(x0, y1), f.P(x1, y1), f.P(x0, y0), f.P(x1, y0), uvTl, uvBr, color);
-    }
-
-    void DrawSliced(Texture2D tex, in Frame f, float w, float h, in AtlasTexture.Region r, Sprite s, float border, XnaColor color)
-    {
-        // The border is in picture pixels; on the canvas a picture pixel is 100 / ppu units.
-        float bPic = Math.Min(border, Math.Min(r.width, r.height) * 0.5f);
-        float b = bPic * (100f / s.pixelsPerUnit) * canvasScale;
-        // A rect too small for its borders shrinks them evenly, so round caps stay round.
-        if (b * 2 > w) b = w * 0.5f;
-        if (b * 2 > h) b = h * 0.5f;
-        float bx = b, by = b;
-        float fxb = bPic / r.width, fyb = bPic / r.height;
-        Span<float> xs = stackalloc float[] { 0, bx, w - bx, w };
-        Span<float> ys = stackalloc float[] { 0, by, h - by, h };
-        Span<float> fxs = stackalloc float[] { 0, fxb, 1 - fxb, 1 };
-        Span<float> fys = stackalloc float[] { 0, fyb, 1 - fyb, 1 };
-        for (int j = 0; j < 3; j++)
-            for (int i = 0; i < 3; i++)
-            {
-                if (xs[i + 1] <= xs[i] || ys[j + 1] <= ys[j]) continue;
-                Part(tex, f, xs[i], ys[j], xs[i + 1], ys[j + 1], r, fxs[i], fys[j], fxs[i + 1], fys[j + 1], color);
-            }
-    }
-
-    void DrawFilled(Texture2D tex, in Frame f, float ox, float oy, float w, float h, in AtlasTexture.Region r, Image img, XnaColor color)
-    {
-        float amount = Math.Clamp(img.fillAmount, 0f, 1f);
-        if (amount <= 0f) return;
-        switch (img.fillMethod)
-        {
-            case Image.FillMethod.Horizontal:
-                Part(tex, f, ox, oy, ox + w * amount, oy + h, r, 0, 0, amount, 1, color);
-                break;
-            case Image.FillMethod.Vertical:
-                Part(tex, f, ox, oy, ox + w, oy + h * amount, r, 0, 0, 1, amount, color);
-                break;
-            default:
-                DrawRadial(tex, f, ox, oy, w, h, r, amount, color);
-                break;
-        }
-    }
-
-    /// <summary>A clockwise sweep from twelve o'clock covering a share of the picture, as a fan from its centre.</summary>
-    void DrawRadial(Texture2D tex, in Frame f, float ox, float oy, float w, float h, in AtlasTexture.Region r, float amount, XnaColor color)
-    {
-        if (amount >= 1f)
-        {
-            Part(tex, f, ox, oy, ox + w, oy + h, r, 0, 0, 1, 1, color);
-            return;
-        }
-        float end = amount * 360f;
-        int n = 0;
-        AddFanPoint(ref n, f, ox, oy, w, h, r, 0.5f, 0.5f);
-        AddSweepPoint(ref n, f, ox, oy, w, h, r, 0f);
-        // The square's corners sit at 45°, 135°, 225° and 315° from twelve o'clock.
-        for (float corner = 45f; corner < end; corner += 90f) AddSweepPoint(ref n, f, ox, oy, w, h, r, corner);
-        AddSweepPoint(ref n, f, ox, oy, w, h, r, end);
-        batch.Fan(tex, fanPoints.AsSpan(0, n), fanUvs.AsSpan(0, n), color);
-    }
-
-    void AddSweepPoint(ref int n, in Frame f, float ox, float oy, float w, float h, in AtlasTexture.Region r, float degrees)
-    {
-        var (sin, cos) = MathF.SinCos(degrees * (MathF.PI / 180f));
-        float m = Math.Max(Math.Abs(sin), Math.Abs(cos));
-        AddFanPoint(ref n, f, ox, oy, w, h, r, 0.5f + sin * 0.5f / m, 0.5f + cos * 0.5f / m);
-    }
-
-    void AddFanPoint(ref int n, in Frame f, float ox, float oy, float w, float h, in AtlasTexture.Region r, float fx, float fy)
-    {
-        fanPoints[n] = f.P(ox + w * fx, oy + h * fy);
-        fanUvs[n] = new XnaVector2(r.u0 + (r.u1 - r.u0) * fx, r.v1 - (r.v1 - r.v0) * fy);
-        n++;
-    }
-
-    // ---- text -----------------------------------------------------------------------------
-
-    void DrawText(Text t, UIRect ui, UIRect.Rect wr, float alpha)
-    {
-        var own = ui.rect;
-        float uiScale = own.height > 0 ? wr.height / own.height : 1f;
-        float pixels = t.fontSize * canvasScale * uiScale;
-        if (pixels < 1f) return;
-        bool styled = t.style != Text.Style.Plain;
-        var font = fonts.Get(t.bold || styled, pixels);
-        var (x0, y0, x1, y1) = PixelRect(wr);
-        var layout = layouts.Get(t, font, x1 - x0, fonts.Shaper(t.bold || styled));
-        if (t.preparedFontSizes != null && layout.preparedScale != canvasScale * uiScale)
-        {
-            layout.preparedScale = canvasScale * uiScale;
-            PrepareDigits(t, t.bold || styled, layout.preparedScale);
-        }
-
-        float lineHeight = font.LineHeight;
-        float total = lineHeight * layout.lines.Count;
-        float top = t.alignment switch
-        {
-            Text.Align.UpperLeft or Text.Align.UpperCenter or Text.Align.UpperRight => y0,
-            Text.Align.LowerLeft or Text.Align.LowerCenter or Text.Align.LowerRight => y1 - total,
-            _ => (y0 + y1 - total) * 0.5f,
-        };
-        int column = (int)t.alignment % 3; // 0 left, 1 centre, 2 right
-
-        float a = Math.Clamp(t.color.a * alpha, 0f, 1f);
-        int outline = styled ? Math.Max(1, (int)MathF.Round(font.FontSize * 0.07f)) : 0;
-        if (styled)
-        {
-            // The outline is the text stamped around a circle; enough stamps that the ring closes evenly.
-            var outlineColor = Premultiply(t.outlineColor, a);
-            for (int k = 0; k < OutlineStamps.Length; k++)
-                DrawLines(layout, font, x0, x1, top, lineHeight, column, OutlineStamps[k].X * outline, OutlineStamps[k].Y * outline, outlineColor);
-            var baseColor = new XnaColor(t.color.r, t.color.g, t.color.b);
-            var light = XnaColor.Lerp(baseColor, XnaColor.White, t.style == Text.Style.Title ? 0.5f : 0.35f);
-            var dark = XnaColor.Lerp(baseColor, XnaColor.Black, 0.25f);
-            batch.SetGradient(light, dark, top, top + lineHeight);
-        }
-        DrawLines(layout, font, x0, x1, top, lineHeight, column, 0, 0, Premultiply(t.color, alpha));
-        if (styled) batch.ClearGradient();
-    }
-
-    // Every digit a number can show, at its current size and those it takes, drawn nowhere:
-    // FontStashSharp rasterizes a glyph the first time it is drawn, which would otherwise be in play.
-    void PrepareDigits(Text t, bool bold, float scale)
-    {
-        fonts.Get(bold, t.fontSize * scale).DrawText(noDraw, Digits, XnaVector2.Zero, XnaColor.White);
-        foreach (float size in t.preparedFontSizes)
-            if (size * scale >= 1f) fonts.Get(bold, size * scale).DrawText(noDraw, Digits, XnaVector2.Zero, XnaColor.White);
-    }
-
-    const string Digits = "0123456789-";
-
-    sealed class NoDraw(GraphicsDevice device) : FontStashSharp.Interfaces.IFontStashRenderer2
-    {
-        public GraphicsDevice GraphicsDevice => device;
-        public void DrawQuad(Texture2D texture, ref VertexPositionColorTexture topLeft, ref VertexPositionColorTexture topRight,
-            ref VertexPositionColorTexture bottomLeft, ref VertexPositionColorTexture bottomRight) { }
-    }
-
-    static readonly Vector2[] OutlineStamps = BuildStamps(12);
-
-    static Vector2[] BuildStamps(int n)
-    {
-        var stamps = new Vector2[n];
-        for (int i = 0; i < n; i++)
-        {
-            var (sin, cos) = MathF.SinCos(i * MathF.Tau / n);
-            stamps[i] = new Vector2(cos, sin);
-        }
-        return stamps;
-    }
-
-    void DrawLines(TextLayouts.Layout layout, FontStashSharp.DynamicSpriteFont font, float x0, float x1, float top, float lineHeight,
-        int column, float dx, float dy, XnaColor color)
-    {
-        var lines = layout.lines;
-        for (int i = 0; i < lines.Count; i++)
-        {
-            float lw = layout.widths[i];
-            float x = column switch { 0 => x0, 1 => (x0 + x1 - lw) * 0.5f, _ => x1 - lw };
-            float y = top + i * lineHeight;
-            // Whole pixels keep the glyphs as sharp as they were rasterized.
-            var pos = new XnaVector2(MathF.Round(x) + dx, MathF.Round(y) + dy);
-            font.DrawText(batch, lines[i], pos, color);
         }
     }
 

@@ -19,6 +19,13 @@ public sealed class TextLayouts
         internal TextShaper shaper;
         /// <summary>The pixels per unit the text's other sizes were last prepared at.</summary>
         internal float preparedScale;
+        /// <summary>What draws the lines' outline, for <see cref="outlineAlpha"/> (reused from text to text).</summary>
+        internal readonly List<System.Text.StringBuilder> outlines = new(1);
+        internal int outlineAlpha = -1;
+        internal bool outlined;
+        /// <summary>The quads the text was last drawn with, and how (see <see cref="Renderer.DrawnText"/>).</summary>
+        internal readonly QuadRecording drawn = new();
+        internal Renderer.DrawnText drawnAs;
     }
 
     readonly ConditionalWeakTable<Text, Layout> table = new();
@@ -38,9 +45,30 @@ public sealed class TextLayouts
             layout.font = font;
             layout.width = width;
             layout.shaper = shaper;
+            layout.outlineAlpha = -1;
+            layout.drawnAs = default;
             Break(layout, text.text ?? "", font, width, shaper);
         }
         return layout;
+    }
+
+    /// <summary>
+    /// What draws the outline of a layout's lines (one quad a glyph, see
+    /// <see cref="TextShaper.Outline"/>), made once per layout and outline opacity; null when
+    /// the outline cannot be drawn that way.
+    /// </summary>
+    public static List<System.Text.StringBuilder> Outlines(Layout layout, byte alpha)
+    {
+        if (layout.outlineAlpha != alpha)
+        {
+            layout.outlineAlpha = alpha;
+            layout.outlined = layout.shaper != null;
+            var outlines = layout.outlines;
+            while (outlines.Count < layout.lines.Count) outlines.Add(new System.Text.StringBuilder());
+            for (int i = 0; i < layout.lines.Count && layout.outlined; i++)
+                layout.outlined = layout.shaper.Outline(layout.lines[i], (int)layout.font.FontSize, alpha, outlines[i]);
+        }
+        return layout.outlined ? layout.outlines : null;
     }
 
     // Lines are broken in reading order, then each is shaped into the order it is drawn in;

@@ -148,6 +148,42 @@ public sealed class TextShaper : IDisposable
         return sb.ToString();
     }
 
+    /// <summary>
+    /// Writes into <paramref name="into"/> the text that draws a line's outline (see
+    /// <see cref="ShapedFace"/>) under the line drawn from <paramref name="visual"/> at a font
+    /// size, each glyph's ring in the place of its fill; false when a face has no room left for it.
+    /// </summary>
+    public bool Outline(string visual, int fontSize, byte alpha, StringBuilder into)
+    {
+        into.Clear();
+        Span<char> pair = stackalloc char[2];
+        ShapedFace previousFace = null;
+        int previous = -1;
+        for (int i = 0; i < visual.Length; i++)
+        {
+            int c = visual[i];
+            if (char.IsHighSurrogate(visual[i]) && i + 1 < visual.Length && char.IsLowSurrogate(visual[i + 1])) c = char.ConvertToUtf32(visual[i], visual[++i]);
+            ShapedFace face = null;
+            foreach (var f in faces)
+                if (f.Draws(c)) { face = f; break; }
+            if (face == null)
+            {
+                // Nothing draws it: the same fallback as the fill, so what follows keeps its place.
+                if (c > 0xFFFF) into.Append(visual, i - 1, 2); else into.Append((char)c);
+                previousFace = null;
+                continue;
+            }
+            // FontStashSharp kerns two glyphs of one face; the ring takes the kerning in itself.
+            int after = face == previousFace && face.Kerns(previous, c, fontSize) ? previous : -1;
+            int cp = face.OutlineCodepointOf(c, after, alpha);
+            if (cp < 0) return false;
+            into.Append(pair[..new Rune(cp).EncodeToUtf16(pair)]);
+            previousFace = face;
+            previous = c;
+        }
+        return true;
+    }
+
     static char Mirror(char c) => c switch { '(' => ')', ')' => '(', '[' => ']', ']' => '[', '{' => '}', '}' => '{', '<' => '>', '>' => '<', '«' => '»', '»' => '«', _ => c };
 
     static bool IsStrongRight(char c) => IsArabic(c) || c is >= '\u0590' and <= '\u05FF';

@@ -38,6 +38,9 @@ sealed class FrameReplay : Game
     }
 
     public double gameMicros { get; private set; }
+    /// <summary>The part of <see cref="gameMicros"/> spent in the renderer (the rest is the world's own frame and the present).</summary>
+    public double drawMicros { get; private set; }
+    long drawCpu;
     public double bareMicros { get; private set; }
     /// <summary>CPU of every thread (the software rasteriser's included) per frame.</summary>
     public double gameProcessMicros { get; private set; }
@@ -76,7 +79,12 @@ sealed class FrameReplay : Game
         SceneCatalog.RegisterAll(world);
         ServiceObjects.Create(world);
         world.SetScreenSize(LumoraGame.DesignWidth, LumoraGame.DesignHeight);
-        world.onDraw = w => renderer.Draw(w, clear: true);
+        world.onDraw = w =>
+        {
+            long before = ThreadCpu.Microseconds();
+            renderer.Draw(w, clear: true);
+            drawCpu += ThreadCpu.Microseconds() - before;
+        };
         world.LoadScene(scene);
     }
 
@@ -85,10 +93,11 @@ sealed class FrameReplay : Game
     {
         frame++;
         int warm = 120;
-        if (frame == warm) { startCpu = ThreadCpu.Microseconds(); startProcess = ProcessCpu(); }
+        if (frame == warm) { startCpu = ThreadCpu.Microseconds(); startProcess = ProcessCpu(); drawCpu = 0; }
         if (frame == warm + frames)
         {
             gameMicros = (ThreadCpu.Microseconds() - startCpu) / (double)frames;
+            drawMicros = drawCpu / (double)frames;
             gameProcessMicros = (ProcessCpu() - startProcess).TotalMicroseconds / frames;
             renderer.quads.capture = new List<QuadBatch.Captured>(1024);
         }

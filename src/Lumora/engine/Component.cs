@@ -23,12 +23,15 @@ public abstract class Component
     internal bool awoken, started, destroyed, enabledCalled;
     /// <summary>Listed for a Start by the world.</summary>
     internal bool startListed;
+    /// <summary>Its place in the world's <see cref="DrawList"/>, -1 when not in it.</summary>
+    internal int drawIndex = -1;
     /// <summary>When it was attached, among all components of its world (a recycled copy re-attaches in this order).</summary>
     internal long attachOrder;
 
     // Back to a component never attached, for a recycled copy's next life.
     internal void ResetLifecycle(bool enabled)
     {
+        if (drawIndex >= 0) gameObject?.world.drawList.Disabled(this);
         awoken = started = destroyed = enabledCalled = startListed = false;
         enabledSelf = enabled;
     }

@@ -49,6 +49,7 @@ public sealed class SceneObject
         var list = parentObject == null ? world.roots : parentObject.children;
         if (!list.Remove(this)) return;
         list.Insert(Math.Clamp(index, 0, list.Count), this);
+        world.drawList.Moved();
     }
 
     public SceneObject root { get { var o = this; while (o.parentObject != null) o = o.parentObject; return o; } }
@@ -64,6 +65,7 @@ public sealed class SceneObject
         if (parentObject != null) parentObject.children.Remove(this); else world.roots.Remove(this);
         parentObject = newParent;
         if (newParent != null) newParent.children.Add(this); else world.roots.Add(this);
+        world.drawList.Moved();
         if (worldPositionStays) position = worldPos;
         if (wasActive != activeInHierarchy) world.HierarchyActiveChanged(this, activeInHierarchy);
     }
@@ -76,6 +78,7 @@ public sealed class SceneObject
         if (list.Count == 0 || list[0] == this) return;
         list.Remove(this);
         list.Insert(0, this);
+        world.drawList.Moved();
     }
 
     internal void SetParentInternal(SceneObject child)

@@ -35,6 +35,9 @@ public sealed class World
 
     public Camera mainCamera { get; internal set; }
 
+    /// <summary>What can draw, in hierarchy order (the host's renderer reads it every frame).</summary>
+    public DrawList drawList { get; }
+
     /// <summary>Called in the draw slot of every frame (the host renders here).</summary>
     public Action<World> onDraw;
 
@@ -70,6 +73,7 @@ public sealed class World
         random = new GameRandom(seed);
         this.services = services ?? PlatformServices.Headless();
         sequences = new SequenceRunner(this);
+        drawList = new DrawList(this);
         current = this;
     }
 
@@ -239,6 +243,7 @@ public sealed class World
         if (c.destroyed) return;
         if (c.enabledCalled && wasActive) Call(c, Phase.OnDisable);
         c.enabledCalled = false;
+        drawList.Disabled(c);
         sequences.StopOwnedBy(c);
         c.destroyed = true;
         if (c.awoken) Call(c, Phase.OnDestroy);
@@ -300,6 +305,7 @@ public sealed class World
         if (!c.destroyed && c.enabled && !c.enabledCalled && c.gameObject.activeInHierarchy)
         {
             c.enabledCalled = true;
+            drawList.Enabled(c);
             // Listed for its Start once it is enabled: a disabled component waits outside the list.
             if (!c.started && !c.startListed)
             {
@@ -317,6 +323,7 @@ public sealed class World
         else if (c.enabledCalled)
         {
             c.enabledCalled = false;
+            drawList.Disabled(c);
             Call(c, Phase.OnDisable);
         }
     }
@@ -340,7 +347,7 @@ public sealed class World
         {
             if (c.destroyed) continue;
             if (nowActive) WakeUp(c);
-            else if (c.enabledCalled) { c.enabledCalled = false; Call(c, Phase.OnDisable); }
+            else if (c.enabledCalled) { c.enabledCalled = false; drawList.Disabled(c); Call(c, Phase.OnDisable); }
         }
         foreach (var ch in obj.children)
             if (ch.activeSelf && !ch.destroyed) ApplyActive(ch, nowActive);

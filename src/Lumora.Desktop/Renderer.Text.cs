@@ -1,0 +1,132 @@
+using Microsoft.Xna.Framework.Graphics;
+using XnaColor = Microsoft.Xna.Framework.Color;
+using XnaVector2 = Microsoft.Xna.Framework.Vector2;
+
+namespace Lumora.Desktop;
+
+// Texts: laid out once per string, font and width, and drawn from their recorded quads while
+// nothing about them changes.
+public sealed partial class Renderer
+{
+    // ---- text -----------------------------------------------------------------------------
+
+    void DrawText(Text t, UIRect ui, UIRect.Rect wr, float alpha)
+    {
+        var own = ui.rect;
+        float uiScale = own.height > 0 ? wr.height / own.height : 1f;
+        float pixels = t.fontSize * canvasScale * uiScale;
+        if (pixels < 1f) return;
+        bool styled = t.style != Text.Style.Plain;
+        var font = fonts.Get(t.bold || styled, pixels);
+        var (x0, y0, x1, y1) = PixelRect(wr);
+        var layout = layouts.Get(t, font, x1 - x0, fonts.Shaper(t.bold || styled));
+        if (t.preparedFontSizes != null && layout.preparedScale != canvasScale * uiScale)
+        {
+            layout.preparedScale = canvasScale * uiScale;
+            PrepareDigits(t, t.bold || styled, layout.preparedScale);
+        }
+
+        float lineHeight = font.LineHeight;
+        float total = lineHeight * layout.lines.Count;
+        float top = t.alignment switch
+        {
+            Text.Align.UpperLeft or Text.Align.UpperCenter or Text.Align.UpperRight => y0,
+            Text.Align.LowerLeft or Text.Align.LowerCenter or Text.Align.LowerRight => y1 - total,
+            _ => (y0 + y1 - total) * 0.5f,
+        };
+        int column = (int)t.alignment % 3; // 0 left, 1 centre, 2 right
+
+        float a = Math.Clamp(t.color.a * alpha, 0f, 1f);
+        var fill = Premultiply(t.color, alpha);
+        var ringColor = styled ? Premultiply(t.outlineColor.WithAlpha(1f), a) : default;
+        byte ring = styled ? (byte)MathF.Round(Math.Clamp(t.outlineColor.a, 0f, 1f) * 255f) : (byte)0;
+        var key = new DrawnText(font, x0, x1, top, column, fill, ringColor, ring, t.style);
+        if (layout.drawnAs == key)
+        {
+            batch.Replay(layout.drawn);
+            return;
+        }
+        batch.Record(layout.drawn);
+        if (styled)
+        {
+            // The outline is a ring under each glyph, as opaque as the outline colour says;
+            // the text's own fade scales it.
+            var outlines = TextLayouts.Outlines(layout, ring);
+            if (outlines != null)
+                DrawLines(outlines, layout, font, x0, x1, top, lineHeight, column, ringColor);
+            else
+            {
+                // No room left for rings: the text stamped around a circle instead.
+                var outlineColor = Premultiply(t.outlineColor, a);
+                int outline = ShapedFace.OutlineRadius(font.FontSize);
+                var stamps = ShapedFace.OutlineStamps;
+                for (int k = 0; k < stamps.Length; k++)
+                    DrawLines(layout.lines, layout.widths, font, x0, x1, top, lineHeight, column, stamps[k].X * outline, stamps[k].Y * outline, outlineColor);
+            }
+            var baseColor = new XnaColor(t.color.r, t.color.g, t.color.b);
+            var light = XnaColor.Lerp(baseColor, XnaColor.White, t.style == Text.Style.Title ? 0.5f : 0.35f);
+            var dark = XnaColor.Lerp(baseColor, XnaColor.Black, 0.25f);
+            batch.SetGradient(light, dark, top, top + lineHeight);
+        }
+        DrawLines(layout.lines, layout.widths, font, x0, x1, top, lineHeight, column, 0, 0, fill);
+        if (styled) batch.ClearGradient();
+        batch.StopRecording();
+        layout.drawnAs = key;
+    }
+
+    /// <summary>What a text's recorded quads were drawn with: the same again draws the same quads.</summary>
+    internal readonly record struct DrawnText(FontStashSharp.DynamicSpriteFont font, float x0, float x1, float top, int column,
+        XnaColor fill, XnaColor ring, byte ringAlpha, Text.Style style);
+
+    // Every digit a number can show, at its current size and those it takes, drawn nowhere:
+    // FontStashSharp rasterizes a glyph the first time it is drawn, which would otherwise be in play.
+    void PrepareDigits(Text t, bool bold, float scale)
+    {
+        PrepareSize(t, bold, t.fontSize * scale);
+        foreach (float size in t.preparedFontSizes)
+            if (size * scale >= 1f) PrepareSize(t, bold, size * scale);
+    }
+
+    void PrepareSize(Text t, bool bold, float pixels)
+    {
+        var font = fonts.Get(bold, pixels);
+        font.DrawText(noDraw, Digits, XnaVector2.Zero, XnaColor.White);
+        if (t.style == Text.Style.Plain) return;
+        byte ring = (byte)MathF.Round(Math.Clamp(t.outlineColor.a, 0f, 1f) * 255f);
+        if (fonts.Shaper(bold).Outline(Digits, (int)font.FontSize, ring, digitRings))
+            font.DrawText(noDraw, digitRings, XnaVector2.Zero, XnaColor.White);
+    }
+
+    const string Digits = "0123456789-";
+    readonly System.Text.StringBuilder digitRings = new();
+
+    sealed class NoDraw(GraphicsDevice device) : FontStashSharp.Interfaces.IFontStashRenderer2
+    {
+        public GraphicsDevice GraphicsDevice => device;
+        public void DrawQuad(Texture2D texture, ref VertexPositionColorTexture topLeft, ref VertexPositionColorTexture topRight,
+            ref VertexPositionColorTexture bottomLeft, ref VertexPositionColorTexture bottomRight) { }
+    }
+
+    // The outline's lines: the layout's line count, drawn where the layout's lines are.
+    void DrawLines(List<System.Text.StringBuilder> lines, TextLayouts.Layout layout, FontStashSharp.DynamicSpriteFont font, float x0, float x1, float top, float lineHeight,
+        int column, XnaColor color)
+    {
+        for (int i = 0; i < layout.lines.Count; i++)
+            font.DrawText(batch, lines[i], LinePosition(layout.widths[i], i, x0, x1, top, lineHeight, column, 0, 0), color);
+    }
+
+    static XnaVector2 LinePosition(float lw, int i, float x0, float x1, float top, float lineHeight, int column, float dx, float dy)
+    {
+        float x = column switch { 0 => x0, 1 => (x0 + x1 - lw) * 0.5f, _ => x1 - lw };
+        float y = top + i * lineHeight;
+        // Whole pixels keep the glyphs as sharp as they were rasterized.
+        return new XnaVector2(MathF.Round(x) + dx, MathF.Round(y) + dy);
+    }
+
+    void DrawLines(List<string> lines, List<float> widths, FontStashSharp.DynamicSpriteFont font, float x0, float x1, float top, float lineHeight,
+        int column, float dx, float dy, XnaColor color)
+    {
+        for (int i = 0; i < lines.Count; i++)
+            font.DrawText(batch, lines[i], LinePosition(widths[i], i, x0, x1, top, lineHeight, column, dx, dy), color);
+    }
+}

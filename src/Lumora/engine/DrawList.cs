@@ -1,0 +1,77 @@
+namespace Lumora.Engine;
+
+/// <summary>
+/// The world's sprite renderers and particle emitters that can draw (enabled, on an active
+/// object), kept by the world as they are enabled, disabled and destroyed, and handed out in
+/// hierarchy order (depth first, an object's components in order). The order is rebuilt only
+/// after the set or the hierarchy changed, so a host drawing every frame visits only these.
+/// </summary>
+public sealed class DrawList
+{
+    readonly World world;
+    readonly List<Component> members = new(256);
+    readonly List<Component> ordered = new(256);
+    bool dirty;
+
+    internal DrawList(World world) => this.world = world;
+
+    /// <summary>Changes whenever <see cref="InTreeOrder"/> may have changed.</summary>
+    public int version { get; private set; }
+
+    public int Count => members.Count;
+
+    static bool Draws(Component c) => c is SpriteRenderer or ParticleEmitter;
+
+    internal void Enabled(Component c)
+    {
+        if (!Draws(c) || c.drawIndex >= 0) return;
+        c.drawIndex = members.Count;
+        members.Add(c);
+        Changed();
+    }
+
+    internal void Disabled(Component c)
+    {
+        int i = c.drawIndex;
+        if (i < 0) return;
+        // Swap-remove: the members' own order does not matter, the tree gives it.
+        var last = members[^1];
+        members[i] = last;
+        last.drawIndex = i;
+        members.RemoveAt(members.Count - 1);
+        c.drawIndex = -1;
+        Changed();
+    }
+
+    /// <summary>An object moved in the hierarchy (a new parent or a new place among its siblings).</summary>
+    internal void Moved() { if (members.Count > 0) Changed(); }
+
+    void Changed()
+    {
+        dirty = true;
+        version++;
+    }
+
+    /// <summary>The drawable components in hierarchy order.</summary>
+    public IReadOnlyList<Component> InTreeOrder()
+    {
+        if (dirty)
+        {
+            dirty = false;
+            ordered.Clear();
+            var roots = world.roots;
+            for (int i = 0; i < roots.Count && ordered.Count < members.Count; i++) Walk(roots[i]);
+        }
+        return ordered;
+    }
+
+    void Walk(SceneObject o)
+    {
+        if (!o.activeSelf) return;
+        var components = o.components;
+        for (int i = 0; i < components.Count; i++)
+            if (components[i].drawIndex >= 0) ordered.Add(components[i]);
+        var children = o.children;
+        for (int i = 0; i < children.Count && ordered.Count < members.Count; i++) Walk(children[i]);
+    }
+}

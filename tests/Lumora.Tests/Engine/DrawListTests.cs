@@ -1,0 +1,144 @@
+namespace Lumora.Tests.Engine;
+
+/// <summary>
+/// The world's list of what can draw must always match a walk of the scene: enabled sprite
+/// renderers and particle emitters on active objects, depth first, an object's components in
+/// order, whatever was enabled, disabled, moved or destroyed since it was last read.
+/// </summary>
+public class DrawListTests
+{
+    // Scene:  a (sprite, particles)
+    //           a1 (sprite)
+    //           a2 (sprite)
+    //             a21 (sprite)
+    //         b (sprite)
+    //           b1 (sprite)
+    //         c (no drawable)
+    //           c1 (sprite)
+    public sealed class Scene
+    {
+        public readonly World world = new(seed: 1);
+        public readonly Dictionary<string, SceneObject> o = new();
+
+        public Scene()
+        {
+            SceneObject Make(string name, SceneObject parent, bool sprite = true)
+            {
+                var obj = world.Create(name, parent);
+                if (sprite) obj.AddComponent<SpriteRenderer>();
+                o[name] = obj;
+                return obj;
+            }
+            var a = Make("a", null);
+            a.AddComponent<ParticleEmitter>();
+            Make("a1", a);
+            var a2 = Make("a2", a);
+            Make("a21", a2);
+            var b = Make("b", null);
+            Make("b1", b);
+            var c = Make("c", null, sprite: false);
+            Make("c1", c);
+        }
+
+        public SpriteRenderer Sprite(string name) => o[name].GetComponent<SpriteRenderer>();
+    }
+
+    // What a walk of the scene finds, in its order.
+    static List<Component> Walk(World world)
+    {
+        var found = new List<Component>();
+        void Visit(SceneObject obj)
+        {
+            if (!obj.activeSelf) return;
+            var components = new List<Component>();
+            obj.GetComponents(components);
+            found.AddRange(components.Where(c => c.enabled && c is SpriteRenderer or ParticleEmitter));
+            foreach (var child in obj.Children) Visit(child);
+        }
+        foreach (var root in world.rootObjects) Visit(root);
+        return found;
+    }
+
+    static string Names(IEnumerable<Component> cs) => string.Join(" ", cs.Select(c => c.name + (c is ParticleEmitter ? "*" : "")));
+
+    public static TheoryData<string, Action<Scene>, string> Changes => new()
+    {
+        { "nothing", s => { }, "a a* a1 a2 a21 b b1 c1" },
+        { "sprite disabled and enabled again", s => { s.Sprite("a1").enabled = false; s.Sprite("b").enabled = false; s.Sprite("a1").enabled = true; }, "a a* a1 a2 a21 b1 c1" },
+        { "subtree deactivated", s => s.o["a2"].SetActive(false), "a a* a1 b b1 c1" },
+        { "subtree reactivated", s => { s.o["a"].SetActive(false); s.o["a"].SetActive(true); }, "a a* a1 a2 a21 b b1 c1" },
+        { "moved under another parent", s => s.o["a2"].SetParent(s.o["b1"]), "a a* a1 b b1 a2 a21 c1" },
+        { "moved to the root", s => s.o["a1"].SetParent(null), "a a* a2 a21 b b1 c1 a1" },
+        { "moved first among siblings", s => s.o["c"].SetAsFirstSibling(), "c1 a a* a1 a2 a21 b b1" },
+        { "moved to a sibling index", s => s.o["a2"].SetSiblingIndex(0), "a a* a2 a21 a1 b b1 c1" },
+        { "object destroyed", s => s.world.Destroy(s.o["a2"]), "a a* a1 b b1 c1" },
+        { "component destroyed", s => s.world.Destroy(s.Sprite("b")), "a a* a1 a2 a21 b1 c1" },
+        { "sprite added to an object without one", s => s.o["c"].AddComponent<SpriteRenderer>(), "a a* a1 a2 a21 b b1 c c1" },
+        { "new object in the middle of the tree", s => s.world.Create("a3", s.o["a"]).AddComponent<SpriteRenderer>(), "a a* a1 a2 a21 a3 b b1 c1" },
+        { "moved while inactive, then shown", s => { s.o["b"].SetActive(false); s.o["b"].SetParent(s.o["a1"]); s.o["b"].SetActive(true); }, "a a* a1 b b1 a2 a21 c1" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Changes))]
+    public void The_list_is_the_scene_walked_depth_first(string change, Action<Scene> apply, string expected)
+    {
+        var scene = new Scene();
+        _ = scene.world.drawList.InTreeOrder();   // read once before the change, as a frame would
+        int before = scene.world.drawList.version;
+
+        apply(scene);
+        scene.world.Step(1f / 60f);
+
+        var listed = scene.world.drawList.InTreeOrder();
+        Assert.Equal(Names(Walk(scene.world)), Names(listed));
+        Assert.Equal(expected, Names(listed));
+        if (change != "nothing") Assert.NotEqual(before, scene.world.drawList.version);
+    }
+
+    [Fact]
+    public void A_reused_copy_is_listed_once_and_where_it_now_is()
+    {
+        var scene = new Scene();
+        var world = scene.world;
+        var template = new Prefab("Piece", w =>
+        {
+            var root = w.Create("piece");
+            root.AddComponent<SpriteRenderer>();
+            var badge = w.Create("badge", root);
+            badge.AddComponent<SpriteRenderer>();
+            badge.SetActive(false);
+            return root;
+        });
+        var first = world.Reuse(template, scene.o["b"], default);
+        world.Step(1f / 60f);
+        world.Destroy(first);
+        for (int i = 0; i < (int)((PrefabPool.QuarantineSeconds + 1) * 60); i++) world.Step(1f / 60f);
+
+        var again = world.Reuse(template, scene.o["a2"], default);
+        world.Step(1f / 60f);
+
+        Assert.Same(first, again);
+        var listed = world.drawList.InTreeOrder();
+        Assert.Equal(Names(Walk(world)), Names(listed));
+        Assert.Equal("a a* a1 a2 a21 piece b b1 c1", Names(listed));
+    }
+
+    [Fact]
+    public void A_scene_change_leaves_only_the_new_scene_and_what_is_kept()
+    {
+        var world = new World(seed: 1);
+        world.RegisterScene("one", w =>
+        {
+            w.Create("kept").AddComponent<SpriteRenderer>();
+            w.DontDestroyOnLoad(w.Find("kept"));
+            w.Create("old").AddComponent<SpriteRenderer>();
+        });
+        world.RegisterScene("two", w => w.Create("new").AddComponent<SpriteRenderer>());
+        world.LoadScene("one");
+        world.Step(1f / 60f);
+        world.LoadScene("two");
+        world.Step(1f / 60f);
+
+        Assert.Equal("kept new", Names(world.drawList.InTreeOrder()));
+    }
+}
