@@ -4,14 +4,15 @@ namespace Lumora.Desktop;
 
 /// <summary>
 /// fontconfig's own library, asked in-process: the same questions fc-match and fc-list answer
-/// (they are thin tools over these calls) without starting a process for each. Not thread-safe
-/// by itself: one caller at a time.
+/// (they are thin tools over these calls) without starting a process for each. Callers take
+/// turns: one question at a time.
 /// </summary>
 static partial class Fontconfig
 {
     const string Library = "libfontconfig.so.1";
     const int MatchPattern = 0, ResultMatch = 0;
     static readonly Lazy<bool> available = new(Open);
+    static readonly Lock turn = new();
 
     /// <summary>The library is installed and its configuration loaded.</summary>
     public static bool IsAvailable => available.Value;
@@ -33,6 +34,11 @@ static partial class Fontconfig
     /// <summary>The file of the font fontconfig picks for a pattern (its nearest match), as fc-match prints it.</summary>
     public static string Match(string pattern)
     {
+        lock (turn) return MatchAlone(pattern);
+    }
+
+    static string MatchAlone(string pattern)
+    {
         var p = FcNameParse(pattern);
         if (p == IntPtr.Zero) return null;
         try
@@ -49,6 +55,11 @@ static partial class Fontconfig
 
     /// <summary>The files of every installed font with exactly this pattern's properties, as fc-list lists them.</summary>
     public static List<string> List(string pattern)
+    {
+        lock (turn) return ListAlone(pattern);
+    }
+
+    static List<string> ListAlone(string pattern)
     {
         var files = new List<string>();
         var p = FcNameParse(pattern);
