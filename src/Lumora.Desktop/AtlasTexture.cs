@@ -25,6 +25,7 @@ public sealed class AtlasTexture : IDisposable
     // everything in one texture a canvas of pictures, panels and text is one draw call.
     const int WhiteRows = 4;
     public const int GlyphRows = 1024;
+    const int StripRows = 64;
 
     public Texture2D texture { get; }
     /// <summary>Texture coordinates of a plain white area of <see cref="texture"/>.</summary>
@@ -37,11 +38,19 @@ public sealed class AtlasTexture : IDisposable
         this.device = device;
         int w = atlas.width, h = atlas.height + WhiteRows + GlyphRows;
         glyphTop = atlas.height + WhiteRows;
-        var pixels = new byte[w * h * 4];
-        Buffer.BlockCopy(atlas.rgba, 0, pixels, 0, atlas.rgba.Length);
-        pixels.AsSpan(atlas.rgba.Length, w * WhiteRows * 4).Fill(255);
         texture = new Texture2D(device, w, h, false, SurfaceFormat.Color);
-        texture.SetData(pixels);
+        // Straight from the atlas's own pixels, then the white block, then clear glyph rows in
+        // strips: no copy of the whole texture is made on the way.
+        texture.SetData(0, new Microsoft.Xna.Framework.Rectangle(0, 0, w, atlas.height), atlas.rgba, 0, atlas.rgba.Length);
+        var strip = new byte[w * StripRows * 4];
+        strip.AsSpan(0, w * WhiteRows * 4).Fill(255);
+        texture.SetData(0, new Microsoft.Xna.Framework.Rectangle(0, atlas.height, w, WhiteRows), strip, 0, w * WhiteRows * 4);
+        Array.Clear(strip);
+        for (int y = glyphTop; y < h; y += StripRows)
+        {
+            int rows = Math.Min(StripRows, h - y);
+            texture.SetData(0, new Microsoft.Xna.Framework.Rectangle(0, y, w, rows), strip, 0, w * rows * 4);
+        }
         // The middle of the block, clear of its edges, so filtering never reaches a picture.
         float u = 1.5f / w, v0 = (atlas.height + 1.5f) / h, v1 = (atlas.height + 2.5f) / h;
         white = new Region(u, v0, 2.5f / w, v1, 1, 1);

@@ -43,26 +43,41 @@ public static class FontLocator
         "malgun.ttf", "simhei.ttf", "Arial Unicode.ttf",
     };
 
-    public static Chains Find()
+    /// <summary>The chains, asking fontconfig in-process where its library is installed, else through its tools.</summary>
+    public static Chains Find() => Find(Fontconfig.IsAvailable);
+
+    /// <param name="inProcess">Ask fontconfig's library (true) or its fc-match and fc-list tools (false).</param>
+    internal static Chains Find(bool inProcess)
     {
         var regular = new List<string>();
         var bold = new List<string>();
-        if (HasFontconfig())
+        if (inProcess || HasFontconfig())
         {
-            // Each question is a fontconfig process: ask them all at once, keep the answers in order.
-            var questions = new List<(List<string> chain, Func<string> ask)>
+            var questions = new List<(List<string> chain, bool match, string pattern)>
             {
-                (regular, () => FcMatch("DejaVu Sans")),
-                (bold, () => FcMatch("DejaVu Sans:bold")),
+                (regular, true, "DejaVu Sans"),
+                (bold, true, "DejaVu Sans:bold"),
             };
             foreach (var family in FallbackFamilies)
             {
-                questions.Add((regular, () => FcList($"{family}:style=Regular")));
-                questions.Add((bold, () => FcList($"{family}:style=Bold")));
-                questions.Add((bold, () => FcList($"{family}:style=Regular")));
+                questions.Add((regular, false, $"{family}:style=Regular"));
+                questions.Add((bold, false, $"{family}:style=Bold"));
+                questions.Add((bold, false, $"{family}:style=Regular"));
             }
-            var answers = questions.Select(q => Task.Run(q.ask)).ToArray();
-            for (int i = 0; i < questions.Count; i++) AddFile(questions[i].chain, answers[i].GetAwaiter().GetResult());
+            if (inProcess)
+            {
+                // Microseconds each once the library has read its cache: one after another.
+                foreach (var q in questions) AddFile(q.chain, q.match ? Fontconfig.Match(q.pattern) : First(Fontconfig.List(q.pattern)));
+            }
+            else
+            {
+                // Each question is a fontconfig process: ask them all at once, keep the answers in order.
+                // Each holds a pool thread while it waits: enough threads that other work does not queue behind them.
+                ThreadPool.GetMinThreads(out int workers, out int io);
+                ThreadPool.SetMinThreads(Math.Max(workers, questions.Count + Environment.ProcessorCount), io);
+                var answers = questions.Select(q => Task.Run(() => q.match ? FcMatch(q.pattern) : FcList(q.pattern))).ToArray();
+                for (int i = 0; i < questions.Count; i++) AddFile(questions[i].chain, answers[i].GetAwaiter().GetResult());
+            }
         }
         if (regular.Count == 0 || bold.Count == 0) SearchFolders(regular, bold);
         if (regular.Count == 0) regular.AddRange(bold);
@@ -150,7 +165,7 @@ public static class FontLocator
 
     static bool? fontconfig;
 
-    static bool HasFontconfig()
+    internal static bool HasFontconfig()
     {
         fontconfig ??= Run("fc-match", "--version") != null;
         return fontconfig.Value;
@@ -164,10 +179,11 @@ public static class FontLocator
     {
         var lines = Run("fc-list", "-f", "%{file}\n", pattern);
         if (string.IsNullOrEmpty(lines)) return null;
-        var files = lines.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
-        Array.Sort(files, StringComparer.Ordinal);
-        return files.Length > 0 ? files[0] : null;
+        return First(lines.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries));
     }
+
+    /// <summary>The first of a listing in file-name order, so the choice never depends on fontconfig's order.</summary>
+    static string First(IEnumerable<string> files) => files.Select(f => f.Trim()).Where(f => f.Length > 0).Order(StringComparer.Ordinal).FirstOrDefault();
 
     static string Run(string program, params string[] args)
     {

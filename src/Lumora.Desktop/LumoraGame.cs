@@ -19,10 +19,12 @@ public sealed class LumoraGame : Game
     public const int DesignWidth = 540, DesignHeight = 960;
 
     readonly GraphicsDeviceManager graphics;
-    readonly World world;
-    // Still being drawn on another core while the window opens; waited for in LoadContent.
+    // Made once the window is open (the sound and the platform pieces load meanwhile).
+    readonly Func<World> makeWorld;
+    // Still being drawn and loaded on other cores while the window opens; waited for in LoadContent.
     readonly Task<Atlas> atlasPixels;
-    readonly TextFonts fonts;
+    readonly Task<TextFonts> fontLoad;
+    TextFonts fonts;
     readonly string startScene;
     readonly string screenshotFolder;
     readonly int? frameLimit;
@@ -49,16 +51,19 @@ public sealed class LumoraGame : Game
     volatile string quitRequest;
     bool quitting;
 
+    /// <summary>The game's world; null until the window is open.</summary>
+    public World world { get; private set; }
+
     /// <summary>0 when the run went as asked; set when a requested screenshot failed.</summary>
     public int exitCode { get; private set; }
     /// <summary>The screenshot asked for on the command line is on disk.</summary>
     public bool screenshotTaken { get; private set; }
 
-    public LumoraGame(World world, Task<Atlas> atlasPixels, TextFonts fonts, HostOptions options, string dataFolder, Action saveAll)
+    public LumoraGame(Func<World> makeWorld, Task<Atlas> atlasPixels, Task<TextFonts> fonts, HostOptions options, string dataFolder, Action saveAll)
     {
-        this.world = world;
+        this.makeWorld = makeWorld;
         this.atlasPixels = atlasPixels;
-        this.fonts = fonts;
+        fontLoad = fonts;
         this.saveAll = saveAll;
         startScene = options.scene;
         screenshotFolder = dataFolder;
@@ -83,6 +88,7 @@ public sealed class LumoraGame : Game
 
     protected override void Initialize()
     {
+        world = makeWorld();
         base.Initialize();
         if (remembersPlacement) RestorePlacement();
         Window.ClientSizeChanged += OnClientSizeChanged;
@@ -116,6 +122,10 @@ public sealed class LumoraGame : Game
     protected override void LoadContent()
     {
         var watch = System.Diagnostics.Stopwatch.StartNew();
+        // Without fonts this throws FontsMissingException, which ends the run with its message.
+        fonts = fontLoad.GetAwaiter().GetResult();
+        world.services.textCoverage = fonts;
+        long waited = watch.ElapsedMilliseconds;
         atlas = new AtlasTexture(GraphicsDevice, atlasPixels.GetAwaiter().GetResult());
         fonts.RenderInto(atlas.texture, atlas.glyphTop);
         renderer = new Renderer(GraphicsDevice, atlas, fonts);
@@ -123,7 +133,8 @@ public sealed class LumoraGame : Game
         UpdateViewport();
         world.onDraw = DrawFrame;
         world.LoadScene(startScene);
-        Log.Info($"start-up: window open {SinceProcessStart() - watch.ElapsedMilliseconds} ms after the process started; atlas and glyphs uploaded in {uploaded} ms, scene {startScene} built in {watch.ElapsedMilliseconds - uploaded} ms");
+        Log.Info($"start-up: window open {SinceProcessStart() - watch.ElapsedMilliseconds} ms after the process started; fonts waited for {waited} ms, "
+            + $"atlas waited for and uploaded with the glyph rows in {uploaded - waited} ms, scene {startScene} built in {watch.ElapsedMilliseconds - uploaded} ms");
         if (screenshotAtEnd != null) Log.Info($"screenshot: {Path.GetFullPath(screenshotAtEnd)} after {frameLimit} frames");
     }
 
@@ -132,7 +143,7 @@ public sealed class LumoraGame : Game
         pointerWatch?.Dispose();
         renderer?.Dispose();
         atlas?.Dispose();
-        fonts.Dispose();
+        fonts?.Dispose();
     }
 
     // ---- the frame ---------------------------------------------------------------------
@@ -160,6 +171,8 @@ public sealed class LumoraGame : Game
             Exit();
             return;
         }
+        // A scripted run is over once its frames are drawn: the window closes on the next turn of the loop.
+        if (frameLimit is int last && world.time.frameCount >= last) return;
         UpdateViewport();
         ApplyFullScreenToggle();
         WatchMinimised();
@@ -214,7 +227,11 @@ public sealed class LumoraGame : Game
         device.Viewport = new Viewport(viewport);
         renderer.Draw(w, clear: !letterboxed);
         device.Viewport = full;
-        if (w.time.frameCount == 1) Log.Info($"first frame drawn {SinceProcessStart()} ms after the process started");
+        if (w.time.frameCount == 1)
+        {
+            Log.Info($"first frame drawn {SinceProcessStart()} ms after the process started");
+            CompileProfile.Finish();
+        }
 
         if (screenshotAtEnd != null && frameLimit is int limit && w.time.frameCount == limit)
             screenshotTaken = SaveScreenshot(screenshotAtEnd, required: true);

@@ -37,18 +37,44 @@ public static class Program
         {
             return Run(options);
         }
-        catch (FontsMissingException e)
+        catch (Exception e)
+        {
+            Report(e);
+            return ExitCode(e);
+        }
+    }
+
+    static int ExitCode(Exception e) => e is FontsMissingException ? 3 : 1;
+
+    static Exception reported;
+
+    /// <summary>Says once, in the log and on the console, why the game could not go on.</summary>
+    static void Report(Exception e)
+    {
+        if (Interlocked.Exchange(ref reported, e) == e) return;
+        if (e is FontsMissingException)
         {
             Log.Error("fonts: " + e.Message);
             Console.Error.WriteLine($"Lumora Match 3 cannot start: {e.Message}");
-            return 3;
         }
-        catch (Exception e)
+        else
         {
             Log.Error("the game stopped", e);
             Console.Error.WriteLine($"Lumora Match 3 stopped: {e.Message}");
-            return 1;
         }
+    }
+
+    /// <summary>
+    /// An exception filter: runs where a failure is thrown from inside the window, before the
+    /// window, GL and SDL are torn down on the way out. It reports the failure while the log
+    /// file is still open and bounds that teardown (it has been seen to hang), then lets the
+    /// failure go on.
+    /// </summary>
+    static bool Failing(Exception e)
+    {
+        Report(e);
+        ShutdownGuard.Arm(ExitCode(e), TimeSpan.FromSeconds(3));
+        return false;
     }
 
     static int Run(HostOptions options)
@@ -65,25 +91,26 @@ public static class Program
         }
         using var logFile = LogFile.Open(folder);
         Log.Info($"data folder: {folder}");
-
-        // The atlas is drawn on another core while the fonts are looked up and loaded and the
-        // window opens; the game waits for it just before its first scene.
         var startup = System.Diagnostics.Stopwatch.StartNew();
-        // The font lookup holds a pool thread for each fontconfig process it waits on: enough
-        // threads that the atlas's parallel drawing does not queue behind them.
-        ThreadPool.GetMinThreads(out int workers, out int io);
-        ThreadPool.SetMinThreads(Math.Max(workers, 64), io);
-        var atlasBuild = Task.Run(() =>
+        string cacheFolder = CacheFolder.Resolve();
+        CompileProfile.Start(cacheFolder);
+        // The game reads the language from LANGUAGE first, as it would from the desktop's own setting.
+        if (options.language != null) Environment.SetEnvironmentVariable("LANGUAGE", options.language);
+
+        // The main thread opens the window; the pictures, the fonts, the sound and the platform
+        // pieces are made on other cores meanwhile. The world waits for the sound and the
+        // platform pieces, the first scene for the pictures and the fonts.
+        Task atlasSaved = Task.CompletedTask;
+        var atlasLoad = Task.Run(() =>
         {
             var watch = System.Diagnostics.Stopwatch.StartNew();
             _ = Pictures.All;
-            var built = AtlasBuilder.Build(Sprite.All);
-            Log.Info($"pictures: {built.regions.Count} in a {built.width}×{built.height} atlas in {watch.ElapsedMilliseconds} ms (ready at {startup.ElapsedMilliseconds} ms)");
-            return built;
+            var atlas = cacheFolder != null
+                ? new AtlasCache(cacheFolder).ReadOrBuild(Sprite.All, () => AtlasBuilder.Build(Sprite.All), out atlasSaved)
+                : AtlasBuilder.Build(Sprite.All);
+            Log.Info($"pictures: {atlas.regions.Count} in a {atlas.width}×{atlas.height} atlas in {watch.ElapsedMilliseconds} ms (ready at {startup.ElapsedMilliseconds} ms)");
+            return atlas;
         });
-
-        // The fonts too, while the folder and the sound are set up here; without fonts there is
-        // no point opening a window, so they are waited for before the world is made.
         var fontLoad = Task.Run(() =>
         {
             var watch = System.Diagnostics.Stopwatch.StartNew();
@@ -91,73 +118,44 @@ public static class Program
             long found = watch.ElapsedMilliseconds;
             var loaded = TextFonts.Load(chains);
             Log.Info($"fonts: {string.Join(", ", loaded.regularFiles.Select(Path.GetFileName))}; bold: {string.Join(", ", loaded.boldFiles.Select(Path.GetFileName))} "
-                + $"(found in {found} ms, loaded in {watch.ElapsedMilliseconds - found} ms)");
+                + $"(found in {found} ms, loaded in {watch.ElapsedMilliseconds - found} ms, ready at {startup.ElapsedMilliseconds} ms)");
             return loaded;
         });
+        var soundLoad = Task.Run(DesktopAudio.Open);
+        LumoraGame game = null;
+        var servicesLoad = Task.Run(() => DesktopServices.Open(folder, options, () => game?.Exit()));
 
-        FolderLock folderLock = null;
+        DesktopServices desktop = null;
         DesktopAudio audio = null;
-        DesktopNotifications notifications = null;
-        DesktopHttp http = null;
-        IPreferenceStore prefs;
-        bool owner = FolderLock.TryAcquire(folder, out folderLock, out var lockMessage, out var refusal);
-        if (owner)
-        {
-            prefs = new FilePreferenceStore(folder);
-        }
-        else
-        {
-            // Another game owns the folder, or it cannot be written: show the saved progress but never write it.
-            Console.Error.WriteLine($"{lockMessage} This window runs without saving progress.");
-            prefs = new FilePreferenceStore(folder, readOnly: true, refusal == FolderLock.Refusal.AnotherGame
-                ? FilePreferenceStore.AnotherGameProblem
-                : "Progress can't be saved: the data folder can't be written to.");
-        }
-
         try
         {
-            audio = new DesktopAudio(new SoundBank());
-
-            var fonts = fontLoad.GetAwaiter().GetResult();
-
-            LumoraGame game = null;
-            var services = PlatformServices.Headless();
-            services.audio = audio;
-            var settings = BuildSettings.Load(folder);
-            if (options.promoServer != null) settings = settings with { promoServer = options.promoServer };
-            if (options.configUrl != null) settings = settings with { configUrl = options.configUrl };
-            // The game reads the language from LANGUAGE first, as it would from the desktop's own setting.
-            if (options.language != null) Environment.SetEnvironmentVariable("LANGUAGE", options.language);
-            using var remoteConfig = new HttpRemoteConfig(settings.configUrl);
-            services.remoteConfig = remoteConfig;
-            services.textCoverage = fonts;
-            Log.Info($"promotion server: {(settings.promoServer.Length > 0 ? settings.promoServer : "none")}; store: {settings.storeHost}");
-            services.settings = settings;
-            services.http = http = new DesktopHttp(TimeSpan.FromSeconds(settings.httpTimeoutSeconds));
-            services.app = new DesktopAppControl(() => game?.Exit(), settings.packageId);
-            services.prefs = prefs;
-            services.wallClock = new SystemWallClock();
-            notifications = new DesktopNotifications(folder, services.wallClock, new FreedesktopNotifier(), readOnly: !owner);
-            services.notifications = notifications;
-            services.launch = options.launch;
-            var analytics = new JsonLinesAnalytics(folder);
-            services.analytics = analytics;
-            services.progression = analytics;
-            void SaveAll() { prefs.Flush(); analytics.Flush(); }
-
-            // A scripted run steps exact frames so its screenshot is the same every time.
-            IClock clock = options.frames != null ? new FixedClock(1f / 60f) : new RealTimeClock();
-            var world = new World(clock, options.seed ?? Environment.TickCount, services);
-            SceneCatalog.RegisterAll(world);
-            ServiceObjects.Create(world);
+            World MakeWorld()
+            {
+                desktop = servicesLoad.GetAwaiter().GetResult();
+                var services = desktop.services;
+                services.audio = audio = soundLoad.GetAwaiter().GetResult();
+                // A scripted run steps exact frames so its screenshot is the same every time.
+                IClock clock = options.frames != null ? new FixedClock(1f / 60f) : new RealTimeClock();
+                var world = new World(clock, options.seed ?? Environment.TickCount, services);
+                SceneCatalog.RegisterAll(world);
+                ServiceObjects.Create(world);
+                return world;
+            }
 
             int result;
-            using (game = new LumoraGame(world, atlasBuild, fonts, options, folder, SaveAll))
+            using (game = new LumoraGame(MakeWorld, atlasLoad, fontLoad, options, folder, () => desktop.SaveAll()))
             using (QuitSignals.Listen(game.RequestQuit))
             {
-                game.Run();
-                analytics.Flush();
-                if (world.time.frameCount == 0 && game.quitReason == null)
+                try
+                {
+                    game.Run();
+                }
+                catch (Exception e) when (Failing(e))
+                {
+                    // Never taken: the filter only reports.
+                }
+                desktop?.analytics.Flush();
+                if (game.world == null || (game.world.time.frameCount == 0 && game.quitReason == null))
                 {
                     // MonoGame returns quietly when SDL finds no video device.
                     Console.Error.WriteLine("Lumora Match 3 could not open its window: no frame was drawn. Is there a display (DISPLAY or WAYLAND_DISPLAY)?");
@@ -170,18 +168,29 @@ public static class Program
                 }
                 else result = game.exitCode;
                 // Progress is on disk: from here on nothing may keep the process alive.
-                prefs.Flush();
+                desktop?.prefs.Flush();
+                // A freshly drawn atlas is still being written: let it land, but not for long.
+                if (!atlasSaved.Wait(TimeSpan.FromSeconds(5))) Log.Warn("atlas cache: still writing at exit; left unfinished");
                 ShutdownGuard.Arm(result, TimeSpan.FromSeconds(3));
+                // Everything kept is on disk once our own pieces and the log are closed: exit here,
+                // without closing the window, GL and SDL. Tearing them down only costs time, and
+                // Mesa's software renderer has been seen to hang in it for good (its threads
+                // waiting on one already gone). The guard above still ends a stalled exit.
+                desktop?.Dispose();
+                desktop = null;
+                audio?.Dispose();
+                audio = null;
+                Log.Info($"exit: code {result}");
+                logFile.Dispose();
+                Console.Out.Flush();
+                Environment.Exit(result);
             }
             return result;
         }
         finally
         {
-            prefs.Flush();
-            notifications?.Dispose();
+            desktop?.Dispose();
             audio?.Dispose();
-            http?.Dispose();
-            folderLock?.Dispose();
         }
     }
 }

@@ -34,9 +34,12 @@ public sealed class TextFonts : IDisposable, ITextCoverage
     /// </summary>
     public static TextFonts Load(FontLocator.Chains chains)
     {
-        // The two faces load side by side: reading the font files is most of start-up's wait here.
-        var boldTask = Task.Run(() => Build(chains.bold));
-        var (regular, regularShaper, regularFiles) = Build(chains.regular);
+        // Every file of both chains is read and opened side by side (the chains share most of
+        // theirs, read once): the big CJK faces are most of start-up's wait here.
+        var files = new System.Collections.Concurrent.ConcurrentDictionary<string, Lazy<byte[]>>(StringComparer.Ordinal);
+        byte[] Read(string file) => files.GetOrAdd(file, f => new Lazy<byte[]>(() => File.ReadAllBytes(f))).Value;
+        var boldTask = Task.Run(() => Build(chains.bold, Read));
+        var (regular, regularShaper, regularFiles) = Build(chains.regular, Read);
         var (bold, boldShaper, boldFiles) = boldTask.GetAwaiter().GetResult();
         if (regular == null && bold == null)
             throw new FontsMissingException(
@@ -47,36 +50,65 @@ public sealed class TextFonts : IDisposable, ITextCoverage
         return new TextFonts(regular, bold, regularShaper, boldShaper, regularFiles, boldFiles);
     }
 
-    // Each file's glyph source is wrapped so shaped glyphs can be drawn from it.
-    sealed class ShapingLoader : IFontLoader
+    // FontStashSharp takes a font as bytes; the glyph source made from them (wrapped so shaped
+    // glyphs can be drawn from it) is opened beforehand and handed over here.
+    sealed class PreparedLoader : IFontLoader
     {
-        readonly IFontLoader inner = new StbTrueTypeSharpLoader(new StbTrueTypeSharpSettings());
-        public ShapedFace next;
-        public IFontSource Load(byte[] data) => next != null ? next.Wrap(inner.Load(data)) : inner.Load(data);
+        public IFontSource next;
+        public IFontSource Load(byte[] data) => next ?? throw new InvalidOperationException("no font was prepared");
     }
 
-    static (FontSystem, TextShaper, IReadOnlyList<string>) Build(IReadOnlyList<string> files)
+    readonly record struct Opened(ShapedFace face, byte[] data, IFontSource source, Exception error);
+
+    static Opened Open(string file, int position, Func<string, byte[]> read)
     {
+        ShapedFace face = null;
+        try
+        {
+            face = new ShapedFace(file, position);
+            var data = read(file);
+            var inner = new StbTrueTypeSharpLoader(new StbTrueTypeSharpSettings()).Load(data);
+            return new Opened(face, data, face.Wrap(inner), null);
+        }
+        catch (Exception e)
+        {
+            face?.Dispose();
+            return new Opened(null, null, null, e);
+        }
+    }
+
+    static (FontSystem, TextShaper, IReadOnlyList<string>) Build(IReadOnlyList<string> files, Func<string, byte[]> read)
+    {
+        var chain = files.Take(ShapedFace.MaxFaces).ToList();
+        var opened = new Opened[chain.Count];
+        Parallel.For(0, chain.Count, i => opened[i] = Open(chain[i], i, read));
+
         var loaded = new List<string>();
         var faces = new List<ShapedFace>();
-        var loader = new ShapingLoader();
+        var loader = new PreparedLoader();
         var system = new FontSystem(new FontSystemSettings { PremultiplyAlpha = true, TextureWidth = 1024, TextureHeight = 1024, FontLoader = loader });
-        foreach (var file in files.Take(ShapedFace.MaxFaces))
+        for (int i = 0; i < chain.Count; i++)
         {
-            ShapedFace face = null;
+            var o = opened[i];
+            // Each face owns the block of its place in the chain: after a skipped file the rest move up one.
+            if (o.error == null && faces.Count != i)
+            {
+                o.face.Dispose();
+                o = Open(chain[i], faces.Count, read);
+            }
             try
             {
-                face = new ShapedFace(file, faces.Count);
-                loader.next = face;
-                system.AddFont(File.ReadAllBytes(file));
-                loaded.Add(file);
-                faces.Add(face);
+                if (o.error != null) throw o.error;
+                loader.next = o.source;
+                system.AddFont(o.data);
+                loaded.Add(chain[i]);
+                faces.Add(o.face);
             }
             catch (Exception e)
             {
                 // A face the rasterizer cannot read (font collections) is passed over; the chain goes on.
-                face?.Dispose();
-                Log.Info($"fonts: skipped {file}: {e.Message}");
+                o.face?.Dispose();
+                Log.Info($"fonts: skipped {chain[i]}: {e.Message}");
             }
         }
         loader.next = null;

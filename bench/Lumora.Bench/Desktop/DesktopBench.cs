@@ -45,25 +45,37 @@ static class DesktopBench
         return 0;
     }
 
+    /// <summary>
+    /// The warm case, as a player starts the game a second time: the cache folder (the drawn
+    /// atlas, the start-up compile profile) filled by a first, cold run, which is printed once.
+    /// Both programs get the bench's own cache folder, never the home folder's.
+    /// </summary>
     static int Startup(int runs)
     {
         string here = AppContext.BaseDirectory;
         string self = Path.Combine(here, "Lumora.Bench.dll");
         string game = Path.Combine(here, "Lumora.Desktop.dll");
         var data = Directory.CreateTempSubdirectory("lumora-bench-");
+        string cache = Path.Combine(data.FullName, "cache");
+        string[] gameArgs = { "--data-dir", Path.Combine(data.FullName, "data"), "--scene", Scene, "--level", Level.ToString(CultureInfo.InvariantCulture), "--frames", "1" };
         try
         {
+            double cold = Time(cache, game, gameArgs);
+            double coldBare = Time(cache, self, "desktop", "bare-window");
             var gameTimes = new List<double>();
             var bareTimes = new List<double>();
             for (int i = 0; i < runs; i++)
             {
                 // Alternating, so both see the same machine load.
-                gameTimes.Add(Time(game, "--data-dir", data.FullName, "--scene", Scene, "--level", Level.ToString(CultureInfo.InvariantCulture), "--frames", "1"));
-                bareTimes.Add(Time(self, "desktop", "bare-window"));
+                gameTimes.Add(Time(cache, game, gameArgs));
+                bareTimes.Add(Time(cache, self, "desktop", "bare-window"));
             }
             double g = Median(gameTimes), b = Median(bareTimes);
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                $"start-up: game {g:0} ms into {Scene} --level {Level} --frames 1, bare MonoGame window {b:0} ms (medians of {runs}); ratio {g / b:0.00} (target ≤ 1000 ms and ≤ 2.5)"));
+                $"start-up, cold (empty cache folder, once): game {cold:0} ms, bare MonoGame window {coldBare:0} ms; ratio {cold / coldBare:0.00}"));
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                $"start-up, warm: game {g:0} ms (spread {gameTimes.Min():0}–{gameTimes.Max():0}) into {Scene} --level {Level} --frames 1, "
+                + $"bare MonoGame window {b:0} ms (spread {bareTimes.Min():0}–{bareTimes.Max():0}), medians of {runs}; ratio {g / b:0.00} (target ≤ 1000 ms and ≤ 2.5)"));
             return 0;
         }
         finally
@@ -72,9 +84,10 @@ static class DesktopBench
         }
     }
 
-    static double Time(string dll, params string[] args)
+    static double Time(string cacheFolder, string dll, params string[] args)
     {
         var psi = new ProcessStartInfo("dotnet") { RedirectStandardError = true, RedirectStandardOutput = true, UseShellExecute = false };
+        psi.Environment["XDG_CACHE_HOME"] = cacheFolder;
         psi.ArgumentList.Add(dll);
         foreach (var a in args) psi.ArgumentList.Add(a);
         var watch = Stopwatch.StartNew();

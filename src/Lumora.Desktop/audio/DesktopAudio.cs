@@ -16,13 +16,19 @@ public sealed class DesktopAudio : IAudioService, IDisposable
     readonly List<DesktopAudioSource> sources = new();
 
     /// <summary>Probes the machine's audio device.</summary>
-    public DesktopAudio(SoundBank bank) : this(bank, ProbeDevice, StopwatchClock()) { }
+    public DesktopAudio(SoundBank bank) : this(_ => bank, ProbeDevice, StopwatchClock()) { }
 
+    /// <summary>
+    /// Probes the device first, then makes the bank: synthesized ahead when heard, clip by clip
+    /// when first asked for in a silent session (where nothing is ever played).
+    /// </summary>
+    public static DesktopAudio Open() => new(heard => new SoundBank(ahead: heard), ProbeDevice, StopwatchClock());
+
+    /// <param name="makeBank">The bank, told whether the device answered.</param>
     /// <param name="probe">Throws when there is no usable output.</param>
     /// <param name="clock">Seconds, for the playing state of sources that are not heard.</param>
-    internal DesktopAudio(SoundBank bank, Action probe, Func<double> clock)
+    internal DesktopAudio(Func<bool, SoundBank> makeBank, Action probe, Func<double> clock)
     {
-        this.bank = bank;
         this.clock = clock;
         try
         {
@@ -34,7 +40,14 @@ public sealed class DesktopAudio : IAudioService, IDisposable
             // A machine without sound is normal for a player: the log file keeps the reason.
             Log.Info($"Audio: no output device ({e.GetType().Name}: {e.Message}); the game runs without sound");
         }
+        bank = makeBank(!Silent);
+        // Heard: the music is made ready ahead of its first scene.
+        if (!Silent) bank.StartMusic();
     }
+
+    internal DesktopAudio(SoundBank bank, Action probe, Func<double> clock) : this(_ => bank, probe, clock) { }
+
+    internal SoundBank Bank => bank;
 
     /// <summary>True when there is no output device and nothing is ever heard.</summary>
     public bool Silent { get; }

@@ -62,7 +62,11 @@ internal sealed class DesktopAudioSource(DesktopAudio audio) : IAudioSource
         {
             // Held while the window is away still counts as playing: it carries on when the window is back.
             if (voice != null) return voice.State == SoundState.Playing || (audio.Paused && voice.State == SoundState.Paused);
-            return started && (looping || audio.Now - startedAt < length);
+            if (!started) return false;
+            if (looping) return true;
+            // The length is asked for when it matters: a loop still being synthesized is not waited for.
+            if (length < 0) length = audio.Pcm(current).Duration;
+            return audio.Now - startedAt < length;
         }
     }
 
@@ -81,7 +85,7 @@ internal sealed class DesktopAudioSource(DesktopAudio audio) : IAudioSource
         }
         started = true;
         startedAt = audio.Now;
-        length = audio.Pcm(current).Duration;
+        length = -1;
     }
 
     public void Stop()

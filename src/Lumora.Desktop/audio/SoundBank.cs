@@ -8,6 +8,7 @@ namespace Lumora.Desktop.Audio;
 /// The PCM of every declared clip. Effects are synthesized in the constructor (in parallel,
 /// a few milliseconds); the music loops take a few hundred milliseconds each, so they are
 /// synthesized on background threads from the same moment, well inside the loading scene.
+/// A bank made for a silent session synthesizes nothing ahead: a clip is made when first asked for.
 /// <see cref="Get"/> on a loop that is not finished yet waits for it. A clip without a synth
 /// is logged once and plays silence; a clip declared after start-up is synthesized on first use.
 /// </summary>
@@ -36,27 +37,46 @@ public sealed class SoundBank
     };
 
     readonly ConcurrentDictionary<string, Lazy<Pcm>> clips = new();
+    readonly List<AudioClip> music;
+    readonly int clipCount;
+    readonly Stopwatch watch;
+    Task completion;
 
     /// <summary>Synthesizes every clip declared so far (the game's whole catalog).</summary>
-    public SoundBank() : this(DeclaredClips()) { }
+    /// <param name="ahead">Synthesize now (the effects here, the music in the background); else each clip when first asked for.</param>
+    public SoundBank(bool ahead = true) : this(DeclaredClips(), ahead) { }
 
-    internal SoundBank(IEnumerable<AudioClip> declared)
+    internal SoundBank(IEnumerable<AudioClip> declared, bool ahead = true)
     {
-        var watch = Stopwatch.StartNew();
+        watch = Stopwatch.StartNew();
         var list = declared.ToList();
         foreach (var c in list) Entry(c);
+        clipCount = list.Count;
         var effects = list.Where(c => !c.isMusic).ToList();
-        var music = list.Where(c => c.isMusic).ToList();
+        this.music = list.Where(c => c.isMusic).ToList();
 
+        if (!ahead)
+        {
+            Log.Info($"Audio: {clipCount} clips, each synthesized when first asked for");
+            return;
+        }
         Parallel.ForEach(effects, c => _ = Entry(c).Value);
         EffectsTime = watch.Elapsed;
-        Log.Info($"Audio: {effects.Count} effects synthesized in {EffectsTime.TotalMilliseconds:F0} ms; {music.Count} music loops in the background");
+        Log.Info($"Audio: {effects.Count} effects synthesized in {EffectsTime.TotalMilliseconds:F0} ms; {this.music.Count} music loops in the background");
+        StartMusic();
+    }
 
-        Completion = Task.WhenAll(music.Select(c => Task.Run(() => _ = Entry(c).Value))).ContinueWith(_ =>
+    /// <summary>Starts synthesizing the music loops on background threads (once); ends when every clip is ready.</summary>
+    public Task StartMusic()
+    {
+        lock (music)
         {
-            SynthesisTime = watch.Elapsed;
-            Log.Info($"Audio: all {list.Count} clips synthesized in {SynthesisTime.TotalMilliseconds:F0} ms");
-        });
+            return completion ??= Task.WhenAll(music.Select(c => Task.Run(() => _ = Entry(c).Value))).ContinueWith(_ =>
+            {
+                SynthesisTime = watch.Elapsed;
+                Log.Info($"Audio: all {clipCount} clips synthesized in {SynthesisTime.TotalMilliseconds:F0} ms");
+            });
+        }
     }
 
     /// <summary>Time the constructor spent on the effects.</summary>
@@ -65,12 +85,15 @@ public sealed class SoundBank
     /// <summary>Time from construction until every clip was ready; zero until <see cref="Completion"/>.</summary>
     public TimeSpan SynthesisTime { get; private set; }
 
-    /// <summary>Done when the music loops are synthesized too.</summary>
-    public Task Completion { get; }
+    /// <summary>Done when the music loops are synthesized too (starting on them if they were waiting).</summary>
+    public Task Completion => StartMusic();
 
     public IReadOnlyCollection<string> Names => clips.Keys.ToArray();
 
     public static bool HasSynth(string name) => synths.ContainsKey(name);
+
+    /// <summary>True once the clip's PCM is made (never makes it).</summary>
+    internal bool IsMade(AudioClip clip) => clips.TryGetValue(clip.name, out var entry) && entry.IsValueCreated;
 
     /// <summary>The clip's PCM; waits if it is still being synthesized.</summary>
     public Pcm Get(AudioClip clip) => Entry(clip).Value;

@@ -42,6 +42,39 @@ public sealed class DesktopAudioTests(SoundBankFixture fixture)
         Assert.Contains("NoAudioHardwareException", line);
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public async Task Clips_are_made_ahead_only_when_a_device_answers_and_a_silent_session_makes_only_what_it_asks_for(bool heard)
+    {
+        var clips = new[] { Sounds.Click, Sounds.Win, Sounds.HomeMusic };
+        var audio = new DesktopAudio(ahead => new Lumora.Desktop.Audio.SoundBank(clips, ahead), heard ? () => { } : () => throw new NoAudioHardwareException("none"), () => now);
+        var bank = audio.Bank;
+        if (heard)
+        {
+            await bank.Completion;
+            Assert.All(clips, c => Assert.True(bank.IsMade(c), c.name));
+            return;
+        }
+        Assert.True(audio.Silent);
+        var music = audio.CreateSource();
+        music.clip = Sounds.HomeMusic;
+        music.loop = true;
+        music.Play();
+        audio.CreateSource().PlayOneShot(Sounds.Click);
+        Assert.True(music.isPlaying);
+        // Nothing is heard: the loop and the one-shot are never synthesized.
+        Assert.All(clips, c => Assert.False(bank.IsMade(c), c.name));
+
+        // A clip whose length decides whether it still plays is made when that is asked.
+        var jingle = audio.CreateSource();
+        jingle.clip = Sounds.Win;
+        jingle.Play();
+        Assert.True(jingle.isPlaying);
+        Assert.True(bank.IsMade(Sounds.Win));
+        Assert.False(bank.IsMade(Sounds.HomeMusic));
+    }
+
     [Fact]
     public void Any_probe_failure_means_silence()
     {

@@ -23,7 +23,8 @@ static class DesktopProcess
 
     public static Result Run(TimeSpan timeout, params string[] args)
     {
-        using var p = Launch(args);
+        using var cache = new TempCache();
+        using var p = Launch(args, cache.path);
         var stdout = p.StandardOutput.ReadToEndAsync();
         var stderr = p.StandardError.ReadToEndAsync();
         if (!p.WaitForExit(timeout))
@@ -40,11 +41,13 @@ static class DesktopProcess
     public sealed class Running : IDisposable
     {
         readonly Process process;
+        readonly TempCache cache;
         readonly System.Text.StringBuilder log = new();
 
-        internal Running(Process process)
+        internal Running(Process process, TempCache cache)
         {
             this.process = process;
+            this.cache = cache;
             process.ErrorDataReceived += (_, e) => { if (e.Data != null) lock (log) log.AppendLine(e.Data); };
             process.OutputDataReceived += (_, _) => { };
             process.BeginErrorReadLine();
@@ -85,12 +88,32 @@ static class DesktopProcess
         {
             if (!process.HasExited) { process.Kill(entireProcessTree: true); process.WaitForExit(); }
             process.Dispose();
+            cache.Dispose();
         }
     }
 
-    public static Running Start(params string[] args) => new(Launch(args));
+    public static Running Start(params string[] args)
+    {
+        var cache = new TempCache();
+        return new(Launch(args, cache.path), cache);
+    }
 
-    static Process Launch(string[] args)
+    /// <summary>
+    /// A cache folder of the run's own, so a test never writes into the home folder and never
+    /// starts from what an earlier run left there.
+    /// </summary>
+    internal sealed class TempCache : IDisposable
+    {
+        public readonly string path = Directory.CreateTempSubdirectory("lumora-cache-").FullName;
+
+        public void Dispose()
+        {
+            try { Directory.Delete(path, recursive: true); }
+            catch (IOException) { } // a file still being closed by the ended process
+        }
+    }
+
+    static Process Launch(string[] args, string cacheFolder)
     {
         var psi = new ProcessStartInfo("dotnet")
         {
@@ -98,6 +121,7 @@ static class DesktopProcess
             RedirectStandardError = true,
             UseShellExecute = false,
         };
+        psi.Environment["XDG_CACHE_HOME"] = cacheFolder;
         psi.ArgumentList.Add(DllPath());
         foreach (var a in args) psi.ArgumentList.Add(a);
         return Process.Start(psi)!;

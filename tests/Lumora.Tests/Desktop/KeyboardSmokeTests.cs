@@ -29,6 +29,7 @@ public class KeyboardSmokeTests
         var folder = Directory.CreateTempSubdirectory("lumora-keys-");
         var log = new StringBuilder();
         var psi = new ProcessStartInfo("dotnet") { RedirectStandardError = true, RedirectStandardOutput = true, UseShellExecute = false };
+        psi.Environment["XDG_CACHE_HOME"] = Path.Combine(folder.FullName, "cache"); // never the home folder's cache
         psi.ArgumentList.Add(DesktopProcess.DllPath());
         // --verbose: the keyboard's info lines this reads are on the console too.
         foreach (var a in new[] { "--verbose", "--level", "4", "--seed", "5", "--data-dir", Path.Combine(folder.FullName, "data") }) psi.ArgumentList.Add(a);

@@ -117,6 +117,59 @@ public class SmokeTests
         finally { File.Delete(file); }
     }
 
+    [SkippableFact]
+    public void A_machine_without_fonts_ends_with_exit_code_3_and_says_so_once_in_the_log_and_on_the_console()
+    {
+        RequireDisplay();
+        var folder = Directory.CreateTempSubdirectory("lumora-nofonts-");
+        try
+        {
+            // The machine's font folders hidden behind an empty one, in a mount namespace of the run's own.
+            string empty = Directory.CreateDirectory(Path.Combine(folder.FullName, "empty")).FullName;
+            string hide = $"for d in /usr/share/fonts /usr/local/share/fonts; do if [ -d \"$d\" ]; then mount --bind '{empty}' \"$d\" || exit 97; fi; done";
+            var probe = Wrapped(hide + "; exit 0", folder.FullName);
+            Skip.If(probe == null || probe.exitCode != 0, "no private mount namespace here (needs unshare and root): the fonts cannot be hidden");
+
+            var r = Wrapped($"{hide}; exec dotnet '{DesktopProcess.DllPath()}' --data-dir '{Path.Combine(folder.FullName, "data")}' --frames 30", folder.FullName);
+            Assert.Equal(3, r.exitCode);
+            var said = r.stderr.Split('\n').Where(l => l.StartsWith("Lumora Match 3 cannot start:", StringComparison.Ordinal)).ToList();
+            Assert.Single(said);
+            Assert.Contains("No usable font", said[0]);
+            Assert.Contains("No usable font", File.ReadAllText(Path.Combine(folder.FullName, "data", "lumora.log")));
+        }
+        finally
+        {
+            try { folder.Delete(recursive: true); } catch (IOException) { }
+        }
+    }
+
+    /// <summary>A shell script in a mount namespace of its own, with a home and a cache folder of the test's; null without unshare.</summary>
+    static DesktopProcess.Result Wrapped(string script, string home)
+    {
+        var psi = new System.Diagnostics.ProcessStartInfo("unshare") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        foreach (var a in new[] { "-m", "sh", "-c", script }) psi.ArgumentList.Add(a);
+        psi.Environment["HOME"] = home;
+        psi.Environment.Remove("XDG_DATA_HOME");
+        psi.Environment["XDG_CACHE_HOME"] = Path.Combine(home, "cache");
+        try
+        {
+            using var p = System.Diagnostics.Process.Start(psi)!;
+            var stdout = p.StandardOutput.ReadToEndAsync();
+            var stderr = p.StandardError.ReadToEndAsync();
+            if (!p.WaitForExit(Quick))
+            {
+                p.Kill(entireProcessTree: true);
+                Assert.Fail($"the game did not end within {Quick.TotalSeconds} s without fonts. Its log:\n{stderr.Result}");
+            }
+            p.WaitForExit();
+            return new DesktopProcess.Result(p.ExitCode, stdout.Result, stderr.Result);
+        }
+        catch (System.ComponentModel.Win32Exception)
+        {
+            return null; // no unshare
+        }
+    }
+
     static void RequireDisplay()
     {
         bool haveDisplay = !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
