@@ -196,6 +196,7 @@ public sealed class LumoraGame : Game
                     + $"(at most {largestAllocation} in one), {cpuAtRest / Math.Max(1, measuredFrames - 1)} µs main-thread CPU per frame, "
                     + $"{renderer.lastBatchCount} batches, {renderer.lastDrawCalls} draw calls, "
                     + $"{ShapedFace.glyphsRasterized - glyphsAfterFirstFrame} glyphs rasterized after the first frame");
+            Log.Info($"templates after frame {world.lateBuildFrame}: {world.DescribeTemplates()}");
             Exit();
         }
         base.Update(gameTime);

@@ -55,7 +55,10 @@ public sealed class PrefabPool
     readonly Stack<Copy> idle = new();
     readonly Dictionary<SceneObject, Copy> copies = new();
     readonly Queue<Copy> quarantine = new();
-    bool unfit;
+    // Copies built ahead of need and never handed out: reusable at once.
+    readonly Stack<Copy> ready = new();
+    bool unfit, warming;
+    int outCount;
 
     /// <summary>Destroyed copies waiting to be reused.</summary>
     public int quarantinedCount => quarantine.Count;
@@ -69,6 +72,19 @@ public sealed class PrefabPool
     }
 
     public int idleCount => idle.Count;
+    /// <summary>The template this pool copies.</summary>
+    public Prefab prefab => template;
+    /// <summary>Copies this pool holds, handed out or waiting (it never lets one go while it lives).</summary>
+    public int size => copies.Count;
+    /// <summary>Most copies in use at once: handed out, and not yet back or destroyed.</summary>
+    public int peakOut { get; private set; }
+    /// <summary>Copies built ahead of need that wait to be handed out.</summary>
+    public int readyCount => ready.Count;
+
+    void HandedOut()
+    {
+        if (++outCount > peakOut) peakOut = outCount;
+    }
 
     internal SceneObject Take(SceneObject parent, Vector3 localPosition)
     {
@@ -77,18 +93,40 @@ public sealed class PrefabPool
             var copy = idle.Pop();
             if (copy.root.destroyed) { copies.Remove(copy.root); continue; }
             Restore(copy, parent, localPosition);
+            HandedOut();
             return copy.root;
         }
         var obj = world.Instantiate(template, parent, localPosition);
-        if (obj != null) copies[obj] = Snapshot(obj);
+        if (obj != null) { copies[obj] = Snapshot(obj); HandedOut(); }
         return obj;
+    }
+
+    /// <summary>
+    /// Builds copies for <see cref="Take"/> until the pool holds <paramref name="count"/>, at most
+    /// <paramref name="budget"/> of them now; each is parked inactive under parent at once, as a
+    /// returned one is. Returns how many it built.
+    /// </summary>
+    internal int Warm(SceneObject parent, int count, int budget)
+    {
+        int built = 0;
+        while (copies.Count < count && built < budget)
+        {
+            var obj = world.Instantiate(template, parent, default);
+            if (obj == null) break;
+            copies[obj] = Snapshot(obj);
+            outCount++;
+            Return(obj);
+            built++;
+        }
+        return built;
     }
 
     // The copy's lifetime is over: park it, or forget it when it is gone already.
     internal void Return(SceneObject obj)
     {
         if (!copies.TryGetValue(obj, out var copy)) return;
-        if (obj.destroyed) { copies.Remove(obj); return; }
+        if (obj.destroyed) { copies.Remove(obj); outCount--; return; }
+        outCount--;
         obj.SetActive(false);
         foreach (var (c, _) in copy.components)
         {
@@ -96,6 +134,12 @@ public sealed class PrefabPool
             else if (c is Animation a) a.Stop();
         }
         idle.Push(copy);
+    }
+
+    // A copy handed out by Take was destroyed outright: it is not coming back.
+    internal void Lost(SceneObject obj)
+    {
+        if (copies.Remove(obj)) outCount--;
     }
 
     static Copy Snapshot(SceneObject root)
@@ -159,8 +203,18 @@ public sealed class PrefabPool
                 quarantine.Dequeue();
                 Revive(oldest, parent, localPosition);
                 reusedCount++;
+                HandedOut();
                 return oldest.root;
             }
+        }
+        // Copies built ahead only when none is out of quarantine: a reused one brings back what
+        // it gained in play (its tweener), a warm one would gain it anew.
+        if (ready.Count > 0)
+        {
+            var warm = ready.Pop();
+            Revive(warm, parent, localPosition);
+            HandedOut();
+            return warm.root;
         }
         var obj = world.Instantiate(template, parent, localPosition);
         if (obj == null || unfit) return obj;
@@ -168,7 +222,33 @@ public sealed class PrefabPool
         if (!Describe(copy)) return obj;
         copies[obj] = copy;
         obj.recycler = this;
+        HandedOut();
         return obj;
+    }
+
+    /// <summary>
+    /// Builds copies for <see cref="Reuse"/> until the pool holds <paramref name="count"/>, at most
+    /// <paramref name="budget"/> of them now. Each is taken down at once, as a destroyed copy is,
+    /// but waits for no quarantine: nobody ever saw it. Returns how many it built.
+    /// </summary>
+    internal int WarmReused(SceneObject parent, int count, int budget)
+    {
+        int built = 0;
+        while (!unfit && copies.Count < count && built < budget)
+        {
+            var obj = world.Instantiate(template, parent, default);
+            if (obj == null) break;
+            var copy = Snapshot(obj);
+            if (!Describe(copy)) { world.Destroy(obj); break; }
+            copies[obj] = copy;
+            obj.recycler = this;
+            outCount++;
+            warming = true;
+            try { world.Destroy(obj); }
+            finally { warming = false; }
+            built++;
+        }
+        return built;
     }
 
     // The world destroyed a reused copy: it waits in quarantine, unless a part of it lives on elsewhere.
@@ -190,6 +270,8 @@ public sealed class PrefabPool
                 }
             }
         }
+        outCount--;
+        if (warming) { ready.Push(copy); return; }
         var t = world.time;
         copy.diedAt = t.timeExact;
         copy.diedAtReal = t.unscaledTimeExact;
@@ -199,7 +281,7 @@ public sealed class PrefabPool
 
     void Forget(SceneObject root)
     {
-        if (copies.Remove(root)) root.recycler = null;
+        if (copies.Remove(root)) { root.recycler = null; outCount--; }
     }
 
     void Forget(Copy copy) => Forget(copy.root);

@@ -20,6 +20,8 @@ public sealed class SceneObject
     internal bool activeSelfFlag = true;
     /// <summary>The pool that hands this copy out again some time after it is destroyed.</summary>
     internal PrefabPool recycler;
+    // The pool of a decoration (World.Decorate): it goes back there when the object it rides on goes.
+    internal PrefabPool riderPool;
     /// <summary>A component a recycled copy gained in play and keeps for its next life (its tweener).</summary>
     internal Component spare;
 

@@ -54,13 +54,14 @@ public sealed class World
     readonly List<(SceneObject obj, double due)> delayedDestroy = new();
     readonly List<(SceneObject obj, double due, PrefabPool pool)> delayedReturn = new();
     readonly Dictionary<Prefab, PrefabPool> pools = new();
+    readonly Dictionary<Prefab, TemplateBuilds> builds = new();
     readonly List<IInputModule> inputModules = new();
     internal readonly List<Collider2D> colliders = new(128);
     internal readonly List<LayerClip> layerClips = new(2);
     readonly Dictionary<string, Action<World>> scenes = new();
     readonly List<Component> awakeQueue = new();
     int constructionDepth;
-    bool inFrame, needsCompact;
+    bool inFrame, needsCompact, unloading;
     string pendingScene;
 
     public string activeSceneName { get; private set; } = "";
@@ -102,6 +103,7 @@ public sealed class World
     public SceneObject Instantiate(Prefab prefab, SceneObject parent = null, Vector3 localPosition = default)
     {
         if (prefab == null) { Log.Error("Instantiate of a missing template"); return null; }
+        CountBuild(prefab);
         SceneObject obj;
         BeginConstruction();
         try
@@ -210,6 +212,65 @@ public sealed class World
         return obj;
     }
 
+    /// <summary>
+    /// A copy of a template from this world's pool for it that rides on parent for as long as
+    /// parent lives: when parent (or an object above it) is destroyed, the copy goes back to
+    /// the pool instead, to be handed out again as new. Only for decorations nobody keeps.
+    /// </summary>
+    public SceneObject Decorate(Prefab prefab, SceneObject parent)
+    {
+        if (prefab == null) { Log.Error("Decorate with a missing template"); return null; }
+        var pool = PoolOf(prefab);
+        var obj = pool.Take(parent, default);
+        if (obj != null) obj.riderPool = pool;
+        return obj;
+    }
+
+    /// <summary>
+    /// Builds copies of a template ahead of need, parked inactive, until this world's pool for it
+    /// holds count: for <see cref="Spawn"/> and <see cref="Decorate"/> under parent, or for
+    /// <see cref="Reuse"/> when reused is set. At most budget copies are built in one call; the
+    /// number built is returned. Nothing is drawn and nothing draws a random number: a warm copy
+    /// never starts before it is handed out.
+    /// </summary>
+    public int Warm(Prefab prefab, int count, int budget = int.MaxValue, SceneObject parent = null, bool reused = false)
+    {
+        if (prefab == null) { Log.Error("Warm-up of a missing template"); return 0; }
+        var pool = PoolOf(prefab);
+        if (reused) return recycleDestroyed ? pool.WarmReused(parent, count, budget) : 0;
+        return pool.Warm(parent, count, budget);
+    }
+
+    /// <summary>This scene's pools.</summary>
+    public IEnumerable<PrefabPool> poolList => pools.Values;
+
+    /// <summary>How many copies of each template were built in this scene, and from which frame on counted as late.</summary>
+    public IReadOnlyDictionary<Prefab, TemplateBuilds> templateBuilds => builds;
+
+    /// <summary>Builds from this frame on count as late in <see cref="templateBuilds"/> (steady play after the start).</summary>
+    public int lateBuildFrame = 3600;
+
+    /// <summary>
+    /// For the log: the templates built from <see cref="lateBuildFrame"/> on, and each pool's
+    /// size and most copies out at once, e.g. "built late: none; pools: Jewel 120/112, Boom 4/3".
+    /// </summary>
+    public string DescribeTemplates()
+    {
+        var late = new List<string>();
+        foreach (var (prefab, b) in builds)
+            if (b.late > 0) late.Add($"{prefab.name} ×{b.late}");
+        var sizes = new List<string>();
+        foreach (var pool in pools.Values) sizes.Add($"{pool.prefab.name} {pool.size}/{pool.peakOut}");
+        return $"built late: {(late.Count == 0 ? "none" : string.Join(", ", late))}; pools (size/most out): {string.Join(", ", sizes)}";
+    }
+
+    void CountBuild(Prefab prefab)
+    {
+        if (!builds.TryGetValue(prefab, out var b)) builds[prefab] = b = new TemplateBuilds();
+        b.total++;
+        if (time.frameCount >= lateBuildFrame) b.late++;
+    }
+
     public void Destroy(SceneObject obj, float delay = 0f)
     {
         if (obj == null) return;
@@ -228,14 +289,27 @@ public sealed class World
     void DestroyNow(SceneObject obj)
     {
         if (obj.destroyed) return;
-        // Children first, like a tree coming down from the leaves.
-        for (int i = obj.children.Count - 1; i >= 0; i--) DestroyNow(obj.children[i]);
+        // Children first, like a tree coming down from the leaves; a decoration goes back to its pool.
+        for (int i = obj.children.Count - 1; i >= 0; i--)
+        {
+            var child = obj.children[i];
+            if (child.riderPool != null && !unloading && !child.destroyed) Unmount(child);
+            else DestroyNow(child);
+        }
+        obj.riderPool?.Lost(obj);
         bool wasActive = obj.activeInHierarchy;
         foreach (var c in obj.components) DestroyComponent(c, wasActive);
         obj.destroyed = true;
         if (obj.parent != null) obj.parent.children.Remove(obj); else roots.Remove(obj);
         needsCompact = true;
         obj.recycler?.Quarantine(obj);
+    }
+
+    // A decoration whose bearer goes: parked inactive as a root, as its pool left it.
+    void Unmount(SceneObject rider)
+    {
+        rider.riderPool.Return(rider);
+        rider.SetParent(null);
     }
 
     void DestroyComponent(Component c, bool wasActive)
@@ -446,16 +520,23 @@ public sealed class World
     {
         var name = pendingScene;
         pendingScene = null;
-        for (int i = roots.Count - 1; i >= 0; i--)
+        // Decorations come down with their bearers: their pools go with the scene.
+        unloading = true;
+        try
         {
-            var r = roots[i];
-            if (!r.keepAlive) DestroyNow(r);
+            for (int i = roots.Count - 1; i >= 0; i--)
+            {
+                var r = roots[i];
+                if (!r.keepAlive) DestroyNow(r);
+            }
         }
+        finally { unloading = false; }
         for (int i = delayedDestroy.Count - 1; i >= 0; i--)
             if (delayedDestroy[i].obj.destroyed) delayedDestroy.RemoveAt(i);
         // The old scene's copies went with it.
         delayedReturn.Clear();
         pools.Clear();
+        builds.Clear();
         RemoveDestroyed();
         previousSceneName = activeSceneName;
         activeSceneName = name;

@@ -167,6 +167,7 @@ public static class PlayScene
             k.Hover = hoverLight;
         });
         PlaySceneLevelFlow.Wire(world, controllers, hud, screens);
+        controllers.AddComponent<PoolWarmUp>();
     }
 
     static SceneObject MakeCanvas(World world, string name, int order)

@@ -90,20 +90,21 @@ public partial class EffectSpawner
         Flight(obj, ClockArc).Fly(target, 0.8f, ScreenDepth);
     }
 
-    /// <summary>The clock badge of a time jewel; it stays with the jewel.</summary>
+    /// <summary>The clock badge of a time jewel; it stays with the jewel and goes back to its pool with it.</summary>
     public void Clock(SceneObject jewel)
     {
         var t = Template(EffectKind.ClockBadge);
-        if (t != null) Instantiate(t, jewel.GetChild(0));
+        if (t != null && jewel != null && jewel.childCount > 0) world.Decorate(t, jewel.GetChild(0));
     }
 
     public void SpecialJewelEffect(SceneObject obj, bool flag, int type) => Attach(EffectKind.SpecialGlow, obj);
     public void SpecialJewelEffect1(SceneObject obj, bool flag, int type) => Attach(EffectKind.SpecialGlow, obj);
 
-    void Attach(EffectKind kind, SceneObject obj)
+    // A decoration rides on its jewel from the world's pool and goes back there when the jewel goes.
+    SceneObject Attach(EffectKind kind, SceneObject obj)
     {
         var t = Template(kind);
-        if (t != null && obj != null) Instantiate(t, obj);
+        return t != null && obj != null ? world.Decorate(t, obj) : null;
     }
 
     public void StarWinEffect(Vector3 pos)
@@ -122,12 +123,12 @@ public partial class EffectSpawner
         return c != null ? c.position : new Vector3(cellPosition, 0);
     }
 
-    /// <summary>A crash flash under the crash parent, 0.2 nearer the viewer; left to end by itself.</summary>
+    /// <summary>A crash flash under the crash parent, 0.2 nearer the viewer; back to its pool once over.</summary>
     public SceneObject JewelCash(Vector3 pos)
     {
-        var t = Template(0);
+        var t = Template(EffectKind.JewelCrash);
         if (t == null) return null;
-        return Instantiate(t, JewelCrashParent, new Vector3(pos.X, pos.Y, -0.2f));
+        return world.Spawn(t, JewelCrashParent, new Vector3(pos.X, pos.Y, -0.2f), JEWELCASH_TIME);
     }
 
     /// <summary>Sparkles circling an object, for as long as it lives.</summary>
@@ -136,10 +137,9 @@ public partial class EffectSpawner
     /// <summary>Crackling lightning on a lightning jewel's holder; a column jewel's stands upright.</summary>
     public void ThunderRow(SceneObject obj, int power)
     {
-        var t = Template(EffectKind.LightningCrackle);
-        if (t == null || obj == null || obj.childCount == 0) return;
-        var crackle = Instantiate(t, obj.GetChild(0));
-        if (power == (int)GameController.Power.COLLUMN_LIGHTING) crackle.localRotation = 0f;
+        if (obj == null || obj.childCount == 0) return;
+        var crackle = Attach(EffectKind.LightningCrackle, obj.GetChild(0));
+        if (crackle != null && power == (int)GameController.Power.COLLUMN_LIGHTING) crackle.localRotation = 0f;
     }
 
     // The energy bar in scene coordinates (it lives on the screen canvas).

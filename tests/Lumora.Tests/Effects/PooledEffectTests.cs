@@ -40,7 +40,7 @@ public class PooledEffectTests
     }
 
     // What the host would draw of the tree: pictures with their place, size, turn and colour, and particles.
-    static string Drawn(SceneObject o)
+    internal static string Drawn(SceneObject o)
     {
         var sb = new StringBuilder();
         void Walk(SceneObject n)
@@ -62,11 +62,12 @@ public class PooledEffectTests
         return sb.ToString();
     }
 
-    static (List<string> frames, List<SceneObject> copies, int nextRandom) Film(string name, bool pooled)
+    static (List<string> frames, List<SceneObject> copies, int nextRandom, int poolSize) Film(string name, bool pooled, int warm = 0)
     {
         var (prefab, lifetime, use) = Effect(name);
         var world = new World(seed: 5);
         var effects = world.Create("Effects");
+        if (warm > 0) world.Warm(prefab, warm, parent: effects);
         int n = (int)MathF.Round(lifetime * 60f);
         // The second starts just before the first ends; the third takes the first back while the
         // second still trails sparks, so both draw random numbers in the same frames.
@@ -94,7 +95,7 @@ public class PooledEffectTests
             world.Step(1f / 60f);
             frames.Add(Drawn(effects));
         }
-        return (frames, copies, world.random.Range(0, 1 << 30));
+        return (frames, copies, world.random.Range(0, 1 << 30), world.GetPool(prefab)?.size ?? 0);
     }
 
     [Theory]
@@ -109,5 +110,19 @@ public class PooledEffectTests
         for (int f = 0; f < fresh.frames.Count; f++)
             Assert.True(fresh.frames[f] == reused.frames[f], $"frame {f + 1} differs:\n{fresh.frames[f]}\n---\n{reused.frames[f]}");
         Assert.Equal(fresh.nextRandom, reused.nextRandom);
+    }
+
+    // Copies built ahead wait unseen and, handed out, draw what new ones draw; none is built in play.
+    [Theory]
+    [MemberData(nameof(Effects))]
+    public void Copies_built_ahead_draw_exactly_what_new_ones_draw(string effect)
+    {
+        var fresh = Film(effect, pooled: false);
+        var warmed = Film(effect, pooled: true, warm: 3);
+
+        for (int f = 0; f < fresh.frames.Count; f++)
+            Assert.True(fresh.frames[f] == warmed.frames[f], $"frame {f + 1} differs:\n{fresh.frames[f]}\n---\n{warmed.frames[f]}");
+        Assert.Equal(fresh.nextRandom, warmed.nextRandom);
+        Assert.Equal(3, warmed.poolSize);
     }
 }

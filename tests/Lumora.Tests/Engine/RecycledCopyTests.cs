@@ -153,6 +153,37 @@ public class RecycledCopyTests
         Assert.Equal(new Vector3(0, 2, 0), again.localPosition);
     }
 
+    [Fact]
+    public void Copies_built_ahead_wait_unseen_and_are_handed_out_as_new_only_when_none_is_out_of_quarantine()
+    {
+        var world = new World(seed: 1);
+        var plain = new World(seed: 1);
+        var board = world.Create("Board");
+        var prefab = Template();
+        Assert.Equal(2, world.Warm(prefab, 3, budget: 2, parent: board, reused: true));
+        Assert.Equal(1, world.Warm(prefab, 3, parent: board, reused: true));
+        Assert.Equal(0, world.Warm(prefab, 3, parent: board, reused: true));
+        world.Step(Frame);
+        Assert.Null(world.Find("Piece"));
+        Assert.Empty(board.Children);
+        Assert.Null(world.OverlapPoint(Vector2.Zero));
+
+        // Handed out at once, no quarantine, put together as a new copy.
+        var first = world.Reuse(prefab, board, new Vector3(4, 1, 0));
+        var twin = world.Instantiate(prefab, world.Create("Twin", null, new Vector3(100, 0, 0)), new Vector3(4, 1, 0));
+        Assert.Equal(3, world.GetPool(prefab).size);
+        Assert.Equal(Look(twin), Look(first));
+        world.Step(Frame);
+        Assert.Equal(1, first.GetComponent<Piece>().starts);
+
+        // A copy out of quarantine goes before the ones built ahead.
+        world.Destroy(first);
+        Steps(world, PrefabPool.QuarantineSeconds + 1);
+        Assert.Same(first, world.Reuse(prefab, board, default));
+        Assert.Equal(2, world.GetPool(prefab).readyCount);
+        Assert.Equal(plain.random.Range(0, 1 << 30), world.random.Range(0, 1 << 30));
+    }
+
     // The quarantine counts game time, real time and frames: a paused game or a fast clock
     // does not shorten it.
     [Theory]
