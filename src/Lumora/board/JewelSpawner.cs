@@ -243,7 +243,8 @@ public sealed class JewelSpawner : Component
     {
         int x = (int)pos.X, y = (int)pos.Y;
         if (JewelGrib[x, y] != null) Destroy(JewelGrib[x, y]);
-        var obj = Instantiate(Star, JewelParent, new Vector3(pos.X, pos.Y, 0));
+        // From the pool the level warmed: the star comes late in a level, with play in full swing.
+        var obj = world.Reuse(Star, JewelParent, new Vector3(pos.X, pos.Y, 0));
         obj.name = "JewelStar";
         obj.GetChild(0).SetActive(false);
         var j = obj.GetComponent<JewelObj>();

@@ -49,6 +49,7 @@ public sealed class PoolWarmUp : Component
         {
             Add(spawner.JewelObject, Jewels, spawner.JewelParent, reused: true);
             Add(spawner.JewelColor, ColourBombs, spawner.JewelParent, reused: true);
+            Add(spawner.Star, 1, spawner.JewelParent, reused: true);
         }
         if (plan.Count == 0) enabled = false;
     }
