@@ -41,7 +41,7 @@ public sealed class PrefabPool
         public List<Component> attached;
         public List<Settings> settings;
         public double diedAt, diedAtReal;
-        public int diedFrame;
+        public int diedFrame, warmedAt;
     }
 
     readonly record struct Node(SceneObject obj, SceneObject parent, string name, string tag, int firstComponent, int componentCount);
@@ -55,8 +55,9 @@ public sealed class PrefabPool
     readonly Stack<Copy> idle = new();
     readonly Dictionary<SceneObject, Copy> copies = new();
     readonly Queue<Copy> quarantine = new();
-    // Copies built ahead of need and never handed out: reusable at once.
-    readonly Stack<Copy> ready = new();
+    // Copies built ahead of need and never handed out, oldest first: reusable once the world
+    // has cleared its lists of them (the frame they were taken down in is over).
+    readonly Queue<Copy> ready = new();
     bool unfit, warming;
     int outCount;
 
@@ -209,9 +210,9 @@ public sealed class PrefabPool
         }
         // Copies built ahead only when none is out of quarantine: a reused one brings back what
         // it gained in play (its tweener), a warm one would gain it anew.
-        if (ready.Count > 0)
+        if (ready.Count > 0 && world.compactions > ready.Peek().warmedAt)
         {
-            var warm = ready.Pop();
+            var warm = ready.Dequeue();
             Revive(warm, parent, localPosition);
             HandedOut();
             return warm.root;
@@ -271,7 +272,12 @@ public sealed class PrefabPool
             }
         }
         outCount--;
-        if (warming) { ready.Push(copy); return; }
+        if (warming)
+        {
+            copy.warmedAt = world.compactions;
+            ready.Enqueue(copy);
+            return;
+        }
         var t = world.time;
         copy.diedAt = t.timeExact;
         copy.diedAtReal = t.unscaledTimeExact;

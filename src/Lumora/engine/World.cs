@@ -230,15 +230,15 @@ public sealed class World
     /// Builds copies of a template ahead of need, parked inactive, until this world's pool for it
     /// holds count: for <see cref="Spawn"/> and <see cref="Decorate"/> under parent, or for
     /// <see cref="Reuse"/> when reused is set. At most budget copies are built in one call; the
-    /// number built is returned. Nothing is drawn and nothing draws a random number: a warm copy
-    /// never starts before it is handed out.
+    /// number built is returned. A warm copy awakes at once but never starts before it is handed
+    /// out, so nothing of it is drawn and, unless its template's Awake draws one, no random number.
     /// </summary>
     public int Warm(Prefab prefab, int count, int budget = int.MaxValue, SceneObject parent = null, bool reused = false)
     {
         if (prefab == null) { Log.Error("Warm-up of a missing template"); return 0; }
+        if (reused && !recycleDestroyed) return 0;
         var pool = PoolOf(prefab);
-        if (reused) return recycleDestroyed ? pool.WarmReused(parent, count, budget) : 0;
-        return pool.Warm(parent, count, budget);
+        return reused ? pool.WarmReused(parent, count, budget) : pool.Warm(parent, count, budget);
     }
 
     /// <summary>This scene's pools.</summary>
@@ -631,10 +631,14 @@ public sealed class World
         pendingStart.Clear();
     }
 
+    /// <summary>Times the lists of components were cleared of destroyed ones.</summary>
+    internal int compactions { get; private set; }
+
     void RemoveDestroyed()
     {
         if (!needsCompact) return;
         needsCompact = false;
+        compactions++;
         behaviours.RemoveAll(static c => c.destroyed);
         updaters.RemoveAll(static c => c.destroyed);
         lateUpdaters.RemoveAll(static c => c.destroyed);

@@ -184,6 +184,35 @@ public class RecycledCopyTests
         Assert.Equal(plain.random.Range(0, 1 << 30), world.random.Range(0, 1 << 30));
     }
 
+    sealed class OnFirstUpdate : Component
+    {
+        public Action run;
+        protected internal override void Update() { run?.Invoke(); run = null; }
+    }
+
+    // Built ahead and asked for in the same frame (the warm-up and a re-deal): the copy handed
+    // out plays its clips at their pace, not once more for each life the frame saw.
+    [Fact]
+    public void A_copy_asked_for_in_the_frame_it_was_built_ahead_in_plays_like_a_new_one()
+    {
+        var world = new World(seed: 1);
+        var prefab = Template();
+        SceneObject copy = null, twin = null;
+        world.Create("Driver").AddComponent<OnFirstUpdate>(d => d.run = () =>
+        {
+            world.Warm(prefab, 2, reused: true);
+            copy = world.Reuse(prefab, null, default);
+            twin = world.Instantiate(prefab);
+            copy.GetChild(0).GetComponent<Animation>().Play("grow");
+            twin.GetChild(0).GetComponent<Animation>().Play("grow");
+        });
+        for (int i = 0; i < 12; i++)
+        {
+            world.Step(Frame);
+            Assert.Equal(Look(twin), Look(copy));
+        }
+    }
+
     // The quarantine counts game time, real time and frames: a paused game or a fast clock
     // does not shorten it.
     [Theory]

@@ -93,7 +93,7 @@ public class ScoreTests
         Fx.ScoreInc(Vector3.Zero);
 
         Assert.Equal(points, PLayerInfo.Info.Score);
-        var shown = Fx.parent.Children.Where(o => o.name == "ScoreEffect").Select(o => o.GetChild(0).GetComponent<Text>().text);
+        var shown = Fx.parent.Children.Where(o => o.name == "ScoreEffect" && o.activeSelf).Select(o => o.GetChild(0).GetComponent<Text>().text);
         Assert.Equal(new[] { points.ToString(), points.ToString() }, shown);
     }
 
