@@ -16,7 +16,7 @@ public sealed class PoolWarmUp : Component
     public const int Jewels = 844, ColourBombs = 9;
     public const int ExplosionRings = 48, RainbowCrashes = 75, MiniStars = 78, ParticleStars = 84, Scores = 51;
     public const int Glows = 11, ClockBadges = 7, IceCrashes = 12, LockCrashes = 8, Bolts = 8, Blasts = 6, FireArrows = 6, FlyingClocks = 3;
-    // About 0.3 ms of a frame: the whole warm-up is over in 1.3 s.
+    // 0.1-0.2 ms more a frame headless: the whole warm-up is over in 1.3 s.
     public const int CopiesPerFrame = 16;
 
     readonly List<(Prefab template, int count, SceneObject parent, bool reused)> plan = new();
