@@ -175,6 +175,12 @@ public sealed class World
     public bool recycleDestroyed = true;
 
     /// <summary>
+    /// Whether <see cref="RoutinePool{T}"/>s run ended routines again; off, every start gets a
+    /// new one (a test plays both ways and compares them).
+    /// </summary>
+    public bool recycleRoutines = true;
+
+    /// <summary>
     /// A copy of a template that is destroyed as usual when its time is over, from this
     /// world's pool for it: a copy destroyed long enough ago (see
     /// <see cref="PrefabPool.QuarantineSeconds"/>) comes back put together exactly as the
