@@ -13,6 +13,12 @@ public sealed class DropRoutine : Routine
     JewelObj jewel;
     Collider2D col;
 
+    // One pool for the world's falls, whoever starts them: a jewel's first fall takes one that has ended.
+    static readonly WorldSlot<RoutinePool<DropRoutine>> poolSlot = new(() => new RoutinePool<DropRoutine>());
+
+    /// <summary>A fall of obj to target (local x, y), to run in a sequence of owner.</summary>
+    public static DropRoutine Rent(Component owner, SceneObject obj, Vector2 target, float speed) => Rent(poolSlot.Value, owner, obj, target, speed);
+
     /// <summary>A fall of obj to target (local x, y) from pool, to run in a sequence of owner.</summary>
     public static DropRoutine Rent(RoutinePool<DropRoutine> pool, Component owner, SceneObject obj, Vector2 target, float speed)
     {

@@ -4,9 +4,6 @@ public partial class JewelObj
 {
     // ---- falling ----------------------------------------------------------------------------
 
-    // Kept with the component, so a recycled jewel falls with the routines of its last life.
-    readonly RoutinePool<DropRoutine> drops = new();
-
     /// <summary>
     /// Moves the jewel down in the grids to the lowest free cell it can reach (through holes,
     /// past other jewels, never past a lock) and starts its fall there.
@@ -27,7 +24,7 @@ public partial class JewelObj
         jewel.JewelPosition = new Vector2(x, target);
         spawner.JewelGrib[x, target] = gameObject;
         spawner.JewelGribScript[x, target] = this;
-        if (target != y0) RunSequence(DropRoutine.Rent(drops, this, gameObject, new Vector2(x, target), GameController.DROP_SPEED));
+        if (target != y0) RunSequence(DropRoutine.Rent(this, gameObject, new Vector2(x, target), GameController.DROP_SPEED));
     }
 
     // ---- small animations ------------------------------------------------------------------

@@ -1,11 +1,13 @@
 namespace Lumora.Board;
 
-// The jewel's destroy and gathering sequences, run for every jewel that goes: pooled routines
-// kept with the component (a recycled jewel runs those of its last life again).
+// The jewel's destroy and gathering sequences, run for every jewel that goes: pooled routines,
+// one pool for the world's jewels, so even a jewel's first destruction takes one that has ended.
 public partial class JewelObj
 {
-    readonly RoutinePool<DestroyRoutine> destroys = new();
-    readonly RoutinePool<ReGroupRoutine> regroups = new();
+    static readonly WorldSlot<RoutinePool<DestroyRoutine>> destroysSlot = new(() => new RoutinePool<DestroyRoutine>());
+    static readonly WorldSlot<RoutinePool<ReGroupRoutine>> regroupsSlot = new(() => new RoutinePool<ReGroupRoutine>());
+    static RoutinePool<DestroyRoutine> destroys => destroysSlot.Value;
+    static RoutinePool<ReGroupRoutine> regroups => regroupsSlot.Value;
 
     /// <summary>
     /// Layer and neighbours' obstacles now; after <see cref="DELAY"/> its power, the next
@@ -102,7 +104,7 @@ public partial class JewelObj
                 return true;
             }
             Ulti.MoveTo(j.gameObject, pos, 0.2f);
-            j.RunSequence(j.destroys.Rent(j).For(j, crash: true));
+            j.RunSequence(destroys.Rent(j).For(j, crash: true));
             return false;
         }
 

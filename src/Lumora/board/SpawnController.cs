@@ -17,7 +17,6 @@ public sealed class SpawnController : Component
     public NoMoreMoveController scriptNoMoreMoveC;
 
     readonly int[] counts = new int[JewelSpawner.Width];
-    readonly RoutinePool<DropRoutine> drops = new();
     readonly RoutinePool<PassRoutine> passes = new();
     readonly RoutinePool<ArmCheckRoutine> armChecks = new();
 
@@ -94,7 +93,7 @@ public sealed class SpawnController : Component
                 }
                 obj.localPosition = new Vector3(obj.localPosition.X, QueueHeight + counts[x], obj.localPosition.Z);
                 counts[x] += 1;
-                RunSequence(DropRoutine.Rent(drops, this, obj, new Vector2(x, y), GameController.DROP_SPEED));
+                RunSequence(DropRoutine.Rent(this, obj, new Vector2(x, y), GameController.DROP_SPEED));
                 j.render.enabled = true;
             }
         }

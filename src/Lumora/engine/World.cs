@@ -87,6 +87,12 @@ public sealed class World
     public IReadOnlyList<SceneObject> rootObjects => roots;
     public int runningSequenceCount => sequences.Count;
 
+    /// <summary>
+    /// Makes ahead the bookkeeping of count sequences started without a handle
+    /// (<see cref="Component.RunSequence"/>), so a cascade bigger than any before makes none in play.
+    /// </summary>
+    public void ReserveSequences(int count) => sequences.Reserve(count);
+
     // ---- objects -------------------------------------------------------------------
 
     /// <summary>A new empty object under a parent (null = a root).</summary>
