@@ -16,6 +16,9 @@ public sealed class DropRoutine : Routine
     // One pool for the world's falls, whoever starts them: a jewel's first fall takes one that has ended.
     static readonly WorldSlot<RoutinePool<DropRoutine>> poolSlot = new(() => new RoutinePool<DropRoutine>());
 
+    /// <summary>Makes this world's falls ahead, for count jewels falling at once.</summary>
+    public static void Reserve(int count) => poolSlot.Value.Reserve(count);
+
     /// <summary>A fall of obj to target (local x, y), to run in a sequence of owner.</summary>
     public static DropRoutine Rent(Component owner, SceneObject obj, Vector2 target, float speed) => Rent(poolSlot.Value, owner, obj, target, speed);
 

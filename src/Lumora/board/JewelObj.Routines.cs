@@ -9,6 +9,14 @@ public partial class JewelObj
     static RoutinePool<DestroyRoutine> destroys => destroysSlot.Value;
     static RoutinePool<ReGroupRoutine> regroups => regroupsSlot.Value;
 
+    /// <summary>Makes this world's jewel routines ahead of play, for count jewels falling and going at once.</summary>
+    public static void ReserveRoutines(int count)
+    {
+        destroys.Reserve(count);
+        regroups.Reserve(count);
+        DropRoutine.Reserve(count);
+    }
+
     /// <summary>
     /// Layer and neighbours' obstacles now; after <see cref="DELAY"/> its power, the next
     /// gravity pass and the crash; then over three ends of frame the score, the combo and the

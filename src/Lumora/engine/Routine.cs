@@ -108,6 +108,12 @@ public sealed class RoutinePool<T> : RoutinePool where T : Routine, new()
         return r;
     }
 
+    /// <summary>Makes routines ahead until count wait for a start.</summary>
+    public void Reserve(int count)
+    {
+        while (free.Count < count) free.Push(new T());
+    }
+
     internal override void Return(Routine routine)
     {
         if (recycle) free.Push((T)routine);

@@ -70,6 +70,7 @@ public sealed partial class GameController : Component
     {
         action = this;
         world.ReserveSequences(TurnSequences);
+        JewelObj.ReserveRoutines(JewelSpawner.Width * JewelSpawner.Height);
     }
 
     protected internal override void Start() => StartCoroutine(IEStart());
