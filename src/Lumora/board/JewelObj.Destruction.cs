@@ -25,60 +25,21 @@ public partial class JewelObj
     public void Destroy()
     {
         RemoveFromList(X, Y);
-        if (this != null) RunSequence(IEDestroy(crash: true));
+        if (this != null) RunSequence(destroys.Rent(this).For(this, crash: true));
     }
 
     /// <summary>As <see cref="Destroy()"/>, without the crash burst (the colour sequence shows its own).</summary>
     public void DestroyRainbow()
     {
         RemoveFromList(X, Y);
-        if (this != null) RunSequence(IEDestroy(crash: false));
-    }
-
-    IEnumerator<Wait> IEDestroy(bool crash)
-    {
-        isDestroying = true;
-        int x = X, y = Y;
-        var cellObj = Cells[x, y];
-        if (cellObj != null) cellObj.CelltypeProcess();
-        GameController.action.CellRemoveEffect(x, y);
-        yield return Wait.Seconds(DELAY);
-
-        if (jewel.JewelPower > 0) PowerProcess(jewel.JewelPower);
-        var drop = GameController.action.drop;
-        drop.DELAY = GameController.DROP_DELAY;
-        drop.scriptNoMoreMoveC.DELAY = NoMoreMoveController.CheckDelay;
-        if (crash) JewelCrash();
-        yield return Wait.EndOfFrame;
-
-        var p = transform.position;
-        EffectSpawner.effect.ScoreInc(p);
-        EffectSpawner.effect.ShowParticleStar(p);
-        yield return Wait.EndOfFrame;
-
-        EffectSpawner.effect.ContinueCombo();
-        yield return Wait.EndOfFrame;
-
-        Supporter.sp.RefreshTime();
-        // Destroying the object stops every sequence of the jewel, this one included.
-        Destroy(gameObject);
+        if (this != null) RunSequence(destroys.Rent(this).For(this, crash: false));
     }
 
     /// <summary>Shrinks, flies to the new power jewel's square and is destroyed on the way.</summary>
     public void ReGroup(Vector2 pos)
     {
         if (this == null) return;
-        RunSequence(IEReGroup(pos));
-    }
-
-    IEnumerator<Wait> IEReGroup(Vector2 pos)
-    {
-        isDestroying = true;
-        RemoveFromList(X, Y);
-        Ulti.Scale(gameObject, new Vector2(0.8f, 0.8f), 0.1f);
-        yield return Wait.Seconds(0.185f);
-        Ulti.MoveTo(gameObject, pos, 0.2f);
-        RunSequence(IEDestroy(crash: true));
+        RunSequence(regroups.Rent(this).For(this, pos));
     }
 
     public void PowerProcess(int power)

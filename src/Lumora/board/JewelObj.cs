@@ -102,47 +102,56 @@ public sealed partial class JewelObj : Component, IRecyclable
     }
 
     /// <summary>The horizontal partners of Pos in left-to-right order, or an empty list when fewer than two.</summary>
-    public List<JewelObj> GetRow(Vector2 Pos, int type, JewelObj bonus)
+    public List<JewelObj> GetRow(Vector2 Pos, int type, JewelObj bonus) => GetRow(Pos, type, bonus, new List<JewelObj>());
+
+    /// <summary><see cref="GetRow(Vector2, int, JewelObj)"/> read into <paramref name="into"/> (cleared first), which it returns.</summary>
+    public List<JewelObj> GetRow(Vector2 Pos, int type, JewelObj bonus, List<JewelObj> into)
     {
-        // Counted first, then read into the one list returned: no lists in between.
+        // Counted first, then read into the list: no lists in between.
+        into.Clear();
         int x0 = (int)Pos.X, y0 = (int)Pos.Y;
         int left = Run(x0, y0, -1, 0, type), right = Run(x0, y0, 1, 0, type);
-        if (left + right < 2) return new List<JewelObj>();
-        var list = new List<JewelObj>(left + right + 1);
-        for (int x = x0 - left; x < x0; x++) list.Add(Jewels[x, y0]);
-        if (bonus != null) list.Add(bonus);
-        for (int x = x0 + 1; x <= x0 + right; x++) list.Add(Jewels[x, y0]);
-        return list;
+        if (left + right < 2) return into;
+        for (int x = x0 - left; x < x0; x++) into.Add(Jewels[x, y0]);
+        if (bonus != null) into.Add(bonus);
+        for (int x = x0 + 1; x <= x0 + right; x++) into.Add(Jewels[x, y0]);
+        return into;
     }
 
     /// <summary>The vertical partners of Pos from top to bottom, or an empty list when fewer than two.</summary>
-    public List<JewelObj> GetCollumn(Vector2 Pos, int type, JewelObj bonus)
+    public List<JewelObj> GetCollumn(Vector2 Pos, int type, JewelObj bonus) => GetCollumn(Pos, type, bonus, new List<JewelObj>());
+
+    /// <summary><see cref="GetCollumn(Vector2, int, JewelObj)"/> read into <paramref name="into"/> (cleared first), which it returns.</summary>
+    public List<JewelObj> GetCollumn(Vector2 Pos, int type, JewelObj bonus, List<JewelObj> into)
     {
+        into.Clear();
         int x0 = (int)Pos.X, y0 = (int)Pos.Y;
         int up = Run(x0, y0, 0, 1, type), down = Run(x0, y0, 0, -1, type);
-        if (up + down < 2) return new List<JewelObj>();
-        var list = new List<JewelObj>(up + down + 1);
-        for (int y = y0 + up; y > y0; y--) list.Add(Jewels[x0, y]);
-        if (bonus != null) list.Add(bonus);
-        for (int y = y0 - 1; y >= y0 - down; y--) list.Add(Jewels[x0, y]);
-        return list;
+        if (up + down < 2) return into;
+        for (int y = y0 + up; y > y0; y--) into.Add(Jewels[x0, y]);
+        if (bonus != null) into.Add(bonus);
+        for (int y = y0 - 1; y >= y0 - down; y--) into.Add(Jewels[x0, y]);
+        return into;
     }
 
     /// <summary>Row partners right to left, this jewel, column partners top to bottom.</summary>
-    public List<JewelObj> getList()
+    public List<JewelObj> getList() => getList(new List<JewelObj>());
+
+    /// <summary><see cref="getList()"/> read into <paramref name="into"/> (cleared first), which it returns.</summary>
+    public List<JewelObj> getList(List<JewelObj> into)
     {
+        into.Clear();
         int x0 = X, y0 = Y, type = jewel.JewelType;
         int left = Run(x0, y0, -1, 0, type), right = Run(x0, y0, 1, 0, type);
         int up = Run(x0, y0, 0, 1, type), down = Run(x0, y0, 0, -1, type);
         if (left + right < 2) left = right = 0;
         if (up + down < 2) up = down = 0;
-        var list = new List<JewelObj>(left + right + up + down + 1);
-        for (int x = x0 + right; x > x0; x--) list.Add(Jewels[x, y0]);
-        for (int x = x0 - 1; x >= x0 - left; x--) list.Add(Jewels[x, y0]);
-        list.Add(this);
-        for (int y = y0 + up; y > y0; y--) list.Add(Jewels[x0, y]);
-        for (int y = y0 - 1; y >= y0 - down; y--) list.Add(Jewels[x0, y]);
-        return list;
+        for (int x = x0 + right; x > x0; x--) into.Add(Jewels[x, y0]);
+        for (int x = x0 - 1; x >= x0 - left; x--) into.Add(Jewels[x, y0]);
+        into.Add(this);
+        for (int y = y0 + up; y > y0; y--) into.Add(Jewels[x0, y]);
+        for (int y = y0 - 1; y >= y0 - down; y--) into.Add(Jewels[x0, y]);
+        return into;
     }
 
     /// <summary>The size of <see cref="getList"/>, counted without building it.</summary>
@@ -181,7 +190,16 @@ public sealed partial class JewelObj : Component, IRecyclable
         }
         // Most landings make no line: count first, build the list only for a line.
         if (getListcount() < 3) return;
-        listProcess(getList());
+        var lines = GameController.action;
+        var list = lines.RentLine();
+        try
+        {
+            listProcess(getList(list));
+        }
+        finally
+        {
+            lines.ReturnLine(list);
+        }
         Checked = true;
     }
 
@@ -195,6 +213,17 @@ public sealed partial class JewelObj : Component, IRecyclable
             int score = j.Checked ? list.Count : j.getListcount();
             if (score > best) { best = score; centre = j; }
         }
-        GameController.action.JewelProcess(centre.getList(), gameObject);
+        // The line is resolved now, and destroying its jewels may check others' lines meanwhile:
+        // it gets a list of its own, back once it is over.
+        var game = GameController.action;
+        var line = game.RentLine();
+        try
+        {
+            game.JewelProcess(centre.getList(line), gameObject);
+        }
+        finally
+        {
+            game.ReturnLine(line);
+        }
     }
 }

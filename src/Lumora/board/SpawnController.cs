@@ -17,23 +17,42 @@ public sealed class SpawnController : Component
     public NoMoreMoveController scriptNoMoreMoveC;
 
     readonly int[] counts = new int[JewelSpawner.Width];
+    readonly RoutinePool<PassRoutine> passes = new();
+    readonly RoutinePool<ArmCheckRoutine> armChecks = new();
 
     protected internal override void Update()
     {
         DELAY -= Time.deltaTime;
         if (DELAY > 0) return;
-        RunSequence(DropAndSpawn());
+        var pass = passes.Rent(this);
+        pass.c = this;
+        RunSequence(pass);
         enabled = false;
     }
 
-    public IEnumerator<Wait> DropAndSpawn()
+    /// <summary>The pass: jewels fall now; at the end of the frame the refill, a bonus jewel, the star, a tidy-up.</summary>
+    sealed class PassRoutine : Routine
     {
-        Drop();
-        yield return Wait.EndOfFrame;
-        Spawn();
-        BonusPower();
-        ShowStar();
-        JewelSpawner.spawn.CheckAndRemoveJewelError();
+        public SpawnController c;
+
+        protected override bool Step(out Wait wait)
+        {
+            wait = default;
+            if (step == 0)
+            {
+                c.Drop();
+                step = 1;
+                wait = Wait.EndOfFrame;
+                return true;
+            }
+            c.Spawn();
+            c.BonusPower();
+            c.ShowStar();
+            JewelSpawner.spawn.CheckAndRemoveJewelError();
+            return false;
+        }
+
+        protected override void Clear() => c = null;
     }
 
     /// <summary>Moves every jewel down, bottom row first, so each sees the squares below it settled.</summary>
@@ -74,11 +93,13 @@ public sealed class SpawnController : Component
                 }
                 obj.localPosition = new Vector3(obj.localPosition.X, QueueHeight + counts[x], obj.localPosition.Z);
                 counts[x] += 1;
-                RunSequence(Ulti.IEDrop(obj, new Vector2(x, y), GameController.DROP_SPEED));
+                RunSequence(DropRoutine.Rent(this, obj, new Vector2(x, y), GameController.DROP_SPEED));
                 j.render.enabled = true;
             }
         }
-        RunSequence(IEEnableCheckNoMoreMove());
+        var arm = armChecks.Rent(this);
+        arm.c = this;
+        RunSequence(arm);
     }
 
     // First row that may be filled: the one above the highest lock, 0 without a lock.
@@ -93,11 +114,26 @@ public sealed class SpawnController : Component
         return 0;
     }
 
-    public IEnumerator<Wait> IEEnableCheckNoMoreMove()
+    /// <summary>0.2 s after a refill, the no-move check is armed.</summary>
+    sealed class ArmCheckRoutine : Routine
     {
-        yield return Wait.Seconds(0.2f);
-        scriptNoMoreMoveC.DELAY = NoMoreMoveController.CheckDelay;
-        scriptNoMoreMoveC.enabled = true;
+        public SpawnController c;
+
+        protected override bool Step(out Wait wait)
+        {
+            wait = default;
+            if (step == 0)
+            {
+                step = 1;
+                wait = Wait.Seconds(0.2f);
+                return true;
+            }
+            c.scriptNoMoreMoveC.DELAY = NoMoreMoveController.CheckDelay;
+            c.scriptNoMoreMoveC.enabled = true;
+            return false;
+        }
+
+        protected override void Clear() => c = null;
     }
 
     public void BonusPower()

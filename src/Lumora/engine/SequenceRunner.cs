@@ -17,6 +17,13 @@ internal sealed class SequenceRunner(World world)
     // Ended sequences that were started without a handle, for the next such start.
     readonly Stack<Sequence> spare = new(64);
 
+    /// <summary>Makes the bookkeeping for up to count handle-less sequences at once ahead of play.</summary>
+    public void Reserve(int count)
+    {
+        if (running.Capacity < count) running.Capacity = count;
+        while (spare.Count < count) spare.Push(new Sequence(null, null, null) { reusable = true });
+    }
+
     public Sequence Start(Component owner, IEnumerator<Wait> routine, string name) => Begin(owner, routine, name, reusable: false);
 
     /// <summary>Like <see cref="Start"/> for a sequence nobody holds: its bookkeeping is reused once it has ended.</summary>

@@ -88,6 +88,12 @@ public sealed class World
     public IReadOnlyList<SceneObject> rootObjects => roots;
     public int runningSequenceCount => sequences.Count;
 
+    /// <summary>
+    /// Makes ahead the bookkeeping of count sequences started without a handle
+    /// (<see cref="Component.RunSequence"/>), so a cascade bigger than any before makes none in play.
+    /// </summary>
+    public void ReserveSequences(int count) => sequences.Reserve(count);
+
     // ---- objects -------------------------------------------------------------------
 
     /// <summary>A new empty object under a parent (null = a root).</summary>
@@ -175,6 +181,12 @@ public sealed class World
     /// new (a test plays both ways and compares them).
     /// </summary>
     public bool recycleDestroyed = true;
+
+    /// <summary>
+    /// Whether <see cref="RoutinePool{T}"/>s run ended routines again; off, every start gets a
+    /// new one (a test plays both ways and compares them).
+    /// </summary>
+    public bool recycleRoutines = true;
 
     /// <summary>
     /// A copy of a template that is destroyed as usual when its time is over, from this

@@ -139,39 +139,6 @@ public sealed partial class Timer : Component
         if (m_pScrollBar != null) m_pScrollBar.value = value;
     }
 
-    // ---- classic score bar ----------------------------------------------------------------
-
-    /// <summary>Queues classic points; they are counted into the score ten per frame.</summary>
-    public void ScoreBarProcess(int score)
-    {
-        ScoreStack += score;
-        if (startplus) return;
-        startplus = true;
-        StartCoroutine(IEScoreBarProcess());
-    }
-
-    IEnumerator<Wait> IEScoreBarProcess()
-    {
-        while (true)
-        {
-            if (ScoreStack <= 0 || Game.GameState != (int)GameState.PLAYING) break;
-            ScoreStack -= 10;
-            int target = PLayerInfo.MapPlayer.m_iLevel * ClassicBaseScore;
-            var info = PLayerInfo.Info;
-            if (info.Score + 10 >= target)
-            {
-                info.Score = target;
-                break;
-            }
-            info.Score += 10;
-            SetBar(info.Score / (float)target);
-            yield return Wait.NextFrame;
-        }
-        startplus = false;
-        // The score text was set before these points were counted in; it catches up once they are.
-        if (EffectSpawner.effect != null && PLayerInfo.Info != null) EffectSpawner.effect.SetScore(PLayerInfo.Info.Score);
-    }
-
     /// <summary>A classic step reached: the board greys out and the next step starts a second later.</summary>
     public void ClassicLvUp()
     {

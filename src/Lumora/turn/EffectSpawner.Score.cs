@@ -71,56 +71,14 @@ public partial class EffectSpawner
 
     public void EnergyInc()
     {
-        if (!isEnergyInc) RunSequence(IEEnergyInc());
-    }
-
-    /// <summary>Shows the stacked energy on the bar, a tenth of a jewel per frame.</summary>
-    public IEnumerator<Wait> IEEnergyInc()
-    {
-        isEnergyInc = true;
-        while (true)
-        {
-            // What float rounding leaves after a jewel's ten steps is no energy: it would make an eleventh.
-            if (EnergyStack < EnergyPerFrame / 2)
-            {
-                EnergyStack = 0;
-                isEnergyInc = false;
-                yield break;
-            }
-            if (Energy != null)
-            {
-                if (Energy.fillAmount == 1f) Energy.fillAmount = 0;
-                Energy.fillAmount += EnergyPerFrame;
-            }
-            EnergyStack -= EnergyPerFrame;
-            yield return Wait.NextFrame;
-        }
+        if (!isEnergyInc) RunSequence(energyRuns.Rent(this).For(this));
     }
 
     /// <summary>Counts the score text up (or down) to v; restarts from the value shown.</summary>
     public void SetScore(int v)
     {
         StopCoroutine(CountingSequence);
-        RunSequence(CountTo(v), CountingSequence);
-    }
-
-    public IEnumerator<Wait> CountTo(int target)
-    {
-        if (Score == null) yield break;
-        Score.fontSize = CountingFontSize;
-        int start = ShownNumber(Score);
-        int shown = start;
-        float t = 0;
-        while (t < duration)
-        {
-            int value = (int)(start + (target - start) * t / duration);
-            if (value != shown) { shown = value; Score.SetNumber(value); }
-            yield return Wait.NextFrame;
-            t += Time.deltaTime;
-        }
-        Score.SetNumber(target);
-        Score.fontSize = defaultFontSize;
-        if (PLayerInfo.Info.Score > PLayerInfo.MapPlayer.HightScore) SetBest(PLayerInfo.Info.Score);
+        RunSequence(counts.Rent(this).For(this, v), CountingSequence);
     }
 
     // The number a text shows (0 for none), read without making its string.

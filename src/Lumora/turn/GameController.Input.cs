@@ -144,24 +144,32 @@ public partial class GameController
         var p1 = j1.jewel.JewelPosition;
         var p2 = j2.jewel.JewelPosition;
         // Both lines are worked out before anything moves: each describes the jewel at its new square.
-        var list1 = Ulti.ListPlus(j1.GetCollumn(p2, t1, null), j1.GetRow(p2, t1, null), j1);
-        var list2 = Ulti.ListPlus(j2.GetCollumn(p1, t2, null), j2.GetRow(p1, t2, null), j2);
-        const int star = JewelSpawner.StarType, magic = JewelSpawner.MagicType;
-        bool starWithBomb = (t1 == star && t2 == magic) || (t1 == magic && t2 == star);
-        bool accepted = !starWithBomb && (list1.Count >= 3 || list2.Count >= 3 || t1 == magic || t2 == magic);
-        Supporter.sp.StopSuggestionAnim();
-        if (!accepted)
+        var list1 = SwapLine(j1, p2, t1);
+        var list2 = SwapLine(j2, p1, t2);
+        try
         {
-            j1.SetBackAnimation(obj2);
-            j2.SetBackAnimation(obj1);
-            return;
+            const int star = JewelSpawner.StarType, magic = JewelSpawner.MagicType;
+            bool starWithBomb = (t1 == star && t2 == magic) || (t1 == magic && t2 == star);
+            bool accepted = !starWithBomb && (list1.Count >= 3 || list2.Count >= 3 || t1 == magic || t2 == magic);
+            Supporter.sp.StopSuggestionAnim();
+            if (!accepted)
+            {
+                j1.SetBackAnimation(obj2);
+                j2.SetBackAnimation(obj1);
+                return;
+            }
+            var a = obj1.localPosition;
+            var b = obj2.localPosition;
+            Ulti.MoveTo(obj1, new Vector2(b.X, b.Y), SwapTime);
+            Ulti.MoveTo(obj2, new Vector2(a.X, a.Y), SwapTime);
+            SwapJewelPosition(obj1, obj2);
+            JewelProcess(list1, list2, obj1, obj2);
         }
-        var a = obj1.localPosition;
-        var b = obj2.localPosition;
-        Ulti.MoveTo(obj1, new Vector2(b.X, b.Y), SwapTime);
-        Ulti.MoveTo(obj2, new Vector2(a.X, a.Y), SwapTime);
-        SwapJewelPosition(obj1, obj2);
-        JewelProcess(list1, list2, obj1, obj2);
+        finally
+        {
+            ReturnLine(list2);
+            ReturnLine(list1);
+        }
     }
 
     /// <summary>Exchanges the two jewels in both grids; a moved star may have reached the bottom.</summary>

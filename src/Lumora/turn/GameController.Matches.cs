@@ -30,7 +30,7 @@ public partial class GameController
     void ColourBombSwap(JewelObj bomb, JewelObj partner)
     {
         partner.Destroy();
-        RunSequence(DestroyType(partner.jewel.JewelType, partner.transform.position));
+        RunSequence(colourRuns.Rent(this).For(this, partner.jewel.JewelType));
         bomb.Destroy();
     }
 
@@ -84,18 +84,7 @@ public partial class GameController
         PlaySound(s => s.JewelCrash());
         EffectSpawner.effect.glass();
         foreach (var j in list) j.ReGroup(pos);
-        RunSequence(SpawnJewelPower(type, power, pos));
-    }
-
-    /// <summary>The new power jewel appears once the gathered ones have arrived, untouchable for 0.2 s.</summary>
-    public IEnumerator<Wait> SpawnJewelPower(int type, int power, Vector2 pos)
-    {
-        yield return Wait.Seconds(0.4f);
-        var obj = JewelSpawner.spawn.SpawnJewelPower(type, power, new Vector3(pos.X, pos.Y, 0));
-        yield return Wait.Seconds(0.2f);
-        if (obj == null) yield break;
-        var col = obj.GetComponent<Collider2D>();
-        if (col != null) col.enabled = true;
+        RunSequence(powerSpawns.Rent(this).For(type, power, pos));
     }
 
     /// <summary>Arms the next gravity pass and, after it, the no-move check.</summary>

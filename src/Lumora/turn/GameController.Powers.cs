@@ -75,47 +75,9 @@ public partial class GameController
         }
     }
 
-    public void PDestroyType(int type, Vector3 pos) => RunSequence(DestroyType(type, pos));
+    public void PDestroyType(int type, Vector3 pos) => RunSequence(colourRuns.Rent(this).For(this, type));
 
-    /// <summary>Destroys every jewel of one colour, one per 0.1 s, with input blocked.</summary>
-    public IEnumerator<Wait> DestroyType(int type, Vector3 pos)
-    {
-        if (NoSelect != null) NoSelect.SetActive(true);
-        dropjewel();
-        var spawner = JewelSpawner.spawn;
-        for (int x = 0; x < JewelSpawner.Width; x++)
-            for (int y = 0; y < JewelSpawner.Height; y++)
-            {
-                var j = spawner.JewelGribScript[x, y];
-                if (spawner.JewelGrib[x, y] == null || j == null || j.jewel.JewelType != type) continue;
-                yield return Wait.Seconds(0.1f);
-                if (j == null) continue;
-                PlaySound(s => s.JewelCrash());
-                j.RainBowCrash();
-                j.DestroyRainbow();
-            }
-        yield return Wait.Seconds(0.2f);
-        if (NoSelect != null) NoSelect.SetActive(false);
-    }
-
-    public void PBonusTime() => RunSequence(TimeInc());
-
-    /// <summary>22 s more on the clock, one second per frame after 0.8 s, capped at 270 s.</summary>
-    public IEnumerator<Wait> TimeInc()
-    {
-        yield return Wait.Seconds(0.8f);
-        var timer = Timer.timer;
-        for (int i = 0; i < 22; i++)
-        {
-            timer.GameTime += 1.0f;
-            if (timer.GameTime >= MaxGameTime)
-            {
-                timer.GameTime = MaxGameTime;
-                yield break;
-            }
-            yield return Wait.NextFrame;
-        }
-    }
+    public void PBonusTime() => RunSequence(clockRuns.Rent(this));
 
     /// <summary>Removes the obstacles of the four neighbours of a destroyed jewel.</summary>
     public void CellRemoveEffect(int x, int y)

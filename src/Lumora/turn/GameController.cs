@@ -63,7 +63,15 @@ public sealed partial class GameController : Component
     static bool Inside(int x, int y) => x >= 0 && x < JewelSpawner.Width && y >= 0 && y < JewelSpawner.Height;
     static void PlaySound(Action<SoundController> play) { if (SoundController.Sound != null) play(SoundController.Sound); }
 
-    protected internal override void Awake() => action = this;
+    /// <summary>Sequences a turn may have running at once: every jewel falling and going, with room for effects.</summary>
+    const int TurnSequences = 256;
+
+    protected internal override void Awake()
+    {
+        action = this;
+        world.ReserveSequences(TurnSequences);
+        JewelObj.ReserveRoutines(JewelSpawner.Width * JewelSpawner.Height);
+    }
 
     protected internal override void Start() => StartCoroutine(IEStart());
 

@@ -7,12 +7,16 @@ public static class Ulti
 
     /// <summary>l1 from last to first, then bonus when given, then l2 in order; the inputs stay as they are.</summary>
     public static List<JewelObj> ListPlus(List<JewelObj> l1, List<JewelObj> l2, JewelObj bonus)
+        => ListPlus(l1, l2, bonus, new List<JewelObj>(l1.Count + l2.Count + 1));
+
+    /// <summary><see cref="ListPlus(List{JewelObj}, List{JewelObj}, JewelObj)"/> read into <paramref name="into"/> (cleared first, not one of the inputs), which it returns.</summary>
+    public static List<JewelObj> ListPlus(List<JewelObj> l1, List<JewelObj> l2, JewelObj bonus, List<JewelObj> into)
     {
-        var list = new List<JewelObj>(l1.Count + l2.Count + 1);
-        for (int i = l1.Count - 1; i >= 0; i--) list.Add(l1[i]);
-        if (bonus != null) list.Add(bonus);
-        list.AddRange(l2);
-        return list;
+        into.Clear();
+        for (int i = l1.Count - 1; i >= 0; i--) into.Add(l1[i]);
+        if (bonus != null) into.Add(bonus);
+        into.AddRange(l2);
+        return into;
     }
 
     /// <summary>Shows the object and moves it from where it is to target (local x, y) over duration.</summary>
@@ -68,39 +72,9 @@ public static class Ulti
         if (anim != null) anim.enabled = false;
     }
 
-    /// <summary>
-    /// A jewel's fall into its cell: untouchable and moving while it falls, straight down at
-    /// speed units per second, then it bounces and checks its lines; 0.2 s later it can be
-    /// touched again.
-    /// </summary>
+    /// <summary>A jewel's fall into its cell (<see cref="DropRoutine"/>) on its own, for a caller that keeps its sequence.</summary>
     public static IEnumerator<Wait> IEDrop(SceneObject obj, Vector2 NewPos, float speed)
-    {
-        if (obj == null) yield break;
-        var jewel = obj.GetComponent<JewelObj>();
-        var col = obj.GetComponent<Collider2D>();
-        if (col != null) col.enabled = false;
-        if (jewel != null) jewel.isMove = true;
-        var time = obj.world.time;
-        while (obj.localPosition.Y > NewPos.Y + 0.1f)
-        {
-            var p = obj.localPosition;
-            obj.localPosition = new Vector3(p.X, p.Y - speed * time.smoothDeltaTime, p.Z);
-            yield return Wait.NextFrame;
-            if (obj == null) yield break;
-        }
-        obj.localPosition = new Vector3(NewPos.X, NewPos.Y, 0);
-        if (jewel != null)
-        {
-            jewel.Bounce();
-            jewel.RuleChecker();
-        }
-        yield return Wait.Seconds(0.2f);
-        if (col != null)
-        {
-            col.enabled = true;
-            if (jewel != null) jewel.isMove = false;
-        }
-    }
+        => DropRoutine.Rent(new RoutinePool<DropRoutine>(), null, obj, NewPos, speed);
 
     /// <summary>A screen-space widget's rectangle: its pivot's screen position and its size in screen pixels.</summary>
     public static UIRect.Rect RectToScreenSpace(UIRect widget)

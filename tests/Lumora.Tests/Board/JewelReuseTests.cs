@@ -19,7 +19,7 @@ public class JewelReuseTests
 
     // The jewel layer as the player sees it, and the grids by the jewels' places in the layer
     // (so the two worlds' own objects can be compared).
-    static void Look(World world, StringBuilder sb)
+    internal static void Look(World world, StringBuilder sb)
     {
         sb.Clear();
         var spawner = JewelSpawner.spawn;

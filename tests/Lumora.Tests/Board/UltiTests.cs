@@ -54,7 +54,7 @@ public class UltiTests
     {
         var f = BoardFixture.Create();
         var errors = new List<string>();
-        using var _ = Log.AttachThread((l, m) => { if (l == Log.Level.Error && m.Contains("IEDrop")) errors.Add(m); });
+        using var _ = Log.AttachThread((l, m) => { if (l == Log.Level.Error && m.Contains(nameof(DropRoutine))) errors.Add(m); });
         var j = f.At(2, 2);
         j.transform.localPosition = new Vector3(2, 8, 0);
         var drop = f.game.drop;
