@@ -32,6 +32,8 @@ public static class BotRun
     {
         using var quiet = Log.MuteConsoleOnThisThread();
         var world = Load(level, mapText, seed);
+        // Thousands of levels in a row: building the pools ahead would cost more than it saves.
+        world.warmPools = false;
         var bot = new BotPlayer(world, seed ^ 0x5BD1E995, gesture, thinkSeconds);
         var outcome = BotOutcome.Cap;
         int frames = 0;

@@ -22,7 +22,7 @@ public static class DealCheck
     {
         using var quiet = Log.MuteConsoleOnThisThread();
         string name = level.ToString();
-        var world = new World(new FixedClock(Frame), seed);
+        var world = new World(new FixedClock(Frame), seed) { warmPools = false };
         world.services.resources.Set("Maps/" + name, text);
         PLayerInfo.MODE = 1;
         PLayerInfo.MapPlayer = new Player(level) { Name = name };

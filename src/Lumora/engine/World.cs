@@ -189,6 +189,13 @@ public sealed class World
     public bool recycleRoutines = true;
 
     /// <summary>
+    /// Whether scenes build their pools' copies ahead (see the play scene's warm-up), so a late
+    /// cascade makes no garbage. The level tools turn it off: they run level after level far
+    /// faster than anyone plays, where the copies built ahead would cost more than the garbage.
+    /// </summary>
+    public bool warmPools = true;
+
+    /// <summary>
     /// A copy of a template that is destroyed as usual when its time is over, from this
     /// world's pool for it: a copy destroyed long enough ago (see
     /// <see cref="PrefabPool.QuarantineSeconds"/>) comes back put together exactly as the

@@ -24,6 +24,7 @@ public sealed class PoolWarmUp : Component
 
     protected internal override void Start()
     {
+        if (!world.warmPools) { enabled = false; return; }
         var fx = EffectSpawner.effect;
         // The effects first: the first match wants them.
         if (fx != null)

@@ -3,6 +3,8 @@ using Lumora.Desktop.Platform;
 namespace Lumora.Tests.Desktop;
 
 /// <summary>The developer log file: every level kept, rotated so the folder stays bounded.</summary>
+// One test opens the game's window: beside another window it would take that one's focus and pause its play.
+[Collection("Real window")]
 public class LogFileTests
 {
     [Fact]

@@ -15,7 +15,7 @@ namespace Lumora.Tests.Promo;
 public class HostileServerTests(ITestOutputHelper output)
 {
     // Long enough for a good answer on a loaded machine, short enough to keep the stalls quick.
-    const float Timeout = 2f;
+    const float Timeout = 5f;
     const string Version = "/GetVersion.php", List = "/GetListApp.php";
     static readonly RequestDelegate Newer = Text("{\"version\":{\"ver\":\"3.0\"}}");
 
