@@ -42,20 +42,37 @@ public sealed class UiInputModule : IInputModule
     /// <summary>Keyboard focus, hotkeys and hover over the canvases' buttons.</summary>
     public FocusNavigator focus => navigator ??= new FocusNavigator(this);
 
-    internal void Register(Canvas canvas) { if (!canvases.Contains(canvas)) canvases.Add(canvas); }
-    internal void Unregister(Canvas canvas) => canvases.Remove(canvas);
+    internal void Register(Canvas canvas) { if (!canvases.Contains(canvas)) { canvases.Add(canvas); drawOrderStale = true; } }
+    internal void Unregister(Canvas canvas) { if (canvases.Remove(canvas)) drawOrderStale = true; }
+
+    // The draw order is asked for several times a frame (hover, hits, drawing) and rarely
+    // changes: it is sorted again only when a canvas comes or goes or changes its order.
+    readonly List<Canvas> drawOrder = new(8);
+    readonly List<int> drawOrderKeys = new(8);
+    bool drawOrderStale = true;
 
     /// <summary>Enabled canvases back to front, the order the host draws them in.</summary>
     public void GetCanvasesInDrawOrder(List<Canvas> result)
     {
-        result.Clear();
-        foreach (var c in canvases)
+        if (!drawOrderStale)
+            for (int k = 0; k < drawOrder.Count; k++)
+                if (drawOrder[k].sortingOrder != drawOrderKeys[k]) { drawOrderStale = true; break; }
+        if (drawOrderStale)
         {
-            // Stable insertion: equal orders keep their enable order.
-            int i = result.Count;
-            while (i > 0 && result[i - 1].sortingOrder > c.sortingOrder) i--;
-            result.Insert(i, c);
+            drawOrder.Clear();
+            foreach (var c in canvases)
+            {
+                // Stable insertion: equal orders keep their enable order.
+                int i = drawOrder.Count;
+                while (i > 0 && drawOrder[i - 1].sortingOrder > c.sortingOrder) i--;
+                drawOrder.Insert(i, c);
+            }
+            drawOrderKeys.Clear();
+            foreach (var c in drawOrder) drawOrderKeys.Add(c.sortingOrder);
+            drawOrderStale = false;
         }
+        result.Clear();
+        result.AddRange(drawOrder);
     }
 
     public void Process(World world)
