@@ -122,6 +122,9 @@ public static class PlaySceneTemplates
             arrows[i] = arrow;
         }
         root.AddComponent<BoxCollider2D>(c => c.size = Vector2.One);
+        // Every jewel is swapped or gathered sooner or later: its tweener is part of it from the
+        // start, not added (and allocated) in the middle of a turn.
+        root.AddComponent<Tweener>();
         root.AddComponent<JewelObj>(j =>
         {
             j.jewel = record();
