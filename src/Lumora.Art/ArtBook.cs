@@ -25,7 +25,7 @@ public sealed class ArtBook
         BackgroundArt.Register(book);
         HudArt.Register(book);
         LogoArt.Register(book);
-        MapArt.Register(book);
+        MapPieceArt.Register(book);
         MapArtScenery.Register(book);
         MapArtLandmarks.Register(book);
         PromoArt.Register(book);

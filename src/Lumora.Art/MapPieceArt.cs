@@ -8,7 +8,7 @@ namespace Lumora.Art;
 /// (a bright gem disc) or done (gold rim, green gem), the star rows above them, the marker
 /// pin, the road and the portal to the next world.
 /// </summary>
-internal static class MapArt
+internal static class MapPieceArt
 {
     public static void Register(ArtBook book)
     {
