@@ -26,8 +26,8 @@ public sealed class ArtBook
         HudArt.Register(book);
         LogoArt.Register(book);
         MapPieceArt.Register(book);
-        MapArtScenery.Register(book);
-        MapArtLandmarks.Register(book);
+        MapSceneryArt.Register(book);
+        MapLandmarkArt.Register(book);
         PromoArt.Register(book);
         FocusArt.Register(book);
         HintArt.Register(book);

@@ -9,7 +9,7 @@ namespace Lumora.Art;
 /// pieces (clouds, bubbles, snow, embers, sparkles). Everything near an edge is drawn again
 /// one tile away, so stacked tiles join without a seam.
 /// </summary>
-internal static class MapArtScenery
+internal static class MapSceneryArt
 {
     enum Texture { Grass, Water, Sand, Snow, Rock, Candy, Space }
     enum Far { Hills, Waves, Dunes, Peaks, Crags, Gumdrops, Planets }

@@ -7,7 +7,7 @@ namespace Lumora.Art;
 /// Three landmarks a world, standing beside the road: each on a 128 × 128 grid with its foot
 /// near the bottom (the picture's pivot) and a soft contact shadow.
 /// </summary>
-internal static class MapArtLandmarks
+internal static class MapLandmarkArt
 {
     static readonly Action<SKCanvas>[] Drawers =
     {
