@@ -18,4 +18,9 @@ public abstract class Animator2D : Component
     public const double TimeSlack = 1e-6;
 
     internal protected abstract void Animate(float deltaTime, float unscaledDeltaTime);
+
+    /// <summary>Its turn in the frame, among all animators of its world (see <see cref="AnimatorList"/>).</summary>
+    internal long animationOrder;
+    /// <summary>In its world's list of live animators.</summary>
+    internal bool animating;
 }

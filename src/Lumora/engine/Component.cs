@@ -31,7 +31,7 @@ public abstract class Component
     // Back to a component never attached, for a recycled copy's next life.
     internal void ResetLifecycle(bool enabled)
     {
-        if (drawIndex >= 0) gameObject?.world.drawList.Disabled(this);
+        gameObject?.world.NotLive(this);
         awoken = started = destroyed = enabledCalled = startListed = false;
         enabledSelf = enabled;
     }

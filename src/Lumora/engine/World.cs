@@ -50,7 +50,7 @@ public sealed class World
     // Living objects that lost a component since the last compaction.
     readonly List<SceneObject> lostComponents = new(16);
     readonly List<Component> pendingStart = new(64);
-    readonly List<Animator2D> animators = new(128);
+    readonly AnimatorList animators = new();
     readonly List<(SceneObject obj, double due)> delayedDestroy = new();
     readonly List<(SceneObject obj, double due, PrefabPool pool)> delayedReturn = new();
     readonly Dictionary<Prefab, PrefabPool> pools = new();
@@ -336,7 +336,7 @@ public sealed class World
         if (c.destroyed) return;
         if (c.enabledCalled && wasActive) Call(c, Phase.OnDisable);
         c.enabledCalled = false;
-        drawList.Disabled(c);
+        NotLive(c);
         sequences.StopOwnedBy(c);
         c.destroyed = true;
         if (c.awoken) Call(c, Phase.OnDestroy);
@@ -366,7 +366,7 @@ public sealed class World
         behaviours.Add(c);
         if (c.hasUpdate) updaters.Add(c);
         if (c.hasLateUpdate) lateUpdaters.Add(c);
-        if (c is Animator2D a) animators.Add(a);
+        if (c is Animator2D a) animators.Listed(a);
         if (c is Collider2D col) colliders.Add(col);
         if (constructionDepth > 0) awakeQueue.Add(c);
         else WakeUp(c);
@@ -399,6 +399,7 @@ public sealed class World
         {
             c.enabledCalled = true;
             drawList.Enabled(c);
+            animators.Enabled(c);
             // Listed for its Start once it is enabled: a disabled component waits outside the list.
             if (!c.started && !c.startListed)
             {
@@ -409,6 +410,13 @@ public sealed class World
         }
     }
 
+    // Out of the lists of what draws and what animates.
+    internal void NotLive(Component c)
+    {
+        drawList.Disabled(c);
+        animators.Disabled(c);
+    }
+
     internal void RefreshEnabled(Component c)
     {
         if (c.destroyed || !c.gameObject.activeInHierarchy) return;
@@ -416,7 +424,7 @@ public sealed class World
         else if (c.enabledCalled)
         {
             c.enabledCalled = false;
-            drawList.Disabled(c);
+            NotLive(c);
             Call(c, Phase.OnDisable);
         }
     }
@@ -440,7 +448,7 @@ public sealed class World
         {
             if (c.destroyed) continue;
             if (nowActive) WakeUp(c);
-            else if (c.enabledCalled) { c.enabledCalled = false; drawList.Disabled(c); Call(c, Phase.OnDisable); }
+            else if (c.enabledCalled) { c.enabledCalled = false; NotLive(c); Call(c, Phase.OnDisable); }
         }
         foreach (var ch in obj.children)
             if (ch.activeSelf && !ch.destroyed) ApplyActive(ch, nowActive);
@@ -602,14 +610,7 @@ public sealed class World
                 if (c.started && c.enabledCalled && !c.destroyed) Call(c, Phase.LateUpdate);
             }
 
-            count = animators.Count;
-            for (int i = 0; i < count; i++)
-            {
-                var a = animators[i];
-                if (a.destroyed || !a.enabled || !a.gameObject.activeInHierarchy) continue;
-                try { a.Animate(time.deltaTime, time.unscaledDeltaTime); }
-                catch (Exception e) { Log.Error($"{a.GetType().Name} on '{a.gameObject.name}' failed", e); }
-            }
+            animators.AnimateAll(time.deltaTime, time.unscaledDeltaTime);
 
             onDraw?.Invoke(this);
 
@@ -661,20 +662,10 @@ public sealed class World
         behaviours.RemoveAll(static c => c.destroyed);
         updaters.RemoveAll(static c => c.destroyed);
         lateUpdaters.RemoveAll(static c => c.destroyed);
-        animators.RemoveAll(static a => a.destroyed);
         // A destroyed object leaves the tree with its components; only living objects that lost one need tidying.
         foreach (var o in lostComponents) o.components.RemoveAll(static c => c.destroyed);
         lostComponents.Clear();
     }
-
-    // Stands in for a component that moved further down a list, until the list is compacted.
-    sealed class MovedAway : Animator2D
-    {
-        public MovedAway() => destroyed = true;
-        protected internal override void Animate(float deltaTime, float unscaledDeltaTime) { }
-    }
-
-    static readonly MovedAway movedAway = new();
 
     /// <summary>
     /// A pooled copy handed out again: its clips, particles and flights come last in the
@@ -683,22 +674,21 @@ public sealed class World
     /// </summary>
     internal void AnimateLast(SceneObject root)
     {
-        int count = animators.Count;
-        for (int i = 0; i < count; i++)
-        {
-            var a = animators[i];
-            if (a.destroyed || !Within(a.gameObject, root)) continue;
-            animators[i] = movedAway;
-            animators.Add(a);
-            needsCompact = true;
-        }
+        animatorScratch.Clear();
+        CollectAnimators(root, animatorScratch);
+        // Among themselves they keep the order they had.
+        animatorScratch.Sort(static (a, b) => a.animationOrder.CompareTo(b.animationOrder));
+        foreach (var a in animatorScratch) animators.MoveLast(a);
+        animatorScratch.Clear();
     }
 
-    static bool Within(SceneObject obj, SceneObject top)
+    readonly List<Animator2D> animatorScratch = new(16);
+
+    static void CollectAnimators(SceneObject obj, List<Animator2D> into)
     {
-        for (var o = obj; o != null; o = o.parent)
-            if (ReferenceEquals(o, top)) return true;
-        return false;
+        foreach (var c in obj.components)
+            if (c is Animator2D a && !a.destroyed) into.Add(a);
+        foreach (var child in obj.children) CollectAnimators(child, into);
     }
 
     // ---- pointer -----------------------------------------------------------------------
