@@ -51,6 +51,16 @@ public sealed class Animation : Animator2D
         return true;
     }
 
+    /// <summary>
+    /// Binds every clip to its targets now, once the object's tree is built, so that a
+    /// first play (a pooled copy's first use) allocates nothing.
+    /// </summary>
+    public void BindClips()
+    {
+        player ??= new ClipPlayer(gameObject);
+        foreach (var clip in clips.Values) player.BindAhead(clip);
+    }
+
     public bool IsPlaying(string clipName) => isPlaying && currentName == clipName;
 
     public bool isPlaying => player != null && player.playing;

@@ -139,6 +139,9 @@ internal sealed class ClipPlayer(SceneObject owner)
         }
     }
 
+    /// <summary>Resolves the clip's targets ahead of its first play.</summary>
+    public void BindAhead(AnimationClip clip) => Bind(clip);
+
     Target[] Bind(AnimationClip clip)
     {
         int slot = IndexOf(clip);

@@ -71,6 +71,7 @@ public static partial class PlayEffects
         Scale(headClip, "", K((0f, 1f), (0.05f, 1.4f), (0.1f, 1.05f), (0.15f, 1.4f), (0.2f, 1.05f), (0.25f, 1.35f), (0.33f, 0.8f)));
         Plays(root.Find("Head"), headClip);
         Trail(root, Pictures.FxSparkle, Electric, 100f, 0.14f, 0.18f, 0.3f, 1.5f, 0.14f, 0.26f, 6);
+        Flies(root);
         return root;
     }
 
@@ -90,6 +91,7 @@ public static partial class PlayEffects
             return Scale(clip, "Star", K((0f, 0f), (0.1f, 1.35f), (0.22f, 1.05f), (0.9f, 0.9f), (1f, 0.5f)));
         }));
         Trail(root, Pictures.FxStar, StarGold, 45f, 0.72f, 0.25f, 0.1f, 0.6f, 0.12f, 0.22f, 13);
+        Flies(root);
         return root;
     }
 
@@ -107,8 +109,13 @@ public static partial class PlayEffects
         Scale(clip, "Clock", K((0f, 1.2f), (0.12f, 2.3f), (0.3f, 1.8f), (0.78f, 1.3f)));
         Plays(body, clip);
         Trail(root, Pictures.FxSparkle, Electric, 50f, 0.5f, 0.22f, 0.1f, 0.8f, 0.08f, 0.18f, 13);
+        Flies(root);
         return root;
     }
+
+    // Every copy flies on each use: its flight is part of it from the start, last of its
+    // animators as one given on the first use would be.
+    static void Flies(SceneObject root) => root.AddComponent<FlyTo>();
 
     static SceneObject BuildScore(World w)
     {

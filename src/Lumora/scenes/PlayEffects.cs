@@ -64,11 +64,11 @@ public static partial class PlayEffects
     static readonly Color Electric = new(0.72f, 0.87f, 1f);
 
     /// <summary>The explosion ring of a destroyed jewel (`prefExpEffCirle`).</summary>
-    public static readonly Prefab ExplosionRing = new("ExplosionRing", BuildExplosionRing);
+    public static readonly Prefab ExplosionRing = Effect("ExplosionRing", BuildExplosionRing);
     /// <summary>The crash of a jewel taken by a colour bomb (`objRainbowCrash`).</summary>
-    public static readonly Prefab RainbowCrash = new("RainbowCrash", BuildRainbowCrash);
+    public static readonly Prefab RainbowCrash = Effect("RainbowCrash", BuildRainbowCrash);
     /// <summary>The clock that flies from a time jewel to the clock bar (`prefClock`).</summary>
-    public static readonly Prefab Clock = new("FlyingClock", BuildFlyingClock);
+    public static readonly Prefab Clock = Effect("FlyingClock", BuildFlyingClock);
 
     /// <summary>The template of one named effect.</summary>
     public static Prefab Template(EffectKind kind) => EffectTemplates[(int)kind];
@@ -76,21 +76,21 @@ public static partial class PlayEffects
     /// <summary>The effect templates by index (<see cref="EffectKind"/> names them); entry 3 is empty.</summary>
     public static readonly Prefab[] EffectTemplates =
     {
-        new("JewelCash", BuildJewelCash),
-        new("Boom", BuildBoom),
-        new("Enchant", BuildEnchant),
+        Effect("JewelCash", BuildJewelCash),
+        Effect("Boom", BuildBoom),
+        Effect("Enchant", BuildEnchant),
         null,
-        new("ScoreEffect", BuildScore),
-        new("ThunderRow", BuildThunderRow),
-        new("FireArrow", BuildFireArrow),
-        new("ClockBadge", BuildClockBadge),
-        new("StarWin", BuildStarWin),
-        new("IceCrash", BuildIceCrash),
-        new("LockCrash", BuildLockCrash),
-        new("Bolt", BuildBolt),
-        new("MiniStar", BuildMiniStar),
-        new("ParticleStars", BuildParticleStars),
-        new("SpecialGlow", BuildSpecialGlow),
+        Effect("ScoreEffect", BuildScore),
+        Effect("ThunderRow", BuildThunderRow),
+        Effect("FireArrow", BuildFireArrow),
+        Effect("ClockBadge", BuildClockBadge),
+        Effect("StarWin", BuildStarWin),
+        Effect("IceCrash", BuildIceCrash),
+        Effect("LockCrash", BuildLockCrash),
+        Effect("Bolt", BuildBolt),
+        Effect("MiniStar", BuildMiniStar),
+        Effect("ParticleStars", BuildParticleStars),
+        Effect("SpecialGlow", BuildSpecialGlow),
     };
 
     /// <summary>
@@ -107,6 +107,18 @@ public static partial class PlayEffects
     public const float ClockDuration = 0.8f, ExplosionRingDuration = 0.42f, RainbowCrashDuration = 0.82f, MgeDuration = 0.3f, RedGlassDuration = 0.5f;
 
     // ---- building blocks --------------------------------------------------------------------
+
+    // The pools build copies ahead: each comes with its clips bound, so its first use allocates nothing.
+    static Prefab Effect(string name, Func<World, SceneObject> build) => new(name, w => WithClipsBound(build(w)));
+
+    /// <summary>Binds the clips of every animation in the tree, once the tree is built.</summary>
+    internal static SceneObject WithClipsBound(SceneObject root)
+    {
+        var animations = new List<Animation>();
+        root.GetComponentsInChildren(animations, includeInactive: true);
+        foreach (var a in animations) a.BindClips();
+        return root;
+    }
 
     static AnimationCurve K(params (float t, float v)[] keys) => new(keys);
 

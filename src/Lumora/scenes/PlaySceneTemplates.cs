@@ -132,6 +132,8 @@ public static class PlaySceneTemplates
             j.m_arrObjArrow = arrows;
             j.m_objHintLight = light;
         });
+        // Jewels are built ahead: a first bounce or hint allocates nothing.
+        anim.BindClips();
         return root;
     }
 

@@ -25,6 +25,8 @@ public sealed class FloatingScore : Animator2D
     public float holdShare = 0.5f;
     public string sortingLayerName = "Effect";
     public int sortingOrder = 20;
+    /// <summary>Digits made with the object, hidden: a combo's score (10 × (combo + 1)) has up to three, and pooled copies are made ahead.</summary>
+    public int digitsAhead = 3;
 
     readonly List<SpriteRenderer> digits = new(6);
     Text source;
@@ -44,7 +46,11 @@ public sealed class FloatingScore : Animator2D
 
     public bool isDone => elapsed + TimeSlack >= seconds;
 
-    protected internal override void Awake() => source = GetComponent<Text>();
+    protected internal override void Awake()
+    {
+        source = GetComponent<Text>();
+        while (digits.Count < digitsAhead) AddDigit().enabled = false;
+    }
 
     protected internal override void OnEnable()
     {
@@ -65,14 +71,7 @@ public sealed class FloatingScore : Animator2D
         shown = value;
         int count = 0;
         foreach (char ch in value) if (ch >= '0' && ch <= '9') count++;
-        while (digits.Count < count)
-        {
-            var d = world.Create("Digit" + digits.Count, gameObject);
-            var r = d.AddComponent<SpriteRenderer>();
-            r.sortingLayerName = sortingLayerName;
-            r.sortingOrder = sortingOrder;
-            digits.Add(r);
-        }
+        while (digits.Count < count) AddDigit();
         var size = Pictures.Digits[0].size;
         float scale = digitHeight / size.Y;
         float step = size.X * scale * spacing;
@@ -90,6 +89,16 @@ public sealed class FloatingScore : Animator2D
         }
         for (; i < digits.Count; i++) digits[i].enabled = false;
         Apply((float)elapsed);
+    }
+
+    SpriteRenderer AddDigit()
+    {
+        var d = world.Create("Digit" + digits.Count, gameObject);
+        var r = d.AddComponent<SpriteRenderer>();
+        r.sortingLayerName = sortingLayerName;
+        r.sortingOrder = sortingOrder;
+        digits.Add(r);
+        return r;
     }
 
     protected internal override void Animate(float deltaTime, float unscaledDeltaTime)
