@@ -38,7 +38,16 @@ public sealed class JewelSpawner : Component
     /// <summary>Colours in play: six on a map level, seven in classic mode.</summary>
     public static int ColourCount => PLayerInfo.MODE == 1 ? 6 : 7;
 
-    protected internal override void Awake() => spawn = this;
+    // Jewels under the jewel layer at most: a full board, as many falling in and as many going.
+    const int MostJewels = 3 * Width * Height;
+
+    protected internal override void Awake()
+    {
+        spawn = this;
+        JewelParent?.ReserveChildren(MostJewels);
+        // The star comes out once, late in a level.
+        checkWins.Reserve(1);
+    }
 
     int RandomColour() => Random.Range(0, ColourCount);
 
@@ -253,14 +262,13 @@ public sealed class JewelSpawner : Component
         JewelGribScript[x, y] = j;
         GameController.action.JewelStar = j;
         if (StarEffect != null) StarEffect.SetActive(true);
-        StartCoroutine(IECallCheckWin());
+        // Named: a routine's type name is made the first time it is asked for.
+        RunSequence(IECallCheckWin(), nameof(IECallCheckWin));
     }
 
-    public IEnumerator<Wait> IECallCheckWin()
-    {
-        yield return Wait.Seconds(2f);
-        GameController.action.WinChecker();
-    }
+    readonly RoutinePool<CheckWinRoutine> checkWins = new();
+
+    public IEnumerator<Wait> IECallCheckWin() => checkWins.Rent(this);
 
     // ---- housekeeping --------------------------------------------------------------------
 
@@ -278,7 +286,7 @@ public sealed class JewelSpawner : Component
         return false;
     }
 
-    readonly List<JewelObj> strayScratch = new(64);
+    readonly List<JewelObj> strayScratch = new(MostJewels);
 
     /// <summary>Destroys jewel objects that dropped out of the grid; skipped while the star is out.</summary>
     public void CheckAndRemoveJewelError()

@@ -14,18 +14,51 @@ public sealed class StarMove : Component
     /// <summary>True once the marker follows the star.</summary>
     public bool actived;
 
-    protected internal override void Start() => StartCoroutine(IEStarMove());
+    // Made with the marker: it first moves late in a level, in the middle of play (and named,
+    // as a routine's type name is made on first asking).
+    readonly RoutinePool<MoveRoutine> moves = new();
+
+    public StarMove() => moves.Reserve(1);
+
+    protected internal override void Start() => RunSequence(IEStarMove(), nameof(IEStarMove));
 
     IEnumerator<Wait> IEStarMove()
     {
-        X = 0;
-        Y = 0;
-        yield return Wait.Seconds(1.0f);
-        actived = true;
-        yield return Wait.Seconds(0.75f);
-        var star = world.Find(StarName);
-        if (star != null && star.childCount > 0) star.GetChild(0).SetActive(true);
-        Destroy(gameObject);
+        var move = moves.Rent(this);
+        move.m = this;
+        return move;
+    }
+
+    /// <summary>To the layer's origin for 1 s, after the star for 0.75 s, then the star shows and the marker goes.</summary>
+    sealed class MoveRoutine : Routine
+    {
+        public StarMove m;
+
+        protected override bool Step(out Wait wait)
+        {
+            switch (step)
+            {
+                case 0:
+                    m.X = 0;
+                    m.Y = 0;
+                    step = 1;
+                    wait = Wait.Seconds(1.0f);
+                    return true;
+                case 1:
+                    m.actived = true;
+                    step = 2;
+                    wait = Wait.Seconds(0.75f);
+                    return true;
+                default:
+                    wait = default;
+                    var star = m.world.Find(StarName);
+                    if (star != null && star.childCount > 0) star.GetChild(0).SetActive(true);
+                    m.Destroy(m.gameObject);
+                    return false;
+            }
+        }
+
+        protected override void Clear() => m = null;
     }
 
     protected internal override void Update()

@@ -234,6 +234,8 @@ public sealed class PrefabPool
     /// </summary>
     internal int WarmReused(SceneObject parent, int count, int budget)
     {
+        // Any number of them may wait in quarantine at once: the room for it is made now, not in play.
+        quarantine.EnsureCapacity(count);
         int built = 0;
         while (!unfit && copies.Count < count && built < budget)
         {

@@ -83,6 +83,9 @@ public sealed class SceneObject
         world.drawList.Moved();
     }
 
+    /// <summary>Makes room for count children, so that adding them later allocates nothing.</summary>
+    public void ReserveChildren(int count) => children.EnsureCapacity(count);
+
     internal void SetParentInternal(SceneObject child)
     {
         child.parentObject = this;

@@ -38,6 +38,8 @@ public static class PlaySceneTemplates
         var anim = root.AddComponent<Animation>();
         anim.AddClip(changeClip);
         anim.enabled = false;
+        // A layer may first change late in a level: bound now, the change allocates nothing.
+        anim.BindClips();
         root.AddComponent<CellObj>();
         return root;
     });
@@ -155,6 +157,7 @@ public static class PlaySceneTemplates
         var anim = frame.AddComponent<Animation>();
         anim.AddClip(pulse);
         anim.playAutomatically = pulse.name;
+        anim.BindClips();
         frame.SetActive(false);
         return frame;
     }
@@ -182,6 +185,8 @@ public static class PlaySceneTemplates
         var anim = marker.AddComponent<Animation>();
         anim.AddClip(pulse);
         anim.playAutomatically = pulse.name;
+        // It first shows late in a level, in the middle of play.
+        anim.BindClips();
         marker.AddComponent<StarMove>();
         marker.SetActive(false);
         return marker;

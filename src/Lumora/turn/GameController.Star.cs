@@ -7,15 +7,17 @@ public partial class GameController
     /// <summary>Places the star on a random cell of the highest row that has any.</summary>
     public void ShowStar()
     {
-        var cells = new List<int>(JewelSpawner.Width);
+        Span<int> cells = stackalloc int[JewelSpawner.Width];
         for (int y = JewelSpawner.Height - 1; y >= 0; y--)
         {
-            cells.Clear();
+            int count = 0;
             for (int x = 0; x < JewelSpawner.Width; x++)
-                if (Cells[x, y] != null) cells.Add(x);
-            if (cells.Count == 0) continue;
-            JewelSpawner.spawn.SpawnStar(new Vector2(cells[Random.Range(0, cells.Count)], y));
-            PlaySound(s => s.StarIn());
+                if (Cells[x, y] != null) cells[count++] = x;
+            if (count == 0) continue;
+            JewelSpawner.spawn.SpawnStar(new Vector2(cells[Random.Range(0, count)], y));
+            // Not through PlaySound: its lambda would be made here, late in the level.
+            var sound = SoundController.Sound;
+            if (sound != null) sound.StarIn();
             return;
         }
     }
