@@ -7,7 +7,7 @@ namespace Lumora.Board;
 /// their template (<see cref="World.Reuse"/>): a destroyed one is dealt again, as new, long
 /// after it left the board.
 /// </summary>
-public sealed class JewelSpawner : Component
+public sealed partial class JewelSpawner : Component
 {
     public const int Width = GribManager.Width, Height = GribManager.Height;
     /// <summary>Board units per cell.</summary>
@@ -45,8 +45,9 @@ public sealed class JewelSpawner : Component
     {
         spawn = this;
         JewelParent?.ReserveChildren(MostJewels);
-        // The star comes out once, late in a level.
+        // The star comes out once, late in a level; a board without moves is re-dealt in play.
         checkWins.Reserve(1);
+        respawns.Reserve(1);
     }
 
     int RandomColour() => Random.Range(0, ColourCount);
@@ -177,36 +178,6 @@ public sealed class JewelSpawner : Component
                 JewelGrib[x, y] = null;
                 JewelGribScript[x, y] = null;
             }
-    }
-
-    /// <summary>Re-deals a board without moves until one exists (no limit), then shows it and lets the clock run.</summary>
-    public IEnumerator<Wait> Respawn()
-    {
-        if (m_bIsRespawning) yield break;
-        m_bIsRespawning = true;
-        var map = GribManager.cell.Map;
-        do
-        {
-            RemakeGrib();
-            for (int x = 0; x < Width; x++)
-                for (int y = HighestLockRow(x); y < Height; y++)
-                    if (map[x, y] >= 1 && JewelGribScript[x, y] == null) RJewelInstantiate(x, y);
-            yield return Wait.Seconds(0.1f);
-        }
-        while (!Supporter.sp.isNoMoreMove());
-
-        EnableAllJewel();
-        yield return Wait.Seconds(0.4f);
-
-        // A win that started meanwhile keeps the clock stopped and the board blocked.
-        if (!Timer.timer.isOver)
-        {
-            TimerUpdate.Instance.bIsAllowUpdateTick = true;
-            if (Timer.timer.NoSelect != null) Timer.timer.NoSelect.SetActive(false);
-        }
-        if (Timer.timer.Nomove != null) Timer.timer.Nomove.SetActive(false);
-        foreach (var j in listSpecialJewel) if (j != null) j.RuleChecker();
-        m_bIsRespawning = false;
     }
 
     // ---- power jewels and the star ----------------------------------------------------

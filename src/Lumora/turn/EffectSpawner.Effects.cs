@@ -38,7 +38,7 @@ public partial class EffectSpawner
         var obj = PlacePooled(EffectKind.FloatingScore, parent, pos, SCORESHOW_TIME);
         if (obj == null || obj.childCount == 0) return;
         var text = obj.GetChild(0).GetComponent<Text>();
-        if (text != null) text.text = ScoreText(score);
+        if (text != null) text.SetNumber(score);
     }
 
     /// <summary>A small star flying from a destroyed jewel to the energy bar.</summary>

@@ -1,4 +1,3 @@
-using System.Globalization;
 using Lumora.Scenes;
 
 namespace Lumora.Turn;
@@ -26,12 +25,6 @@ public partial class EffectSpawner
         ScoreEff(s, pos);
         SetScore(PLayerInfo.Info.Score);
     }
-
-    // The floating scores a combo can give (10 × (combo + 1)), made once: a score a jewel makes no string.
-    static readonly string[] scoreTexts = Enumerable.Range(1, 64).Select(n => (10 * n).ToString(CultureInfo.InvariantCulture)).ToArray();
-
-    static string ScoreText(int score) =>
-        score > 0 && score % 10 == 0 && score / 10 <= scoreTexts.Length ? scoreTexts[score / 10 - 1] : score.ToString(CultureInfo.InvariantCulture);
 
     public void ContinueCombo() => ComboCountdown = REFRESH_COMBO_TIME;
 

@@ -44,7 +44,7 @@ public sealed class NoMoreMoveController : Component
         {
             var timer = Timer.timer;
             if (timer.NoSelect != null) timer.NoSelect.SetActive(true);
-            if (PLayerInfo.MODE == 1) StartCoroutine(ReSpawnGrib());
+            if (PLayerInfo.MODE == 1) RunSequence(ReSpawnGrib(), nameof(ReSpawnGrib));
             else timer.Lost();
         }
     }
@@ -59,30 +59,53 @@ public sealed class NoMoreMoveController : Component
         return state == (int)Timer.GameState.WIN || state == (int)Timer.GameState.LOST || (timer != null && timer.isOver);
     }
 
+    readonly RoutinePool<ReDealRoutine> reDeals = new();
+
+    // A board runs out of moves in the middle of play: the re-deal is a pooled routine, made ahead.
+    public NoMoreMoveController() => reDeals.Reserve(1);
+
     /// <summary>
     /// The re-deal of a map level: banner up and clock stopped, the plain jewels shrink away
     /// after 1.5 s and new ones are dealt 0.4 s later; special jewels and the star stay.
     /// </summary>
-    public IEnumerator<Wait> ReSpawnGrib()
+    public IEnumerator<Wait> ReSpawnGrib() => reDeals.Rent(this);
+
+    sealed class ReDealRoutine : Routine
     {
-        Timer.timer.ShowNoMoreMove();
-        TimerUpdate.Instance.bIsAllowUpdateTick = false;
-        yield return Wait.Seconds(BannerTime);
-        if (PlayIsOver())
+        protected override bool Step(out Wait wait)
         {
-            // The star reached its goal under the banner: the win takes over the board as it is.
-            if (Timer.timer.Nomove != null) Timer.timer.Nomove.SetActive(false);
-            yield break;
-        }
-        var jewels = JewelSpawner.spawn.JewelGribScript;
-        for (int x = 0; x < JewelSpawner.Width; x++)
-            for (int y = 0; y < JewelSpawner.Height; y++)
+            switch (step)
             {
-                var j = jewels[x, y];
-                if (j != null && j.jewel.JewelType != JewelSpawner.StarType && j.jewel.JewelPower == 0) j.JewelDisable();
+                case 0:
+                    Timer.timer.ShowNoMoreMove();
+                    TimerUpdate.Instance.bIsAllowUpdateTick = false;
+                    step = 1;
+                    wait = Wait.Seconds(BannerTime);
+                    return true;
+                case 1:
+                    wait = default;
+                    if (PlayIsOver())
+                    {
+                        // The star reached its goal under the banner: the win takes over the board as it is.
+                        if (Timer.timer.Nomove != null) Timer.timer.Nomove.SetActive(false);
+                        return false;
+                    }
+                    var jewels = JewelSpawner.spawn.JewelGribScript;
+                    for (int x = 0; x < JewelSpawner.Width; x++)
+                        for (int y = 0; y < JewelSpawner.Height; y++)
+                        {
+                            var j = jewels[x, y];
+                            if (j != null && j.jewel.JewelType != JewelSpawner.StarType && j.jewel.JewelPower == 0) j.JewelDisable();
+                        }
+                    step = 2;
+                    wait = Wait.Seconds(VanishTime);
+                    return true;
+                default:
+                    wait = default;
+                    var spawner = JewelSpawner.spawn;
+                    spawner.RunSequence(spawner.Respawn(), nameof(JewelSpawner.Respawn));
+                    return false;
             }
-        yield return Wait.Seconds(VanishTime);
-        var spawner = JewelSpawner.spawn;
-        spawner.StartCoroutine(spawner.Respawn());
+        }
     }
 }

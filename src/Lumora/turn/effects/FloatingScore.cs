@@ -1,3 +1,4 @@
+using System.Globalization;
 using Lumora.Scenes;
 
 namespace Lumora.Turn;
@@ -6,7 +7,8 @@ namespace Lumora.Turn;
 /// A score drawn in the world from digit pictures that pops up, rises and fades. Setting
 /// <see cref="text"/> lays the digits out centred on the object (other characters are
 /// skipped); so does writing the score into a <see cref="Text"/> on the same object, which
-/// is only read here (the host draws texts on canvases only). The rise starts in the frame
+/// is only read here (the host draws texts on canvases only), as a string or with
+/// <see cref="Text.SetNumber"/>, which makes no string. The rise starts in the frame
 /// after the object was made (or enabled again: a pooled copy starts over, blank) and ends
 /// after <see cref="seconds"/>, fully faded, so it is gone before its owner removes it.
 /// </summary>
@@ -25,19 +27,21 @@ public sealed class FloatingScore : Animator2D
     public float holdShare = 0.5f;
     public string sortingLayerName = "Effect";
     public int sortingOrder = 20;
-    /// <summary>Digits made with the object, hidden: a combo's score (10 × (combo + 1)) has up to three, and pooled copies are made ahead.</summary>
-    public int digitsAhead = 3;
+    /// <summary>Digits made with the object, hidden: a long combo's score (10 × (combo + 1)) has four, and pooled copies are made ahead.</summary>
+    public int digitsAhead = 4;
 
     readonly List<SpriteRenderer> digits = new(6);
     Text source;
+    // What is laid out: a string, or (shown null) a number, written out only when asked for.
     string shown = "";
+    int shownNumber;
     Vector3 basePosition;
     double elapsed;
     int bornFrame = -1;
 
     public string text
     {
-        get => shown;
+        get => shown ??= shownNumber.ToString(CultureInfo.InvariantCulture);
         set => Show(value ?? "");
     }
 
@@ -58,7 +62,7 @@ public sealed class FloatingScore : Animator2D
         basePosition = gameObject.localPosition;
         elapsed = 0;
         // A copy handed out again by its pool starts blank, like a new one.
-        if (shown.Length > 0)
+        if (shown == null || shown.Length > 0)
         {
             if (source != null) source.text = "";
             Show("");
@@ -69,6 +73,20 @@ public sealed class FloatingScore : Animator2D
     void Show(string value)
     {
         shown = value;
+        Layout(value);
+    }
+
+    void ShowNumber(int value)
+    {
+        Span<char> chars = stackalloc char[11];
+        value.TryFormat(chars, out int length, default, CultureInfo.InvariantCulture);
+        shown = null;
+        shownNumber = value;
+        Layout(chars[..length]);
+    }
+
+    void Layout(ReadOnlySpan<char> value)
+    {
         int count = 0;
         foreach (char ch in value) if (ch >= '0' && ch <= '9') count++;
         while (digits.Count < count) AddDigit();
@@ -103,7 +121,11 @@ public sealed class FloatingScore : Animator2D
 
     protected internal override void Animate(float deltaTime, float unscaledDeltaTime)
     {
-        if (source != null && !ReferenceEquals(source.text, shown) && source.text != shown) Show(source.text);
+        if (source != null)
+        {
+            if (source.showsNumber) { if (shown != null || source.number != shownNumber) ShowNumber(source.number); }
+            else if (!ReferenceEquals(source.text, shown) && source.text != shown) Show(source.text);
+        }
         if (isDone || world.time.frameCount <= bornFrame) return;
         elapsed += deltaTime;
         Apply(isDone ? seconds : (float)elapsed);
