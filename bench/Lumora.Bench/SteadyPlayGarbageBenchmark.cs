@@ -14,9 +14,9 @@ namespace Lumora.Bench;
 /// <summary>
 /// The garbage of steady play: headless frames of a real game with the bot at the pointer,
 /// cascades and their effects included, after the first minute (when every pool and cache
-/// has what it needs). The Allocated column is bytes per frame; target 0 apart from the
-/// jewels themselves. Arcade level 1480, and a classic game, each replaying what the
-/// level tool's bot did in a recorded run of the same seed.
+/// has what it needs). The Allocated column is bytes per frame; target 0. Arcade level 1480,
+/// and a classic game, each replaying what the level tool's bot did in a recorded run of the
+/// same seed, with an audio service that keeps no list of the sounds played.
 /// </summary>
 [MemoryDiagnoser]
 [SimpleJob(RunStrategy.Monitoring, launchCount: 1, warmupCount: 1, iterationCount: 5, invocationCount: 1)]
@@ -90,12 +90,14 @@ public class SteadyPlayGarbageBenchmark
 
     static World Load(string game, int seed)
     {
+        // The headless audio keeps a list of every sound for the tests: that list's growth is not the game's.
+        var services = PlatformServices.Headless();
+        services.audio = new SilentAudio();
         if (game != "classic")
         {
             int level = int.Parse(game);
-            return BotRun.Load(level, HeadlessPlayBenchmark.MapOf(level), seed);
+            return BotRun.Load(level, HeadlessPlayBenchmark.MapOf(level), seed, services);
         }
-        var services = PlatformServices.Headless();
         services.launch = new LaunchOptions { classic = true };
         var world = new World(new FixedClock(BotRun.Frame), seed, services);
         ServiceObjects.Create(world, new ScriptedAdvertising { autoLoad = null });

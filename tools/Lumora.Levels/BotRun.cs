@@ -54,10 +54,10 @@ public static class BotRun
         return new BotRunResult(level, run, seed, outcome, timeUsed, score, stars, bot.Reshuffles, bot.Moves, bot.Refused, frames);
     }
 
-    /// <summary>A world with the play scene of the level loaded (not yet stepped).</summary>
-    public static World Load(int level, string mapText, int seed)
+    /// <summary>A world with the play scene of the level loaded (not yet stepped), on headless services unless given others.</summary>
+    public static World Load(int level, string mapText, int seed, PlatformServices services = null)
     {
-        var world = new World(new FixedClock(Frame), seed);
+        var world = new World(new FixedClock(Frame), seed, services);
         string name = level.ToString(CultureInfo.InvariantCulture);
         if (mapText != null) world.services.resources.Set("Maps/" + name, mapText);
         // No rewarded video ever loads, so the revive offer can only be declined.

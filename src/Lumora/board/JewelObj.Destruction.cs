@@ -25,21 +25,21 @@ public partial class JewelObj
     public void Destroy()
     {
         RemoveFromList(X, Y);
-        if (this != null) RunSequence(destroys.Rent(this).For(this, crash: true));
+        if (this != null) RunSequence(destroys.Rent(this).For(this, crash: true), nameof(DestroyRoutine));
     }
 
     /// <summary>As <see cref="Destroy()"/>, without the crash burst (the colour sequence shows its own).</summary>
     public void DestroyRainbow()
     {
         RemoveFromList(X, Y);
-        if (this != null) RunSequence(destroys.Rent(this).For(this, crash: false));
+        if (this != null) RunSequence(destroys.Rent(this).For(this, crash: false), nameof(DestroyRoutine));
     }
 
     /// <summary>Shrinks, flies to the new power jewel's square and is destroyed on the way.</summary>
     public void ReGroup(Vector2 pos)
     {
         if (this == null) return;
-        RunSequence(regroups.Rent(this).For(this, pos));
+        RunSequence(regroups.Rent(this).For(this, pos), nameof(ReGroupRoutine));
     }
 
     public void PowerProcess(int power)

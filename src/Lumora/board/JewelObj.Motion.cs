@@ -24,7 +24,7 @@ public partial class JewelObj
         jewel.JewelPosition = new Vector2(x, target);
         spawner.JewelGrib[x, target] = gameObject;
         spawner.JewelGribScript[x, target] = this;
-        if (target != y0) RunSequence(DropRoutine.Rent(this, gameObject, new Vector2(x, target), GameController.DROP_SPEED));
+        if (target != y0) RunSequence(DropRoutine.Rent(this, gameObject, new Vector2(x, target), GameController.DROP_SPEED), nameof(DropRoutine));
     }
 
     // ---- small animations ------------------------------------------------------------------

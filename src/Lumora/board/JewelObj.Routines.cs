@@ -112,7 +112,7 @@ public partial class JewelObj
                 return true;
             }
             Ulti.MoveTo(j.gameObject, pos, 0.2f);
-            j.RunSequence(destroys.Rent(j).For(j, crash: true));
+            j.RunSequence(destroys.Rent(j).For(j, crash: true), nameof(DestroyRoutine));
             return false;
         }
 

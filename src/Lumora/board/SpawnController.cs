@@ -26,7 +26,8 @@ public sealed class SpawnController : Component
         if (DELAY > 0) return;
         var pass = passes.Rent(this);
         pass.c = this;
-        RunSequence(pass);
+        // Sequences are named here: a routine's type name is made the first time it is asked for.
+        RunSequence(pass, nameof(PassRoutine));
         enabled = false;
     }
 
@@ -93,13 +94,13 @@ public sealed class SpawnController : Component
                 }
                 obj.localPosition = new Vector3(obj.localPosition.X, QueueHeight + counts[x], obj.localPosition.Z);
                 counts[x] += 1;
-                RunSequence(DropRoutine.Rent(this, obj, new Vector2(x, y), GameController.DROP_SPEED));
+                RunSequence(DropRoutine.Rent(this, obj, new Vector2(x, y), GameController.DROP_SPEED), nameof(DropRoutine));
                 j.render.enabled = true;
             }
         }
         var arm = armChecks.Rent(this);
         arm.c = this;
-        RunSequence(arm);
+        RunSequence(arm, nameof(ArmCheckRoutine));
     }
 
     // First row that may be filled: the one above the highest lock, 0 without a lock.

@@ -15,6 +15,8 @@ sealed class AnimatorList
 
     public int Count => live.Count;
 
+    internal void Reserve(int count) => live.EnsureCapacity(count);
+
     /// <summary>A newly attached animator (or a recycled one attached again) comes last.</summary>
     internal void Listed(Animator2D a) => a.animationOrder = ++lastOrder;
 

@@ -20,6 +20,12 @@ public sealed class DrawList
 
     public int Count => members.Count;
 
+    internal void Reserve(int count)
+    {
+        members.EnsureCapacity(count);
+        ordered.EnsureCapacity(count);
+    }
+
     static bool Draws(Component c) => c is SpriteRenderer or ParticleEmitter;
 
     internal void Enabled(Component c)

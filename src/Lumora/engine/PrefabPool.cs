@@ -143,6 +143,23 @@ public sealed class PrefabPool
         if (copies.Remove(obj)) outCount--;
     }
 
+    /// <summary>What all its copies would add to the frame's lists if they were out at once; only handed-out copies wait to go back.</summary>
+    internal (int drawables, int animators, int returns) Room()
+    {
+        int drawables = 0, animators = 0, returns = 0;
+        foreach (var copy in copies.Values)
+        {
+            // Reused copies are destroyed, not returned after a lifetime.
+            if (copy.tree == null) returns++;
+            foreach (var (c, _) in copy.components)
+            {
+                if (c is SpriteRenderer or ParticleEmitter) drawables++;
+                if (c is Animator2D) animators++;
+            }
+        }
+        return (drawables, animators, returns);
+    }
+
     static Copy Snapshot(SceneObject root)
     {
         var copy = new Copy { root = root };

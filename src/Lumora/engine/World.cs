@@ -94,6 +94,23 @@ public sealed class World
     /// </summary>
     public void ReserveSequences(int count) => sequences.Reserve(count);
 
+    /// <summary>
+    /// Makes room in the frame's lists (drawing, animation, copies due back to their pool) for
+    /// every copy the pools hold out at once, so a burst bigger than any before allocates nothing.
+    /// </summary>
+    public void ReserveRoomForPools()
+    {
+        int drawables = drawList.Count, animating = animators.Count, returns = delayedReturn.Count;
+        foreach (var pool in pools.Values)
+        {
+            var (d, a, r) = pool.Room();
+            drawables += d; animating += a; returns += r;
+        }
+        drawList.Reserve(drawables);
+        animators.Reserve(animating);
+        delayedReturn.EnsureCapacity(returns);
+    }
+
     // ---- objects -------------------------------------------------------------------
 
     /// <summary>A new empty object under a parent (null = a root).</summary>

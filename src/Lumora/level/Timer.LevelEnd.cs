@@ -15,7 +15,7 @@ public partial class Timer
         Show(NoSelect, true);
         Show(objTimebarWarn, false);
         if (EffectSpawner.effect != null) EffectSpawner.effect.SetScore(PLayerInfo.Info.Score);
-        PlaySound(s => s.Lose());
+        Speaker?.Lose();
         StartCoroutine(DisableAll());
     }
 
@@ -60,7 +60,7 @@ public partial class Timer
     IEnumerator<Wait> IEShowTxLevelComplete()
     {
         Show(objTxLevelComplete, true);
-        PlaySound(s => s.WinText());
+        Speaker?.WinText();
         Game.DisableSelector();
         yield return Wait.Seconds(2f);
         StartCoroutine(IEExpAllSpecialJewels());
@@ -135,7 +135,7 @@ public partial class Timer
 
     IEnumerator<Wait> IEShowTxBonusTime()
     {
-        PlaySound(s => s.BonusText());
+        Speaker?.BonusText();
         Show(objTxBonusTime, true);
         yield return Wait.Seconds(1.7f);
         StartCoroutine(IETimeToScore());
@@ -169,7 +169,7 @@ public partial class Timer
         Game.GameState = (int)GameState.WIN;
         var star = Game.JewelStar;
         if (star != null) EffectSpawner.effect.StarWinEffect(star.transform.position);
-        PlaySound(s => s.Win());
+        Speaker?.Win();
         if (star != null) star.transform.GetChild(0).SetActive(false);
         if (!IsShowRateAtLevel())
         {

@@ -12,7 +12,7 @@ public partial class Timer
     /// </summary>
     public void Pause()
     {
-        PlaySound(s => s.Click());
+        Speaker?.Click();
         var game = Game;
         if (game == null || game.GameState != (int)GameState.PLAYING || isWinning) return;
         game.GameState = (int)GameState.PAUSE;
@@ -29,7 +29,7 @@ public partial class Timer
     /// </summary>
     public void Resume()
     {
-        PlaySound(s => s.Click());
+        Speaker?.Click();
         var game = Game;
         if (game == null || game.GameState != (int)GameState.PAUSE) return;
         if (!Shown(PauseUI))

@@ -15,7 +15,7 @@ public partial class Timer
         startplus = true;
         var run = scoreBarRuns.Rent(this);
         run.timer = this;
-        RunSequence(run);
+        RunSequence(run, nameof(ScoreBarRoutine));
     }
 
     /// <summary>Ten queued points a frame into the score and the bar, up to the step's target; then the score text catches up.</summary>

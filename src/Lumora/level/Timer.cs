@@ -56,7 +56,8 @@ public sealed partial class Timer : Component
     public bool isOver => isWinning || isLost;
 
     static GameController Game => GameController.action;
-    static void PlaySound(Action<SoundController> play) { if (SoundController.Sound != null) play(SoundController.Sound); }
+    // The sound, or null without one. Called directly: a lambda handed to a helper is made the first time it runs, in play.
+    static SoundController Speaker => SoundController.Sound is { } s && s != null ? s : null;
     static void Show(SceneObject obj, bool on) { if (obj != null && obj.activeSelf != on) obj.SetActive(on); }
     static bool Shown(SceneObject obj) => obj != null && obj.activeSelf;
 

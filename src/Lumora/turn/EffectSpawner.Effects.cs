@@ -31,7 +31,8 @@ public partial class EffectSpawner
         return flight;
     }
 
-    static void PlaySound(Action<SoundController> play) { if (SoundController.Sound != null) play(SoundController.Sound); }
+    // The sound, or null without one. Called directly: a lambda handed to a helper is made the first time it runs, in play.
+    static SoundController Speaker => SoundController.Sound is { } s && s != null ? s : null;
 
     public void ScoreEff(int score, Vector3 pos)
     {
@@ -63,7 +64,7 @@ public partial class EffectSpawner
     {
         PlayEffects.PlayMge(objEffMGE, from, to);
         var obj = PlacePooled(EffectKind.Bolt, parent, new Vector3(from.X, from.Y, BoltDepth), 0.38f);
-        PlaySound(s => s.Gun());
+        Speaker?.Gun();
         if (obj == null) return;
         obj.localRotation = MathF.Atan2(to.Y - from.Y, to.X - from.X) * 180f / MathF.PI;
         Flight(obj, 0f).Fly(to, 0.35f, obj.localPosition.Z);
@@ -72,7 +73,7 @@ public partial class EffectSpawner
     public void boom(Vector3 pos)
     {
         PlacePooled(EffectKind.BombBlast, parent, pos, BOOM_TIME);
-        PlaySound(s => s.Boom());
+        Speaker?.Boom();
     }
 
     public void FireArrow(Vector3 pos, bool column, int type)

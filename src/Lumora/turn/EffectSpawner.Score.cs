@@ -64,7 +64,7 @@ public partial class EffectSpawner
 
     public void EnergyInc()
     {
-        if (!isEnergyInc) RunSequence(energyRuns.Rent(this).For(this));
+        if (!isEnergyInc) RunSequence(energyRuns.Rent(this).For(this), nameof(EnergyRoutine));
     }
 
     /// <summary>Counts the score text up (or down) to v; restarts from the value shown.</summary>

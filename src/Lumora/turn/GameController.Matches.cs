@@ -30,7 +30,7 @@ public partial class GameController
     void ColourBombSwap(JewelObj bomb, JewelObj partner)
     {
         partner.Destroy();
-        RunSequence(colourRuns.Rent(this).For(this, partner.jewel.JewelType));
+        RunSequence(colourRuns.Rent(this).For(this, partner.jewel.JewelType), nameof(ColourRoutine));
         bomb.Destroy();
     }
 
@@ -74,17 +74,17 @@ public partial class GameController
 
     public void DestroyJewel(List<JewelObj> list)
     {
-        PlaySound(s => s.JewelCrash());
+        Speaker?.JewelCrash();
         EffectSpawner.effect.glass();
         foreach (var j in list) j.Destroy();
     }
 
     public void ReGroup(List<JewelObj> list, int type, int power, Vector2 pos)
     {
-        PlaySound(s => s.JewelCrash());
+        Speaker?.JewelCrash();
         EffectSpawner.effect.glass();
         foreach (var j in list) j.ReGroup(pos);
-        RunSequence(powerSpawns.Rent(this).For(type, power, pos));
+        RunSequence(powerSpawns.Rent(this).For(type, power, pos), nameof(PowerSpawnRoutine));
     }
 
     /// <summary>Arms the next gravity pass and, after it, the no-move check.</summary>

@@ -21,7 +21,7 @@ public partial class GameController
     public void PDestroyRow(int _x, int y)
     {
         dropjewel();
-        PlaySound(s => s.Fire());
+        Speaker?.Fire();
         var (cells, jewels) = TakeLine();
         for (int i = 0; i < JewelSpawner.Width; i++)
             if (i != _x) CollectLine(i, y, cells, jewels);
@@ -32,7 +32,7 @@ public partial class GameController
     public void PDestroyCollumn(int x, int _y)
     {
         dropjewel();
-        PlaySound(s => s.Fire());
+        Speaker?.Fire();
         var (cells, jewels) = TakeLine();
         for (int j = 0; j < JewelSpawner.Height; j++)
             if (j != _y) CollectLine(x, j, cells, jewels);
@@ -75,9 +75,9 @@ public partial class GameController
         }
     }
 
-    public void PDestroyType(int type, Vector3 pos) => RunSequence(colourRuns.Rent(this).For(this, type));
+    public void PDestroyType(int type, Vector3 pos) => RunSequence(colourRuns.Rent(this).For(this, type), nameof(ColourRoutine));
 
-    public void PBonusTime() => RunSequence(clockRuns.Rent(this));
+    public void PBonusTime() => RunSequence(clockRuns.Rent(this), nameof(ClockRoutine));
 
     /// <summary>Removes the obstacles of the four neighbours of a destroyed jewel.</summary>
     public void CellRemoveEffect(int x, int y)

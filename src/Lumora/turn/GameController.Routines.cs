@@ -39,7 +39,7 @@ public partial class GameController
                     next = null;
                     if (j != null)
                     {
-                        PlaySound(s => s.JewelCrash());
+                        Speaker?.JewelCrash();
                         j.RainBowCrash();
                         j.DestroyRainbow();
                     }

@@ -15,9 +15,7 @@ public partial class GameController
                 if (Cells[x, y] != null) cells[count++] = x;
             if (count == 0) continue;
             JewelSpawner.spawn.SpawnStar(new Vector2(cells[Random.Range(0, count)], y));
-            // Not through PlaySound: its lambda would be made here, late in the level.
-            var sound = SoundController.Sound;
-            if (sound != null) sound.StarIn();
+            Speaker?.StarIn();
             return;
         }
     }

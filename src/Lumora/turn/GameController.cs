@@ -61,16 +61,23 @@ public sealed partial class GameController : Component
     static JewelObj[,] Jewels => JewelSpawner.spawn.JewelGribScript;
     static CellObj[,] Cells => GribManager.cell.GribCellObj;
     static bool Inside(int x, int y) => x >= 0 && x < JewelSpawner.Width && y >= 0 && y < JewelSpawner.Height;
-    static void PlaySound(Action<SoundController> play) { if (SoundController.Sound != null) play(SoundController.Sound); }
+    // The sound, or null without one. Called directly: a lambda handed to a helper is made the first time it runs, in play.
+    static SoundController Speaker => SoundController.Sound is { } s && s != null ? s : null;
 
     /// <summary>Sequences a turn may have running at once: every jewel falling and going, with room for effects.</summary>
     const int TurnSequences = 256;
+    /// <summary>Power sequences of one kind made ahead: several can go off in one cascade.</summary>
+    const int PowerRoutines = 4;
 
     protected internal override void Awake()
     {
         action = this;
         world.ReserveSequences(TurnSequences);
         JewelObj.ReserveRoutines(JewelSpawner.Width * JewelSpawner.Height);
+        // A level's first colour bomb, time jewel or power jewel may come late, in the middle of play.
+        colourRuns.Reserve(PowerRoutines);
+        powerSpawns.Reserve(PowerRoutines);
+        clockRuns.Reserve(PowerRoutines);
     }
 
     protected internal override void Start() => StartCoroutine(IEStart());

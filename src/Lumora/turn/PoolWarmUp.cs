@@ -75,6 +75,10 @@ public sealed class PoolWarmUp : Component
             budget -= built;
             if (budget > 0) step++;
         }
-        if (step >= plan.Count) enabled = false;
+        if (step >= plan.Count)
+        {
+            world.ReserveRoomForPools();
+            enabled = false;
+        }
     }
 }
