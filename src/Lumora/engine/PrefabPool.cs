@@ -144,9 +144,9 @@ public sealed class PrefabPool
     }
 
     /// <summary>What all its copies would add to the frame's lists if they were out at once; only handed-out copies wait to go back.</summary>
-    internal (int drawables, int animators, int returns) Room()
+    internal (int drawables, int animators, int hitAreas, int returns) Room()
     {
-        int drawables = 0, animators = 0, returns = 0;
+        int drawables = 0, animators = 0, hitAreas = 0, returns = 0;
         foreach (var copy in copies.Values)
         {
             // Reused copies are destroyed, not returned after a lifetime.
@@ -155,9 +155,10 @@ public sealed class PrefabPool
             {
                 if (c is SpriteRenderer or ParticleEmitter) drawables++;
                 if (c is Animator2D) animators++;
+                if (c is Collider2D) hitAreas++;
             }
         }
-        return (drawables, animators, returns);
+        return (drawables, animators, hitAreas, returns);
     }
 
     static Copy Snapshot(SceneObject root)
