@@ -1,3 +1,4 @@
+using System.Globalization;
 using Lumora.Scenes;
 using Lumora.Turn;
 
@@ -93,6 +94,42 @@ public class EffectComponentTests
         });
         Assert.Equal(2, drawnDigits);
         Assert.Equal("40", score.GetComponent<FloatingScore>().text);
+    }
+
+    [Theory]
+    [InlineData(7)]
+    [InlineData(40)]
+    [InlineData(1230)]
+    [InlineData(98760)]
+    public void Floating_score_lays_out_a_number_set_without_a_string_as_its_written_form(int value)
+    {
+        // The same digits, in the same places, whichever way the game writes the score.
+        List<(string, Vector3)> Drawn(Action<Text> write)
+        {
+            var rig = new EffectRig();
+            SceneObject score = null;
+            List<(string, Vector3)> drawn = null;
+            rig.onDraw = f =>
+            {
+                if (f != 0) return;
+                var shown = new List<SpriteRenderer>();
+                score.GetComponentsInChildren(shown);
+                drawn = shown.Where(r => r.enabled && r.sprite != null).Select(r => (r.sprite.name, r.gameObject.localPosition)).ToList();
+            };
+            rig.Fire(() =>
+            {
+                var obj = rig.Place(PlayEffects.Template(EffectKind.FloatingScore), Vector3.Zero, 0.5f);
+                score = obj.GetChild(0);
+                write(score.GetComponent<Text>());
+                return obj;
+            });
+            Assert.Equal(value.ToString(CultureInfo.InvariantCulture), score.GetComponent<FloatingScore>().text);
+            return drawn;
+        }
+
+        var asNumber = Drawn(t => t.SetNumber(value));
+        Assert.Equal(value.ToString(CultureInfo.InvariantCulture).Length, asNumber.Count);
+        Assert.Equal(Drawn(t => t.text = value.ToString(CultureInfo.InvariantCulture)), asNumber);
     }
 
     [Fact]
