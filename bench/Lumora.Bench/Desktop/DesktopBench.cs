@@ -49,11 +49,13 @@ static class DesktopBench
     }
 
     /// <summary>
-    /// The cold case first, as the first start after an install or an update: an empty cache
-    /// folder each time. Then the warm case, as a player starts the game a second time: the
-    /// cache folder (the drawn atlas, the start-up compile profile) filled by the last cold run.
-    /// Each game run alternates with a bare window run, so both see the same machine load.
-    /// Both programs get the bench's own cache folder, never the home folder's.
+    /// The cold cases first. The first start on a machine: an empty cache folder, the graphics
+    /// driver's shader cache in it (Mesa's) empty too. The first start after an install or an
+    /// update of the game: the game's own cache folder empty, the driver's shaders kept from
+    /// the run before. Then the warm case, as a player starts the game a second time: the cache
+    /// folder (the drawn atlas, the start-up compile profile) filled by the last run. Each game
+    /// run alternates with a bare window run, so both see the same machine load. Both programs
+    /// get the bench's own cache folder, never the home folder's.
     /// </summary>
     static int Startup(int runs, int coldRuns)
     {
@@ -63,26 +65,25 @@ static class DesktopBench
         Console.WriteLine($"start-up of {game}");
         var data = Directory.CreateTempSubdirectory("lumora-bench-");
         string cache = Path.Combine(data.FullName, "cache");
+        string gameCache = Path.Combine(cache, "lumora-match3");
         string[] gameArgs = { "--data-dir", Path.Combine(data.FullName, "data"), "--scene", Scene, "--level", Level.ToString(CultureInfo.InvariantCulture), "--frames", "1" };
         try
         {
-            var cold = new List<double>();
-            var coldBare = new List<double>();
+            var times = new Dictionary<string, (List<double> game, List<double> bare)>();
+            void Measure(string what, string emptied)
+            {
+                if (!times.TryGetValue(what, out var t)) times[what] = t = (new(), new());
+                if (emptied != null && Directory.Exists(emptied)) Directory.Delete(emptied, recursive: true);
+                t.game.Add(Time(cache, game, gameArgs));
+                t.bare.Add(Time(cache, self, "desktop", "bare-window"));
+            }
             for (int i = 0; i < coldRuns; i++)
             {
-                if (Directory.Exists(cache)) Directory.Delete(cache, recursive: true);
-                cold.Add(Time(cache, game, gameArgs));
-                coldBare.Add(Time(cache, self, "desktop", "bare-window"));
+                Measure("cold (empty cache folder, the driver's shader cache with it)", cache);
+                Measure("cold (the game's cache folder empty, the driver's shaders kept)", gameCache);
             }
-            var gameTimes = new List<double>();
-            var bareTimes = new List<double>();
-            for (int i = 0; i < runs; i++)
-            {
-                gameTimes.Add(Time(cache, game, gameArgs));
-                bareTimes.Add(Time(cache, self, "desktop", "bare-window"));
-            }
-            Report("cold (empty cache folder)", cold, coldBare);
-            Report("warm (cache folder filled)", gameTimes, bareTimes);
+            for (int i = 0; i < runs; i++) Measure("warm (cache folder filled)", null);
+            foreach (var (what, (g, b)) in times) Report(what, g, b);
             return 0;
         }
         finally
