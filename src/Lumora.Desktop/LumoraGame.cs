@@ -220,14 +220,17 @@ public sealed class LumoraGame : Game
     void DrawFrame(World w)
     {
         var device = GraphicsDevice;
-        var full = new Viewport(0, 0, device.PresentationParameters.BackBufferWidth, device.PresentationParameters.BackBufferHeight);
+        var pp = device.PresentationParameters;
         // One clear a frame: the bars' black only when there are bars.
-        bool letterboxed = viewport != full.Bounds;
-        device.Viewport = full;
-        if (letterboxed) device.Clear(XnaColor.Black);
-        device.Viewport = new Viewport(viewport);
+        bool letterboxed = viewport != new XnaRectangle(0, 0, pp.BackBufferWidth, pp.BackBufferHeight);
+        if (letterboxed)
+        {
+            device.Viewport = new Viewport(0, 0, pp.BackBufferWidth, pp.BackBufferHeight);
+            device.Clear(XnaColor.Black);
+        }
+        // Set only when it changes: every set is a round of GL calls.
+        if (device.Viewport.Bounds != viewport) device.Viewport = new Viewport(viewport);
         renderer.Draw(w, clear: !letterboxed);
-        device.Viewport = full;
         if (w.time.frameCount == 1)
         {
             Log.Info($"first frame drawn {SinceProcessStart()} ms after the process started");

@@ -155,7 +155,6 @@ public sealed partial class Renderer : IDisposable
 
     void DrawWorld(World world, Camera cam)
     {
-        Array.Sort(keys, items, 0, itemCount);
         var c = cam.gameObject.position;
         float ppu = 1f / cam.unitsPerPixel;
         // World units (y up) to viewport pixels (y down), centred on the camera.

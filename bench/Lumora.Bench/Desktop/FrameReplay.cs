@@ -10,12 +10,15 @@ using XnaVector2 = Microsoft.Xna.Framework.Vector2;
 namespace Lumora.Bench.Desktop;
 
 /// <summary>
-/// One window, two measurements: the game's own frames (world step, renderer, present) in
-/// the play scene, then a bare SpriteBatch drawing the quads of the game's last frame from
-/// the same texture, each for the same number of frames; main-thread CPU per frame.
+/// One window, two measurements taken in turns, so both see the same machine load: blocks
+/// of the game's own frames (world step, renderer, present) in the play scene, and blocks of
+/// a bare SpriteBatch drawing, from the same texture, the quads of the last frame of the
+/// game's block before; main-thread CPU per frame on each side.
 /// </summary>
 sealed class FrameReplay : Game
 {
+    const int Warm = 120, Block = 30;
+
     readonly GraphicsDeviceManager graphics;
     readonly int frames;
     readonly string scene;
@@ -26,10 +29,15 @@ sealed class FrameReplay : Game
     AtlasTexture atlas;
     Renderer renderer;
     SpriteBatch sprites;
-    List<QuadBatch.Captured> quads;
-    int frame;
-    long startCpu;
-    TimeSpan startProcess;
+    readonly List<QuadBatch.Captured> quads = new(2048);
+    long quadsDrawn;
+    // Frames done on each side, warm-up included; the side that draws this turn.
+    int gameFrames, bareFrames;
+    bool bareTurn;
+    long blockCpu;
+    TimeSpan blockProcess;
+    long gameCpu, bareCpu, drawCpu;
+    TimeSpan gameProcess, bareProcess;
 
     static TimeSpan ProcessCpu()
     {
@@ -40,12 +48,12 @@ sealed class FrameReplay : Game
     public double gameMicros { get; private set; }
     /// <summary>The part of <see cref="gameMicros"/> spent in the renderer (the rest is the world's own frame and the present).</summary>
     public double drawMicros { get; private set; }
-    long drawCpu;
     public double bareMicros { get; private set; }
     /// <summary>CPU of every thread (the software rasteriser's included) per frame.</summary>
     public double gameProcessMicros { get; private set; }
     public double bareProcessMicros { get; private set; }
-    public int quadCount => quads?.Count ?? 0;
+    /// <summary>Quads the bare side drew a frame, on average.</summary>
+    public int quadCount => bareFrames > Warm ? (int)(quadsDrawn / (bareFrames - Warm)) : quads.Count;
 
     public FrameReplay(string scene, int level, int frames)
     {
@@ -83,45 +91,68 @@ sealed class FrameReplay : Game
         {
             long before = ThreadCpu.Microseconds();
             renderer.Draw(w, clear: true);
-            drawCpu += ThreadCpu.Microseconds() - before;
+            if (Measuring(gameFrames)) drawCpu += ThreadCpu.Microseconds() - before;
         };
         world.LoadScene(scene);
     }
 
-    // Warm-up, the game's frames, one recorded frame, warm-up, the bare frames.
+    static bool Measuring(int done) => done >= Warm;
+
+    // The game warms up, then the bare side on the game's last frame; then the two take turns,
+    // a block of frames each, the bare side drawing the last frame of the game's block before,
+    // until each has drawn its measured frames.
     protected override void Update(GameTime gameTime)
     {
-        frame++;
-        int warm = 120;
-        if (frame == warm) { startCpu = ThreadCpu.Microseconds(); startProcess = ProcessCpu(); drawCpu = 0; }
-        if (frame == warm + frames)
+        int done = bareTurn ? bareFrames : gameFrames;
+        if (Measuring(done) && (done - Warm) % Block == 0) StartBlock();
+        if (!bareTurn)
         {
-            gameMicros = (ThreadCpu.Microseconds() - startCpu) / (double)frames;
-            drawMicros = drawCpu / (double)frames;
-            gameProcessMicros = (ProcessCpu() - startProcess).TotalMicroseconds / frames;
-            renderer.quads.capture = new List<QuadBatch.Captured>(1024);
-        }
-        if (frame <= warm + frames + 1)
-        {
+            // The last frame of the warm-up and of every block is recorded for the bare side.
+            bool last = gameFrames == Warm - 1 || (Measuring(gameFrames) && (gameFrames + 1 - Warm) % Block == 0);
+            if (last) { quads.Clear(); renderer.quads.capture = quads; }
             world.Step();
-            if (frame == warm + frames + 1) { quads = renderer.quads.capture; renderer.quads.capture = null; }
-            return;
+            renderer.quads.capture = null;
         }
-        int bareStart = warm + frames + 1 + warm;
-        if (frame == bareStart) { startCpu = ThreadCpu.Microseconds(); startProcess = ProcessCpu(); }
-        if (frame == bareStart + frames)
-        {
-            bareMicros = (ThreadCpu.Microseconds() - startCpu) / (double)frames;
-            bareProcessMicros = (ProcessCpu() - startProcess).TotalMicroseconds / frames;
-            Exit();
-        }
+        else if (Measuring(bareFrames)) quadsDrawn += quads.Count;
+        base.Update(gameTime);
     }
 
     protected override void Draw(GameTime gameTime)
     {
-        // The game draws inside its step; the bare app draws here.
-        if (quads != null) DrawBare();
+        // The game draws inside its step; the bare side draws here.
+        if (bareTurn) DrawBare();
         base.Draw(gameTime);
+    }
+
+    protected override void EndDraw()
+    {
+        base.EndDraw();
+        // A frame's CPU runs from one update to the next: the step or the bare drawing, and the present.
+        if (bareTurn) bareFrames++; else gameFrames++;
+        int done = bareTurn ? bareFrames : gameFrames;
+        if (done == Warm) { bareTurn = !bareTurn; return; }
+        if (!Measuring(done) || (done - Warm) % Block != 0) return;
+        long cpu = ThreadCpu.Microseconds() - blockCpu;
+        var process = ProcessCpu() - blockProcess;
+        if (bareTurn) { bareCpu += cpu; bareProcess += process; } else { gameCpu += cpu; gameProcess += process; }
+        bareTurn = !bareTurn;
+        if (bareFrames - Warm >= frames && gameFrames - Warm >= frames) Finish();
+    }
+
+    void StartBlock()
+    {
+        blockCpu = ThreadCpu.Microseconds();
+        blockProcess = ProcessCpu();
+    }
+
+    void Finish()
+    {
+        gameMicros = gameCpu / (double)frames;
+        drawMicros = drawCpu / (double)frames;
+        bareMicros = bareCpu / (double)frames;
+        gameProcessMicros = gameProcess.TotalMicroseconds / frames;
+        bareProcessMicros = bareProcess.TotalMicroseconds / frames;
+        Exit();
     }
 
     void DrawBare()

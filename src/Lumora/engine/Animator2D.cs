@@ -21,6 +21,5 @@ public abstract class Animator2D : Component
 
     /// <summary>Its turn in the frame, among all animators of its world (see <see cref="AnimatorList"/>).</summary>
     internal long animationOrder;
-    /// <summary>In its world's list of live animators.</summary>
-    internal bool animating;
+
 }

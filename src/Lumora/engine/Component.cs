@@ -27,6 +27,8 @@ public abstract class Component
     internal int drawIndex = -1;
     /// <summary>When it was attached, among all components of its world (a recycled copy re-attaches in this order).</summary>
     internal long attachOrder;
+    /// <summary>In its world's list of live animators or of live hit areas (<see cref="LiveList{T}"/>).</summary>
+    internal bool listedLive;
 
     // Back to a component never attached, for a recycled copy's next life.
     internal void ResetLifecycle(bool enabled)

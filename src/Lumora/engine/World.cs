@@ -56,7 +56,8 @@ public sealed class World
     readonly Dictionary<Prefab, PrefabPool> pools = new();
     readonly Dictionary<Prefab, TemplateBuilds> builds = new();
     readonly List<IInputModule> inputModules = new();
-    internal readonly List<Collider2D> colliders = new(128);
+    // The hit areas that can be hit, oldest first.
+    readonly LiveList<Collider2D> colliders = new(static c => c.attachOrder);
     internal readonly List<LayerClip> layerClips = new(2);
     readonly Dictionary<string, Action<World>> scenes = new();
     readonly List<Component> awakeQueue = new();
@@ -340,7 +341,6 @@ public sealed class World
         sequences.StopOwnedBy(c);
         c.destroyed = true;
         if (c.awoken) Call(c, Phase.OnDestroy);
-        if (c is Collider2D col) colliders.Remove(col);
         if (c is Camera cam && mainCamera == cam) mainCamera = null;
     }
 
@@ -367,7 +367,6 @@ public sealed class World
         if (c.hasUpdate) updaters.Add(c);
         if (c.hasLateUpdate) lateUpdaters.Add(c);
         if (c is Animator2D a) animators.Listed(a);
-        if (c is Collider2D col) colliders.Add(col);
         if (constructionDepth > 0) awakeQueue.Add(c);
         else WakeUp(c);
     }
@@ -399,7 +398,8 @@ public sealed class World
         {
             c.enabledCalled = true;
             drawList.Enabled(c);
-            animators.Enabled(c);
+            if (c is Animator2D a) animators.Enabled(a);
+            else if (c is Collider2D col) colliders.Enabled(col);
             // Listed for its Start once it is enabled: a disabled component waits outside the list.
             if (!c.started && !c.startListed)
             {
@@ -414,7 +414,8 @@ public sealed class World
     internal void NotLive(Component c)
     {
         drawList.Disabled(c);
-        animators.Disabled(c);
+        if (c is Animator2D a) animators.Disabled(a);
+        else if (c is Collider2D col) colliders.Disabled(col);
     }
 
     internal void RefreshEnabled(Component c)
@@ -746,7 +747,6 @@ public sealed class World
         for (int i = colliders.Count - 1; i >= 0; i--)
         {
             var c = colliders[i];
-            if (c.destroyed || !c.enabled || !c.gameObject.activeInHierarchy) continue;
             if (!c.OverlapPoint(worldPoint)) continue;
             var z = c.gameObject.position.Z;
             var sort = c.SortKey();

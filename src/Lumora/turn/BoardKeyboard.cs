@@ -191,7 +191,7 @@ public sealed class BoardKeyboard : Component
     {
         if (Hover == null) return;
         SceneObject jewel = null;
-        if (playing && !cursorShown && world.uiInput.Raycast(input.mousePosition) == null)
+        if (playing && !cursorShown && world.uiInput.UnderMouse(world) == null)
         {
             var hit = Game.JewelTouchChecker(new Vector3(input.mousePosition, 0));
             if (hit != null && hit.name.Contains("Jewel", StringComparison.Ordinal)) jewel = hit;

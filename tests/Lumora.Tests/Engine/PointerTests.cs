@@ -52,6 +52,27 @@ public class PointerTests
     }
 
     [Fact]
+    public void Of_equal_hit_areas_the_newest_wins_whatever_was_switched_off_and_on_since()
+    {
+        var world = new World();
+        BoxCollider2D Area(string name) => world.Create(name).AddComponent<BoxCollider2D>(b => b.size = new Vector2(2, 2));
+        var older = Area("older");
+        var newer = Area("newer");
+        string Hit() => world.OverlapPoint(Vector2.Zero)?.gameObject.name;
+        Assert.Equal("newer", Hit());
+
+        newer.gameObject.SetActive(false);
+        Assert.Equal("older", Hit());
+        newer.gameObject.SetActive(true);
+        older.enabled = false;
+        older.enabled = true;
+        Assert.Equal("newer", Hit());   // switched back on, the older one stays older
+
+        world.Destroy(newer.gameObject);
+        Assert.Equal("older", Hit());
+    }
+
+    [Fact]
     public void Press_and_release_go_to_the_object_pressed()
     {
         var (world, cam, log) = Scene();

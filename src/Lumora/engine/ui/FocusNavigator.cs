@@ -72,7 +72,7 @@ public sealed class FocusNavigator
             if (ringShown) focused = First(world, forward: true);
         }
         if (input.anyKeyDown) Keys(world, input);
-        UpdateHover(input);
+        UpdateHover(world, input);
         ShowOverlays();
     }
 
@@ -264,9 +264,9 @@ public sealed class FocusNavigator
         return ui == null || canvas == null ? 0 : ui.worldRect.height * canvas.scaleFactor;
     }
 
-    void UpdateHover(Input input)
+    void UpdateHover(World world, Input input)
     {
-        var hit = ringShown ? null : module.Raycast(input.mousePosition);
+        var hit = ringShown ? null : module.UnderMouse(world);
         hovered = hit != null ? UiInputModule.FindButton(hit) : null;
         if (hovered != null) input.pointerOverPressable = true;
     }

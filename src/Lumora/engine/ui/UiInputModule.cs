@@ -129,6 +129,27 @@ public sealed class UiInputModule : IInputModule
     /// <summary>The topmost UI element under a screen point that takes taps, or null.</summary>
     public SceneObject Raycast(Vector2 screen) => Raycast(screen, out _);
 
+    SceneObject mouseHit;
+    int mouseHitFrame = -1;
+    Vector2 mouseHitAt;
+
+    /// <summary>
+    /// What the UI has under the mouse in this frame, hit-tested once a frame for the hover
+    /// lights of the buttons and the board: a screen that opens later in the frame is seen
+    /// from the next one, which a hover light can wait for.
+    /// </summary>
+    public SceneObject UnderMouse(World world)
+    {
+        var at = world.input.mousePosition;
+        if (mouseHitFrame != world.time.frameCount || mouseHitAt != at)
+        {
+            mouseHit = Raycast(at);
+            mouseHitFrame = world.time.frameCount;
+            mouseHitAt = at;
+        }
+        return mouseHit != null && !mouseHit.destroyed ? mouseHit : null;
+    }
+
     public SceneObject Raycast(Vector2 screen, out Canvas canvas)
     {
         GetCanvasesInDrawOrder(ordered);
@@ -148,13 +169,25 @@ public sealed class UiInputModule : IInputModule
     static SceneObject HitTree(SceneObject obj, Vector2 point)
     {
         if (obj.destroyed || !obj.activeSelf) return null;
-        var group = obj.GetComponent<CanvasGroup>();
+        // One look through the object's components for the kinds a hit test asks about.
+        CanvasGroup group = null; UIRect ui = null; ScrollRect scroll = null; Image image = null; Button button = null;
+        var components = obj.components;
+        for (int i = 0; i < components.Count; i++)
+        {
+            switch (components[i])
+            {
+                case { destroyed: true }: break;
+                case UIRect r: ui ??= r; break;
+                case Image im: image ??= im; break;
+                case Button b: button ??= b; break;
+                case CanvasGroup g: group ??= g; break;
+                case ScrollRect sr: scroll ??= sr; break;
+            }
+        }
         bool groupOn = group != null && group.enabled;
         if (groupOn && !group.blocksRaycasts) return null;
-        var ui = obj.GetComponent<UIRect>();
         // A scroll view shows its content only inside itself (the host clips it there), so
         // content scrolled out of sight takes no taps.
-        var scroll = obj.GetComponent<ScrollRect>();
         bool clipped = scroll != null && scroll.enabled && ui != null && !ui.worldRect.Contains(point);
         var children = obj.children;
         for (int i = clipped ? -1 : children.Count - 1; i >= 0; i--)
@@ -162,16 +195,14 @@ public sealed class UiInputModule : IInputModule
             var hit = HitTree(children[i], point);
             if (hit != null) return hit;
         }
-        if (ui == null || !TakesTaps(obj, groupOn)) return null;
+        if (ui == null || !TakesTaps(groupOn, image, button)) return null;
         return ui.worldRect.Contains(point) ? obj : null;
     }
 
-    static bool TakesTaps(SceneObject obj, bool blockingGroup)
+    static bool TakesTaps(bool blockingGroup, Image image, Button button)
     {
         if (blockingGroup) return true;
-        var image = obj.GetComponent<Image>();
         if (image != null && image.enabled && image.raycastTarget) return true;
-        var button = obj.GetComponent<Button>();
         return button != null && button.enabled;
     }
 
