@@ -52,15 +52,20 @@ public sealed class QuadBatch : IFontStashRenderer2, IDisposable
 
     public void StopRecording() => recording = null;
 
-    /// <summary>Draws recorded quads again, exactly as they were drawn.</summary>
-    public void Replay(QuadRecording recorded)
+    /// <summary>Draws recorded quads again, exactly as they were drawn, moved across by <paramref name="dx"/> pixels.</summary>
+    public void Replay(QuadRecording recorded, float dx = 0f)
     {
         var vs = recorded.vertices;
         for (int q = 0; q < recorded.textures.Count; q++)
         {
             Reserve(recorded.textures[q], 4, 6);
             int v = vertexCount;
-            for (int i = 0; i < 4; i++) vertices[v + i] = vs[q * 4 + i];
+            for (int i = 0; i < 4; i++)
+            {
+                var vx = vs[q * 4 + i];
+                vx.Position.X += dx;
+                vertices[v + i] = vx;
+            }
             AddQuadIndices(v);
             vertexCount += 4;
             capture?.Add(new Captured(vertices[v].Position.XY(), vertices[v + 1].Position.XY(), vertices[v + 2].Position.XY(), vertices[v + 3].Position.XY(),

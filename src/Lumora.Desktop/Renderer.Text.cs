@@ -17,23 +17,30 @@ public sealed partial class Renderer
         float pixels = t.fontSize * canvasScale * uiScale;
         if (pixels < 1f) return;
         bool styled = t.style != Text.Style.Plain;
-        var font = fonts.Get(t.bold || styled, pixels);
+        bool bold = t.bold || styled;
+        // A text whose element is growing or shrinking is drawn from its glyphs at its unscaled
+        // size, scaled: laid out and rasterized anew at every size it passes through, a popping
+        // banner cost a millisecond a frame. At rest it is drawn at its exact size again.
+        var state = layouts.Of(t);
+        bool scaling = !float.IsNaN(state.lastScale) && state.lastScale != uiScale;
+        state.lastScale = uiScale;
+        if (scaling && t.fontSize * canvasScale >= 1f)
+        {
+            DrawScaling(t, wr, alpha, uiScale, bold, styled);
+            return;
+        }
+
+        var font = fonts.Get(bold, pixels);
         var (x0, y0, x1, y1) = PixelRect(wr);
-        var layout = layouts.Get(t, font, x1 - x0, fonts.Shaper(t.bold || styled));
+        var layout = layouts.Get(t, font, x1 - x0, fonts.Shaper(bold));
         if (t.preparedFontSizes != null && layout.preparedScale != canvasScale * uiScale)
         {
             layout.preparedScale = canvasScale * uiScale;
-            PrepareDigits(t, t.bold || styled, layout.preparedScale);
+            PrepareDigits(t, bold, layout.preparedScale);
         }
 
         float lineHeight = font.LineHeight;
-        float total = lineHeight * layout.lineCount;
-        float top = t.alignment switch
-        {
-            Text.Align.UpperLeft or Text.Align.UpperCenter or Text.Align.UpperRight => y0,
-            Text.Align.LowerLeft or Text.Align.LowerCenter or Text.Align.LowerRight => y1 - total,
-            _ => (y0 + y1 - total) * 0.5f,
-        };
+        float top = Top(t, y0, y1, lineHeight * layout.lineCount);
         int column = (int)t.alignment % 3; // 0 left, 1 centre, 2 right
 
         float a = Math.Clamp(t.color.a * alpha, 0f, 1f);
@@ -46,32 +53,81 @@ public sealed partial class Renderer
             batch.Replay(layout.drawn);
             return;
         }
+        if (layout.slides && layout.drawnAs with { x0 = x0, x1 = x1 } == key)
+        {
+            // Only moved across (a sliding banner): the same glyphs a whole number of pixels over.
+            var was = layout.drawnAs;
+            float now = LinePosition(layout.widths[0], 0, x0, x1, top, lineHeight, column, 0, 0, 1f).X;
+            batch.Replay(layout.drawn, now - LinePosition(layout.widths[0], 0, was.x0, was.x1, top, lineHeight, column, 0, 0, 1f).X);
+            return;
+        }
         batch.Record(layout.drawn);
+        // One line drawn at whole pixels (a fill, and rings for an outline) moves as a block.
+        layout.slides = layout.lineCount == 1;
         if (styled)
         {
             // The outline is a ring under each glyph, as opaque as the outline colour says;
             // the text's own fade scales it.
             var outlines = TextLayouts.Outlines(layout, ring);
             if (outlines != null)
-                DrawLines(outlines, layout, font, x0, x1, top, lineHeight, column, ringColor);
+                DrawLines(outlines, layout, font, x0, x1, top, lineHeight, column, ringColor, 1f);
             else
             {
                 // No room left for rings: the text stamped around a circle instead.
+                layout.slides = false;
                 var outlineColor = Premultiply(t.outlineColor, a);
                 int outline = ShapedFace.OutlineRadius(font.FontSize);
                 var stamps = ShapedFace.OutlineStamps;
                 for (int k = 0; k < stamps.Length; k++)
-                    DrawLines(layout, font, x0, x1, top, lineHeight, column, stamps[k].X * outline, stamps[k].Y * outline, outlineColor);
+                    DrawLines(layout, font, x0, x1, top, lineHeight, column, stamps[k].X * outline, stamps[k].Y * outline, outlineColor, 1f);
             }
-            var baseColor = new XnaColor(t.color.r, t.color.g, t.color.b);
-            var light = XnaColor.Lerp(baseColor, XnaColor.White, t.style == Text.Style.Title ? 0.5f : 0.35f);
-            var dark = XnaColor.Lerp(baseColor, XnaColor.Black, 0.25f);
-            batch.SetGradient(light, dark, top, top + lineHeight);
+            SetTitleGradient(t, top, lineHeight);
         }
-        DrawLines(layout, font, x0, x1, top, lineHeight, column, 0, 0, fill);
+        DrawLines(layout, font, x0, x1, top, lineHeight, column, 0, 0, fill, 1f);
         if (styled) batch.ClearGradient();
         batch.StopRecording();
         layout.drawnAs = key;
+    }
+
+    // The growing or shrinking text: its layout at the unscaled size, every glyph scaled, in
+    // the element's scaled rectangle. Nothing is recorded: the next frame's scale differs.
+    void DrawScaling(Text t, UIRect.Rect wr, float alpha, float uiScale, bool bold, bool styled)
+    {
+        var font = fonts.Get(bold, t.fontSize * canvasScale);
+        var (x0, y0, x1, y1) = PixelRect(wr);
+        var layout = layouts.Get(t, font, (x1 - x0) / uiScale, fonts.Shaper(bold));
+        layout.drawnAs = default;
+        float lineHeight = font.LineHeight * uiScale;
+        float top = Top(t, y0, y1, lineHeight * layout.lineCount);
+        int column = (int)t.alignment % 3;
+        var fill = Premultiply(t.color, alpha);
+        if (styled)
+        {
+            float a = Math.Clamp(t.color.a * alpha, 0f, 1f);
+            byte ring = (byte)MathF.Round(Math.Clamp(t.outlineColor.a, 0f, 1f) * 255f);
+            var outlines = TextLayouts.Outlines(layout, ring);
+            if (outlines != null)
+                DrawLines(outlines, layout, font, x0, x1, top, lineHeight, column, Premultiply(t.outlineColor.WithAlpha(1f), a), uiScale);
+            SetTitleGradient(t, top, lineHeight);
+        }
+        DrawLines(layout, font, x0, x1, top, lineHeight, column, 0, 0, fill, uiScale);
+        if (styled) batch.ClearGradient();
+    }
+
+    static float Top(Text t, float y0, float y1, float total) => t.alignment switch
+    {
+        Text.Align.UpperLeft or Text.Align.UpperCenter or Text.Align.UpperRight => y0,
+        Text.Align.LowerLeft or Text.Align.LowerCenter or Text.Align.LowerRight => y1 - total,
+        _ => (y0 + y1 - total) * 0.5f,
+    };
+
+    // Titles and numbers shade from light at the top of a line to dark at its foot.
+    void SetTitleGradient(Text t, float top, float lineHeight)
+    {
+        var baseColor = new XnaColor(t.color.r, t.color.g, t.color.b);
+        var light = XnaColor.Lerp(baseColor, XnaColor.White, t.style == Text.Style.Title ? 0.5f : 0.35f);
+        var dark = XnaColor.Lerp(baseColor, XnaColor.Black, 0.25f);
+        batch.SetGradient(light, dark, top, top + lineHeight);
     }
 
     /// <summary>What a text's recorded quads were drawn with: the same again draws the same quads.</summary>
@@ -109,32 +165,44 @@ public sealed partial class Renderer
 
     // The outline's lines: the layout's line count, drawn where the layout's lines are.
     void DrawLines(List<System.Text.StringBuilder> lines, TextLayouts.Layout layout, FontStashSharp.DynamicSpriteFont font, float x0, float x1, float top, float lineHeight,
-        int column, XnaColor color)
+        int column, XnaColor color, float scale)
     {
         for (int i = 0; i < layout.lineCount; i++)
-            font.DrawText(batch, lines[i], LinePosition(layout.widths[i], i, x0, x1, top, lineHeight, column, 0, 0), color);
+            Draw(font, lines[i], LinePosition(layout.widths[i] * scale, i, x0, x1, top, lineHeight, column, 0, 0, scale), color, scale);
     }
 
-    static XnaVector2 LinePosition(float lw, int i, float x0, float x1, float top, float lineHeight, int column, float dx, float dy)
+    static XnaVector2 LinePosition(float lw, int i, float x0, float x1, float top, float lineHeight, int column, float dx, float dy, float scale)
     {
         float x = column switch { 0 => x0, 1 => (x0 + x1 - lw) * 0.5f, _ => x1 - lw };
         float y = top + i * lineHeight;
-        // Whole pixels keep the glyphs as sharp as they were rasterized.
-        return new XnaVector2(MathF.Round(x) + dx, MathF.Round(y) + dy);
+        // Whole pixels keep the glyphs as sharp as they were rasterized; scaled glyphs fall between pixels anyway.
+        return scale == 1f ? new XnaVector2(MathF.Round(x) + dx, MathF.Round(y) + dy) : new XnaVector2(x + dx, y + dy);
+    }
+
+    void Draw(FontStashSharp.DynamicSpriteFont font, System.Text.StringBuilder text, XnaVector2 at, XnaColor color, float scale)
+    {
+        if (scale == 1f) font.DrawText(batch, text, at, color);
+        else font.DrawText(batch, text, at, color, scale: new XnaVector2(scale, scale));
+    }
+
+    void Draw(FontStashSharp.DynamicSpriteFont font, string text, XnaVector2 at, XnaColor color, float scale)
+    {
+        if (scale == 1f) font.DrawText(batch, text, at, color);
+        else font.DrawText(batch, text, at, color, scale: new XnaVector2(scale, scale));
     }
 
     // A number text is one line of digits, drawn from the layout's builder: no string for it.
     void DrawLines(TextLayouts.Layout layout, FontStashSharp.DynamicSpriteFont font, float x0, float x1, float top, float lineHeight,
-        int column, float dx, float dy, XnaColor color)
+        int column, float dx, float dy, XnaColor color, float scale)
     {
         var number = layout.number;
         if (number != null)
         {
-            font.DrawText(batch, number, LinePosition(layout.widths[0], 0, x0, x1, top, lineHeight, column, dx, dy), color);
+            Draw(font, number, LinePosition(layout.widths[0] * scale, 0, x0, x1, top, lineHeight, column, dx, dy, scale), color, scale);
             return;
         }
         var lines = layout.lines;
         for (int i = 0; i < lines.Count; i++)
-            font.DrawText(batch, lines[i], LinePosition(layout.widths[i], i, x0, x1, top, lineHeight, column, dx, dy), color);
+            Draw(font, lines[i], LinePosition(layout.widths[i] * scale, i, x0, x1, top, lineHeight, column, dx, dy, scale), color, scale);
     }
 }

@@ -36,19 +36,30 @@ public sealed class TextLayouts
         /// <summary>The quads the text was last drawn with, and how (see <see cref="Renderer.DrawnText"/>).</summary>
         internal readonly QuadRecording drawn = new();
         internal Renderer.DrawnText drawnAs;
+        /// <summary>Its recorded quads can be drawn moved across (see <see cref="Renderer"/>'s text drawing).</summary>
+        internal bool slides;
+        /// <summary>The scale its element had when it was last drawn (NaN: never drawn).</summary>
+        internal float lastScale = float.NaN;
     }
 
     readonly ConditionalWeakTable<Text, Layout> table = new();
 
-    /// <summary>The text's lines for a font and a width in pixels: its own line breaks, then words wrapped to the width.</summary>
-    public Layout Get(Text text, DynamicSpriteFont font, float widthPixels, TextShaper shaper = null)
+    /// <summary>The text's layout as it was last made, without laying it out again.</summary>
+    public Layout Of(Text text)
     {
-        int width = Math.Max(1, (int)widthPixels);
         if (!table.TryGetValue(text, out var layout))
         {
             layout = new Layout();
             table.Add(text, layout);
         }
+        return layout;
+    }
+
+    /// <summary>The text's lines for a font and a width in pixels: its own line breaks, then words wrapped to the width.</summary>
+    public Layout Get(Text text, DynamicSpriteFont font, float widthPixels, TextShaper shaper = null)
+    {
+        int width = Math.Max(1, (int)widthPixels);
+        var layout = Of(text);
         if (text.showsNumber)
         {
             // One line of digits, as its string would break: no shaping, no wrapping.
