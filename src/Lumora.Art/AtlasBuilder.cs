@@ -12,9 +12,17 @@ public static class AtlasBuilder
     public const int Padding = 2;
     const int MaxSize = 4096;
 
-    public static Atlas Build(IReadOnlyList<Sprite> sprites) => Build(sprites, ArtBook.CreateStandard());
+    // SkiaSharp's native library takes a while to load on a first start: it loads while the
+    // book is made and the pictures sorted, not in front of every worker's first picture.
+    public static Atlas Build(IReadOnlyList<Sprite> sprites)
+    {
+        var skiaLoaded = Task.Run(LoadSkia);
+        return Build(sprites, ArtBook.CreateStandard(), skiaLoaded);
+    }
 
-    public static Atlas Build(IReadOnlyList<Sprite> sprites, ArtBook book)
+    public static Atlas Build(IReadOnlyList<Sprite> sprites, ArtBook book) => Build(sprites, book, Task.Run(LoadSkia));
+
+    static Atlas Build(IReadOnlyList<Sprite> sprites, ArtBook book, Task skiaLoaded)
     {
         var unique = new List<Sprite>();
         var seen = new HashSet<string>(StringComparer.Ordinal);
@@ -28,6 +36,7 @@ public static class AtlasBuilder
         // Biggest pictures first, one at a time per worker, so no worker is left with a run of large ones.
         var drawn = new SKBitmap[unique.Count];
         var byArea = Enumerable.Range(0, unique.Count).OrderByDescending(i => (long)unique[i].width * unique[i].height).ToArray();
+        skiaLoaded.GetAwaiter().GetResult();
         Parallel.ForEach(System.Collections.Concurrent.Partitioner.Create(byArea, System.Collections.Concurrent.EnumerablePartitionerOptions.NoBuffering),
             i => drawn[i] = Draw(unique[i], book));
 
@@ -39,19 +48,26 @@ public static class AtlasBuilder
 
             var pixels = new byte[width * height * 4];
             var regions = new Dictionary<string, AtlasRegion>(StringComparer.Ordinal);
+            var placed = new AtlasRegion[order.Length];
             for (int k = 0; k < order.Length; k++)
             {
                 int i = order[k];
-                var region = new AtlasRegion(places[k].x + Padding, places[k].y + Padding, unique[i].width, unique[i].height);
-                Blit(drawn[i], pixels, width, region);
-                regions[unique[i].name] = region;
+                placed[k] = new AtlasRegion(places[k].x + Padding, places[k].y + Padding, unique[i].width, unique[i].height);
+                regions[unique[i].name] = placed[k];
             }
+            // Each picture and its border fill a place of their own, so they are copied on all cores.
+            Parallel.For(0, order.Length, k => Blit(drawn[order[k]], pixels, width, placed[k]));
             return new Atlas(width, height, pixels, regions);
         }
         finally
         {
             foreach (var b in drawn) b?.Dispose();
         }
+    }
+
+    static void LoadSkia()
+    {
+        using var probe = new SKBitmap(1, 1);
     }
 
     static SKBitmap Draw(Sprite sprite, ArtBook book)

@@ -39,15 +39,25 @@ public sealed class AtlasCache
     /// </summary>
     public Atlas ReadOrBuild(IReadOnlyList<Sprite> sprites, Func<Atlas> build, out Task saved)
     {
-        var key = Key(sprites);
-        var atlas = TryRead(sprites, key);
-        if (atlas != null)
+        byte[] key = null;
+        if (File.Exists(path))
         {
-            saved = Task.CompletedTask;
-            return atlas;
+            key = Key(sprites);
+            var cached = TryRead(sprites, key);
+            if (cached != null)
+            {
+                saved = Task.CompletedTask;
+                return cached;
+            }
         }
-        atlas = build();
-        saved = Task.Run(() => Write(atlas, key));
+        else
+        {
+            // No file to hold the key against: the first start draws at once and works the
+            // key out with the write, off the way to the first frame.
+            Log.Info($"atlas cache: none yet at {path}; the pictures are drawn");
+        }
+        var atlas = build();
+        saved = Task.Run(() => Write(atlas, key ?? Key(sprites)));
         return atlas;
     }
 

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
+using System.Reflection;
 
 namespace Lumora.Bench.Desktop;
 
@@ -7,7 +8,7 @@ namespace Lumora.Bench.Desktop;
 /// The desktop measurements, which need a display (run under xvfb-run): start-up into the
 /// play scene against a bare MonoGame window, and the desktop frame against a bare
 /// SpriteBatch app drawing the same quads, each reported as a ratio from one run.
-///   dotnet run -c Release --project bench/Lumora.Bench -- desktop [runs]
+///   dotnet run -c Release --project bench/Lumora.Bench -- desktop [runs] [cold runs]
 /// </summary>
 static class DesktopBench
 {
@@ -24,14 +25,16 @@ static class DesktopBench
             case "frame":
                 return Frame();
             case "startup":
-                return Startup(Runs(args));
+                return Startup(Runs(args), ColdRuns(args));
             default:
-                int failed = Startup(Runs(args));
+                int failed = Startup(Runs(args), ColdRuns(args));
                 return Frame() | failed;
         }
     }
 
     static int Runs(string[] args) => args.Length > 2 && int.TryParse(args[2], out int n) ? n : 7;
+
+    static int ColdRuns(string[] args) => args.Length > 3 && int.TryParse(args[3], out int n) ? n : 3;
 
     static int Frame()
     {
@@ -46,42 +49,71 @@ static class DesktopBench
     }
 
     /// <summary>
-    /// The warm case, as a player starts the game a second time: the cache folder (the drawn
-    /// atlas, the start-up compile profile) filled by a first, cold run, which is printed once.
-    /// Both programs get the bench's own cache folder, never the home folder's.
+    /// The cold cases first. The first start on a machine: an empty cache folder, the graphics
+    /// driver's shader cache in it (Mesa's) empty too. The first start after an install or an
+    /// update of the game: the game's own cache folder empty, the driver's shaders kept from
+    /// the run before. Then the warm case, as a player starts the game a second time: the cache
+    /// folder (the drawn atlas, the start-up compile profile) filled by the last run. Each game
+    /// run alternates with a bare window run, so both see the same machine load. Both programs
+    /// get the bench's own cache folder, never the home folder's.
     /// </summary>
-    static int Startup(int runs)
+    static int Startup(int runs, int coldRuns)
     {
         string here = AppContext.BaseDirectory;
         string self = Path.Combine(here, "Lumora.Bench.dll");
-        string game = Path.Combine(here, "Lumora.Desktop.dll");
+        string game = Path.Combine(GameFolder(), "Lumora.Desktop.dll");
+        Console.WriteLine($"start-up of {game}");
         var data = Directory.CreateTempSubdirectory("lumora-bench-");
         string cache = Path.Combine(data.FullName, "cache");
+        string gameCache = Path.Combine(cache, "lumora-match3");
         string[] gameArgs = { "--data-dir", Path.Combine(data.FullName, "data"), "--scene", Scene, "--level", Level.ToString(CultureInfo.InvariantCulture), "--frames", "1" };
         try
         {
-            double cold = Time(cache, game, gameArgs);
-            double coldBare = Time(cache, self, "desktop", "bare-window");
-            var gameTimes = new List<double>();
-            var bareTimes = new List<double>();
-            for (int i = 0; i < runs; i++)
+            var times = new Dictionary<string, (List<double> game, List<double> bare)>();
+            void Measure(string what, string emptied)
             {
-                // Alternating, so both see the same machine load.
-                gameTimes.Add(Time(cache, game, gameArgs));
-                bareTimes.Add(Time(cache, self, "desktop", "bare-window"));
+                if (!times.TryGetValue(what, out var t)) times[what] = t = (new(), new());
+                if (emptied != null && Directory.Exists(emptied)) Directory.Delete(emptied, recursive: true);
+                t.game.Add(Time(cache, game, gameArgs));
+                t.bare.Add(Time(cache, self, "desktop", "bare-window"));
             }
-            double g = Median(gameTimes), b = Median(bareTimes);
-            Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                $"start-up, cold (empty cache folder, once): game {cold:0} ms, bare MonoGame window {coldBare:0} ms; ratio {cold / coldBare:0.00}"));
-            Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                $"start-up, warm: game {g:0} ms (spread {gameTimes.Min():0}–{gameTimes.Max():0}) into {Scene} --level {Level} --frames 1, "
-                + $"bare MonoGame window {b:0} ms (spread {bareTimes.Min():0}–{bareTimes.Max():0}), medians of {runs}; ratio {g / b:0.00} (target ≤ 1000 ms and ≤ 2.5)"));
+            for (int i = 0; i < coldRuns; i++)
+            {
+                Measure("cold (empty cache folder, the driver's shader cache with it)", cache);
+                Measure("cold (the game's cache folder empty, the driver's shaders kept)", gameCache);
+            }
+            for (int i = 0; i < runs; i++) Measure("warm (cache folder filled)", null);
+            foreach (var (what, (g, b)) in times) Report(what, g, b);
             return 0;
         }
         finally
         {
             data.Delete(recursive: true);
         }
+    }
+
+    /// <summary>
+    /// The game as its own build made it (Release), not the bench's copies of its assemblies;
+    /// LUMORA_BENCH_GAME names another folder, such as a publish folder.
+    /// </summary>
+    static string GameFolder()
+    {
+        string folder = Environment.GetEnvironmentVariable("LUMORA_BENCH_GAME");
+        if (string.IsNullOrEmpty(folder))
+            folder = typeof(DesktopBench).Assembly.GetCustomAttributes<AssemblyMetadataAttribute>().First(a => a.Key == "GameFolder").Value;
+        if (!File.Exists(Path.Combine(folder, "Lumora.Desktop.dll"))) throw new FileNotFoundException($"no Lumora.Desktop.dll in {folder}: build the game first (dotnet build -c Release)");
+        return folder;
+    }
+
+    static void Report(string what, List<double> game, List<double> bare)
+    {
+        if (game.Count == 0) return;
+        var ratios = game.Zip(bare, (g, b) => g / b).ToList();
+        double g = Median(game), b = Median(bare);
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"start-up, {what}: game {g:0} ms (spread {game.Min():0}–{game.Max():0}) into {Scene} --level {Level} --frames 1, "
+            + $"bare MonoGame window {b:0} ms (spread {bare.Min():0}–{bare.Max():0}), medians of {game.Count}; ratio {g / b:0.00}, "
+            + $"run by run {ratios.Min():0.00}–{ratios.Max():0.00} (target ≤ 1000 ms and ≤ 2.5)"));
     }
 
     static double Time(string cacheFolder, string dll, params string[] args)
@@ -100,9 +132,9 @@ static class DesktopBench
         return ms;
     }
 
-    static double Median(List<double> xs)
+    static double Median(List<double> list)
     {
-        xs.Sort();
+        var xs = list.Order().ToList();
         return xs.Count % 2 == 1 ? xs[xs.Count / 2] : (xs[xs.Count / 2 - 1] + xs[xs.Count / 2]) / 2;
     }
 }

@@ -1,3 +1,5 @@
+using System.Buffers;
+using System.Text;
 using System.Text.Json;
 
 namespace Lumora.Desktop.Platform;
@@ -29,20 +31,43 @@ public sealed class JsonLinesAnalytics : IEventAnalytics, IProgressionAnalytics
 
     public void LogEvent(string name, params (string key, string value)[] parameters)
     {
+        // A key given twice keeps its first place and its last value.
         var args = new Dictionary<string, string>();
         foreach (var (k, v) in parameters) args[k] = v;
-        Add(new { time = Stamp(), kind = "event", name, parameters = args });
+        var w = Begin("event");
+        w.WriteString("name", name);
+        w.WriteStartObject("parameters");
+        foreach (var (k, v) in args) w.WriteString(k, v);
+        w.WriteEndObject();
+        End();
     }
 
-    public void SetUserProperty(string name, string value) => Add(new { time = Stamp(), kind = "property", name, value });
+    public void SetUserProperty(string name, string value)
+    {
+        var w = Begin("property");
+        w.WriteString("name", name);
+        w.WriteString("value", value);
+        End();
+    }
 
-    public void AddProgressionEvent(ProgressionStatus status, string name)
-        => Add(new { time = Stamp(), kind = "progression", status = status.ToString().ToLowerInvariant(), name });
+    public void AddProgressionEvent(ProgressionStatus status, string name) => Progression(status.ToString().ToLowerInvariant(), name);
 
     /// <summary>Marks the start of a run, so the events of one run can be told from the next.</summary>
-    public void Initialize() => Add(new { time = Stamp(), kind = "progression", status = "session", name = "start" });
+    public void Initialize() => Progression("session", "start");
 
-    public void AddDesignEvent(string eventId) => Add(new { time = Stamp(), kind = "design", name = eventId });
+    public void AddDesignEvent(string eventId)
+    {
+        Begin("design").WriteString("name", eventId);
+        End();
+    }
+
+    void Progression(string status, string name)
+    {
+        var w = Begin("progression");
+        w.WriteString("status", status);
+        w.WriteString("name", name);
+        End();
+    }
 
     /// <summary>Appends the buffered lines to the file; false (logged) when the disk refused them.</summary>
     public bool Flush()
@@ -67,9 +92,27 @@ public sealed class JsonLinesAnalytics : IEventAnalytics, IProgressionAnalytics
 
     string Stamp() => clock().ToString("O");
 
-    void Add(object record)
+    // Written field by field, as the serializer wrote these records (same order, same escaping),
+    // without the reflection that made the first event of a run compile its converters.
+    readonly ArrayBufferWriter<byte> line = new(256);
+    Utf8JsonWriter writer;
+
+    Utf8JsonWriter Begin(string kind)
     {
+        line.ResetWrittenCount();
+        if (writer == null) writer = new Utf8JsonWriter(line);
+        else writer.Reset(line);
+        writer.WriteStartObject();
+        writer.WriteString("time", Stamp());
+        writer.WriteString("kind", kind);
+        return writer;
+    }
+
+    void End()
+    {
+        writer.WriteEndObject();
+        writer.Flush();
         if (pending.Count >= MaxPending) pending.Dequeue();
-        pending.Enqueue(JsonSerializer.Serialize(record));
+        pending.Enqueue(Encoding.UTF8.GetString(line.WrittenSpan));
     }
 }

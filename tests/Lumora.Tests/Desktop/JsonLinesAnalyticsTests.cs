@@ -48,4 +48,37 @@ public class JsonLinesAnalyticsTests
         }
         finally { Directory.Delete(dir, true); }
     }
+
+    public static TheoryData<string> Awkward => new() { "plain", "Niveau 7 – étoile ★", "quote \" back\\slash", "<b>&amp;</b> 'x'", "line\nbreak\ttab", "", null };
+
+    // The file's lines stay as the general serializer wrote them, whatever the text holds.
+    [Theory]
+    [MemberData(nameof(Awkward))]
+    public void Lines_are_what_the_serializer_wrote_before(string text)
+    {
+        var dir = Directory.CreateTempSubdirectory("lumora-analytics-").FullName;
+        try
+        {
+            var when = new DateTime(2026, 12, 23, 10, 0, 0, DateTimeKind.Utc);
+            string time = when.ToString("O");
+            var a = new JsonLinesAnalytics(dir, () => when);
+            a.LogEvent(text ?? "e", ("level", text), ("star", "3"), ("level", "again"));
+            a.SetUserProperty("p", text);
+            a.AddProgressionEvent(ProgressionStatus.Complete, text);
+            a.Initialize();
+            a.AddDesignEvent(text);
+            Assert.True(a.Flush());
+
+            var args = new Dictionary<string, string> { ["level"] = "again", ["star"] = "3" };
+            Assert.Equal(new[]
+            {
+                JsonSerializer.Serialize(new { time, kind = "event", name = text ?? "e", parameters = args }),
+                JsonSerializer.Serialize(new { time, kind = "property", name = "p", value = text }),
+                JsonSerializer.Serialize(new { time, kind = "progression", status = "complete", name = text }),
+                JsonSerializer.Serialize(new { time, kind = "progression", status = "session", name = "start" }),
+                JsonSerializer.Serialize(new { time, kind = "design", name = text }),
+            }, File.ReadAllLines(a.FilePath));
+        }
+        finally { Directory.Delete(dir, true); }
+    }
 }
