@@ -136,6 +136,7 @@ public sealed partial class Renderer
 
     // Every digit a number can show, at its current size and those it takes, drawn nowhere:
     // FontStashSharp rasterizes a glyph the first time it is drawn, which would otherwise be in play.
+    // Every pair of digits is drawn too, as a kerned pair's outline ring is a glyph of its own.
     void PrepareDigits(Text t, bool bold, float scale)
     {
         PrepareSize(t, bold, t.fontSize * scale);
@@ -153,7 +154,17 @@ public sealed partial class Renderer
             font.DrawText(noDraw, digitRings, XnaVector2.Zero, XnaColor.White);
     }
 
-    const string Digits = "0123456789-";
+    static readonly string Digits = DigitPairs();
+
+    // "-0-1…-9" then "0001…9899": each digit after a minus and after every digit.
+    static string DigitPairs()
+    {
+        var s = new System.Text.StringBuilder(220);
+        for (char b = '0'; b <= '9'; b++) s.Append('-').Append(b);
+        for (char a = '0'; a <= '9'; a++)
+            for (char b = '0'; b <= '9'; b++) s.Append(a).Append(b);
+        return s.ToString();
+    }
     readonly System.Text.StringBuilder digitRings = new();
 
     sealed class NoDraw(GraphicsDevice device) : FontStashSharp.Interfaces.IFontStashRenderer2

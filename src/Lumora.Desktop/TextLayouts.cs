@@ -107,7 +107,8 @@ public sealed class TextLayouts
             layout.outlineAlpha = alpha;
             layout.outlined = layout.shaper != null;
             var outlines = layout.outlines;
-            while (outlines.Count < layout.lineCount) outlines.Add(new System.Text.StringBuilder());
+            // Room for a long number's rings (two characters each) from the start.
+            while (outlines.Count < layout.lineCount) outlines.Add(new System.Text.StringBuilder(48));
             for (int i = 0; i < layout.lineCount && layout.outlined; i++)
                 layout.outlined = layout.shaper.Outline(layout.isNumber ? layout.digitChars.AsSpan(0, layout.digitCount) : layout.lines[i],
                     (int)layout.font.FontSize, alpha, outlines[i]);
