@@ -37,7 +37,7 @@ public class HostilePictureTests(ITestOutputHelper output)
             ("stall", Stall, false),
             ("flood", Huge(100L << 20), false),
             ("file", Redirect("file:///etc/passwd"), false),
-            ("missing", c => Task.FromResult(c.Response.StatusCode = 404), false),
+            ("missing", c => { c.Response.StatusCode = 404; return Task.CompletedTask; }, false),
         };
         var routes = new Dictionary<string, RequestDelegate> { [Version] = Newer, [List] = Text(Of(pictures.Select(p => App(p.key)).ToArray())) };
         foreach (var p in pictures) routes[$"/pictures/icon_{p.key}.png"] = p.answer;
