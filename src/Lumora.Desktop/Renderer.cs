@@ -34,7 +34,8 @@ public sealed partial class Renderer : IDisposable
     readonly List<Canvas> canvases = new(8);
     long[] keys = new long[512];
     Item[] items = new Item[512];
-    int itemCount, collectedVersion;
+    int itemCount, collectedVersion, collectedSortVersion;
+    IReadOnlyList<string> collectedLayers;
     DrawList collected;
     bool sorted;
     readonly XnaVector2[] fanPoints = new XnaVector2[8], fanUvs = new XnaVector2[8];
@@ -99,10 +100,16 @@ public sealed partial class Renderer : IDisposable
     // ---- collecting -----------------------------------------------------------------------
 
     // The world's drawables, in hierarchy order, are copied only when that order changed; their
-    // sort keys (layer, order, place in the tree) are refreshed every frame, as a sprite's
-    // order may change at any time, and sorted again only when they are out of order.
+    // sort keys (layer, order, place in the tree) are worked out again only when that order or
+    // a layer or order changed, and sorted again only when they are out of order.
     void Collect(DrawList list)
     {
+        // Nothing joined, left, moved or took another layer or order: the keys stand.
+        if (list == collected && list.version == collectedVersion && list.sortVersion == collectedSortVersion
+            && ReferenceEquals(SortingLayers.Current, collectedLayers) && sorted)
+            return;
+        collectedSortVersion = list.sortVersion;
+        collectedLayers = SortingLayers.Current;
         if (list != collected || list.version != collectedVersion)
         {
             collected = list;

@@ -18,6 +18,16 @@ public sealed class DrawList
     /// <summary>Changes whenever <see cref="InTreeOrder"/> may have changed.</summary>
     public int version { get; private set; }
 
+    /// <summary>Changes whenever a sprite's or emitter's sorting layer or order changed, so a host can keep its sort keys meanwhile.</summary>
+    public int sortVersion { get; private set; }
+
+    // A drawable's layer or order was set; one not yet attached is sorted when it joins.
+    internal static void Resorted(Component c)
+    {
+        var list = c.gameObject?.world.drawList;
+        if (list != null) list.sortVersion++;
+    }
+
     public int Count => members.Count;
 
     internal void Reserve(int count)

@@ -11,11 +11,21 @@ public sealed class ParticleEmitter : Animator2D
 {
     public Sprite sprite;
     public Color startColor = Color.white;
-    public string sortingLayerName = "Effect";
+    public string sortingLayerName
+    {
+        get => layerName;
+        set { if (!ReferenceEquals(layerName, value)) { layerName = value; DrawList.Resorted(this); } }
+    }
+    string layerName = "Effect";
     SortingLayers.Cached layer;
     /// <summary>The index of <see cref="sortingLayerName"/>, kept between frames.</summary>
-    public int sortingLayerIndex => layer.Of(sortingLayerName);
-    public int sortingOrder;
+    public int sortingLayerIndex => layer.Of(layerName);
+    public int sortingOrder
+    {
+        get => order;
+        set { if (order != value) { order = value; DrawList.Resorted(this); } }
+    }
+    int order;
     public float lifetime = 0.6f;
     public float speedMin = 1f, speedMax = 3f;
     /// <summary>Emission directions in degrees, 0 = +x, counter-clockwise.</summary>

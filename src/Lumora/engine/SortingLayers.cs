@@ -9,6 +9,9 @@ public static class SortingLayers
 
     public static void Set(params string[] backToFront) => names = backToFront;
 
+    /// <summary>The layer list in use (a new list is a new array).</summary>
+    public static IReadOnlyList<string> Current => names;
+
     /// <summary>A renderer's layer index, looked up again only when its name or the layer list changes.</summary>
     public struct Cached
     {

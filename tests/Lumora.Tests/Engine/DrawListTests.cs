@@ -141,4 +141,30 @@ public class DrawListTests
 
         Assert.Equal("kept new", Names(world.drawList.InTreeOrder()));
     }
+
+    // The host keeps its sort keys while this stays: every change of layer or order must move it.
+    [Fact]
+    public void A_new_layer_or_order_changes_the_sort_version_and_the_same_one_does_not()
+    {
+        var world = new World(seed: 1);
+        var sprite = world.Create("s").AddComponent<SpriteRenderer>();
+        var sparks = world.Create("p").AddComponent<ParticleEmitter>();
+        var list = world.drawList;
+        var changes = new (string what, Action change, bool moves)[]
+        {
+            ("sprite order", () => sprite.sortingOrder = 4, true),
+            ("sprite order again", () => sprite.sortingOrder = 4, false),
+            ("sprite layer", () => sprite.sortingLayerName = "Jewel", true),
+            ("sprite layer again", () => sprite.sortingLayerName = "Jewel", false),
+            ("emitter order", () => sparks.sortingOrder = -2, true),
+            ("emitter layer", () => sparks.sortingLayerName = "UI", true),
+            ("switched-off sprite's order", () => { sprite.enabled = false; sprite.sortingOrder = 9; }, true),
+        };
+        foreach (var (what, change, moves) in changes)
+        {
+            int before = list.sortVersion;
+            change();
+            Assert.True(moves == (list.sortVersion != before), what);
+        }
+    }
 }
