@@ -42,7 +42,7 @@ public sealed partial class PromoCatalog(string folder)
         if (File.Exists(path)) return (File.ReadAllBytes(path), ContentType(name));
         var m = DrawnName().Match(name);
         if (!m.Success) return null;
-        var bytes = drawn.GetOrAdd(name, _ => m.Groups[1].Value == "icon" ? PromotedAppArt.IconPng(m.Groups[2].Value) : PromotedAppArt.ScreenshotPng(m.Groups[2].Value));
+        var bytes = drawn.GetOrAdd(name, _ => m.Groups[1].Value == "icon" ? PromotedGameArt.IconPng(m.Groups[2].Value) : PromotedGameArt.ScreenshotPng(m.Groups[2].Value));
         return (bytes, "image/png");
     }
 

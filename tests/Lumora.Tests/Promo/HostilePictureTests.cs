@@ -73,7 +73,7 @@ public class HostilePictureTests(ITestOutputHelper output)
         Assert.Null(PictureDecoder.Decode(TruncatedPng, 256, out var cutError));
         Assert.Contains("IncompleteInput", cutError);
 
-        var big = PictureDecoder.Decode(Lumora.Art.PromotedAppArt.ScreenshotPng("bubblelagoon"), 320, out _);
+        var big = PictureDecoder.Decode(Lumora.Art.PromotedGameArt.ScreenshotPng("bubblelagoon"), 320, out _);
         Assert.Equal((180, 320), (big.width, big.height));
         output.WriteLine($"bomb PNG of {BombPng.Length} bytes refused; private memory grew by {grown >> 10} KB");
     }

@@ -123,8 +123,8 @@ sealed class HostileServer : IAsyncDisposable
         return ~crc;
     }
 
-    public static byte[] GoodPng => PromotedAppArt.IconPng("bubblelagoon", 64);
+    public static byte[] GoodPng => PromotedGameArt.IconPng("bubblelagoon", 64);
 
     /// <summary>A real icon cut off half way through its pixel data.</summary>
-    public static byte[] TruncatedPng { get { var png = PromotedAppArt.IconPng("tilegarden"); return png[..(png.Length / 2)]; } }
+    public static byte[] TruncatedPng { get { var png = PromotedGameArt.IconPng("tilegarden"); return png[..(png.Length / 2)]; } }
 }

@@ -7,7 +7,7 @@ namespace Lumora.Art;
 /// app (by the last segment of its package name) gets its own hue and motif, so the more-games list
 /// reads as a family of different games. Unknown apps get a motif and hue from their name.
 /// </summary>
-public static class PromotedAppArt
+public static class PromotedGameArt
 {
     public const int IconSize = 192, ShotWidth = 360, ShotHeight = 640;
 
