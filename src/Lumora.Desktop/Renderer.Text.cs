@@ -24,11 +24,7 @@ public sealed partial class Renderer
         var state = layouts.Of(t);
         bool scaling = !float.IsNaN(state.lastScale) && state.lastScale != uiScale;
         state.lastScale = uiScale;
-        if (scaling && t.fontSize * canvasScale >= 1f)
-        {
-            DrawScaling(t, wr, alpha, uiScale, bold, styled);
-            return;
-        }
+        if (scaling && t.fontSize * canvasScale >= 1f && DrawScaling(t, wr, alpha, uiScale, bold, styled)) return;
 
         var font = fonts.Get(bold, pixels);
         var (x0, y0, x1, y1) = PixelRect(wr);
@@ -91,27 +87,27 @@ public sealed partial class Renderer
 
     // The growing or shrinking text: its layout at the unscaled size, every glyph scaled, in
     // the element's scaled rectangle. Nothing is recorded: the next frame's scale differs.
-    void DrawScaling(Text t, UIRect.Rect wr, float alpha, float uiScale, bool bold, bool styled)
+    // False, with nothing drawn, for an outline that has no rings: it is stamped at its exact size.
+    bool DrawScaling(Text t, UIRect.Rect wr, float alpha, float uiScale, bool bold, bool styled)
     {
         var font = fonts.Get(bold, t.fontSize * canvasScale);
         var (x0, y0, x1, y1) = PixelRect(wr);
         var layout = layouts.Get(t, font, (x1 - x0) / uiScale, fonts.Shaper(bold));
+        var outlines = styled ? TextLayouts.Outlines(layout, (byte)MathF.Round(Math.Clamp(t.outlineColor.a, 0f, 1f) * 255f)) : null;
+        if (styled && outlines == null) return false;
         layout.drawnAs = default;
         float lineHeight = font.LineHeight * uiScale;
         float top = Top(t, y0, y1, lineHeight * layout.lineCount);
         int column = (int)t.alignment % 3;
-        var fill = Premultiply(t.color, alpha);
         if (styled)
         {
             float a = Math.Clamp(t.color.a * alpha, 0f, 1f);
-            byte ring = (byte)MathF.Round(Math.Clamp(t.outlineColor.a, 0f, 1f) * 255f);
-            var outlines = TextLayouts.Outlines(layout, ring);
-            if (outlines != null)
-                DrawLines(outlines, layout, font, x0, x1, top, lineHeight, column, Premultiply(t.outlineColor.WithAlpha(1f), a), uiScale);
+            DrawLines(outlines, layout, font, x0, x1, top, lineHeight, column, Premultiply(t.outlineColor.WithAlpha(1f), a), uiScale);
             SetTitleGradient(t, top, lineHeight);
         }
-        DrawLines(layout, font, x0, x1, top, lineHeight, column, 0, 0, fill, uiScale);
+        DrawLines(layout, font, x0, x1, top, lineHeight, column, 0, 0, Premultiply(t.color, alpha), uiScale);
         if (styled) batch.ClearGradient();
+        return true;
     }
 
     static float Top(Text t, float y0, float y1, float total) => t.alignment switch

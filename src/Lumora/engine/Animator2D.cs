@@ -21,5 +21,4 @@ public abstract class Animator2D : Component
 
     /// <summary>Its turn in the frame, among all animators of its world (see <see cref="AnimatorList"/>).</summary>
     internal long animationOrder;
-
 }

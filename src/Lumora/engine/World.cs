@@ -428,7 +428,7 @@ public sealed class World
         }
     }
 
-    // Out of the lists of what draws and what animates.
+    // Out of the lists of what draws, what animates and what takes hits.
     internal void NotLive(Component c)
     {
         drawList.Disabled(c);
