@@ -27,18 +27,22 @@ public sealed partial class Renderer
     void DrawUi(SceneObject o, float alpha, bool root)
     {
         if (!o.activeSelf) return;
-        scratch.Clear();
-        o.GetComponents(scratch);
         bool clips = false;
+        UIRect ui = null;
         Image image = null;
         Text text = null;
         Scrollbar bar = null;
-        for (int i = 0; i < scratch.Count; i++)
+        // One look through the object's components for the kinds drawing asks about.
+        for (int i = 0; i < o.componentCount; i++)
         {
-            switch (scratch[i])
+            var c = o.GetComponentAt(i);
+            if (!c.IsAlive) continue;
+            switch (c)
             {
+                case UIRect r:
+                    ui ??= r;
+                    break;
                 case Canvas when !root:
-                    scratch.Clear();
                     return; // a nested canvas is drawn in its own turn
                 case CanvasGroup g when g.enabled:
                     alpha *= g.alpha;
@@ -57,10 +61,8 @@ public sealed partial class Renderer
                     break;
             }
         }
-        scratch.Clear();
         if (alpha <= 0.001f) return;
-
-        var ui = (image != null || text != null || clips || bar != null) ? o.GetComponent<UIRect>() : null;
+        if (image == null && text == null && !clips && bar == null) ui = null;
         var previousClip = clip;
         if (ui != null)
         {

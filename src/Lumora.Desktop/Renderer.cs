@@ -21,6 +21,12 @@ public sealed partial class Renderer : IDisposable
         public Component component;
         public Kind kind;
         public uint rank;
+        // A sprite's picture as last looked up, kept with the item so a frame reads it from here.
+        public Sprite sprite;
+        public Texture2D texture;
+        public AtlasTexture.Region region;
+        public Vector2 spriteSize, pivot;
+        public bool found;
     }
 
     readonly GraphicsDevice device;
@@ -30,7 +36,6 @@ public sealed partial class Renderer : IDisposable
     readonly TextFonts fonts;
     readonly TextLayouts layouts = new();
 
-    readonly List<Component> scratch = new(16);
     readonly List<Canvas> canvases = new(8);
     long[] keys = new long[512];
     Item[] items = new Item[512];
@@ -180,7 +185,7 @@ public sealed partial class Renderer : IDisposable
                 var clip = world.GetLayerClip((int)layer);
                 batch.SetClip(clip != null ? ViewRect(clip) : null);
             }
-            if (item.kind == Kind.Sprite) DrawSprite((SpriteRenderer)item.component);
+            if (item.kind == Kind.Sprite) DrawSprite(ref item);
             else DrawParticles((ParticleEmitter)item.component);
         }
         if (currentLayer >= 0) lastBatchCount++;
@@ -197,21 +202,32 @@ public sealed partial class Renderer : IDisposable
         return new XnaRectangle(x0, y0, (int)MathF.Ceiling(b.X) - x0, (int)MathF.Ceiling(b.Y) - y0);
     }
 
-    void DrawSprite(SpriteRenderer sr)
+    void DrawSprite(ref Item item)
     {
-        var s = sr.sprite;
-        var size = sr.size.X != 0 || sr.size.Y != 0 ? sr.size : s.size;
-        float x0 = -s.pivot.X * size.X, y0 = -s.pivot.Y * size.Y;
+        var sr = (SpriteRenderer)item.component;
+        if (!ReferenceEquals(sr.sprite, item.sprite)) Look(ref item, sr.sprite);
+        var size = sr.size.X != 0 || sr.size.Y != 0 ? sr.size : item.spriteSize;
+        float x0 = -item.pivot.X * size.X, y0 = -item.pivot.Y * size.Y;
         float x1 = x0 + size.X, y1 = y0 + size.Y;
         var m = worldToView * Affine2.OfObject(sr.gameObject);
-        var color = Premultiply(sr.color);
-        if (!atlas.TryGet(s, out var r, out var tex)) { r = atlas.white; tex = atlas.texture; color = Missing(sr.color.a); }
+        var color = item.found ? Premultiply(sr.color) : Missing(sr.color.a);
+        var r = item.region;
+        var tex = item.texture;
         float u0 = r.u0, v0 = r.v0, u1 = r.u1, v1 = r.v1;
         if (sr.flipX) (u0, u1) = (u1, u0);
         if (sr.flipY) (v0, v1) = (v1, v0);
         // Texture rows run top down while local y runs up: the top edge (y1) takes v0.
         batch.Quad(tex, V(m.Apply(x0, y1)), V(m.Apply(x1, y1)), V(m.Apply(x0, y0)), V(m.Apply(x1, y0)),
             new XnaVector2(u0, v0), new XnaVector2(u1, v1), color);
+    }
+
+    void Look(ref Item item, Sprite s)
+    {
+        item.sprite = s;
+        item.spriteSize = s.size;
+        item.pivot = s.pivot;
+        item.found = atlas.TryGet(s, out item.region, out item.texture);
+        if (!item.found) { item.region = atlas.white; item.texture = atlas.texture; }
     }
 
     void DrawParticles(ParticleEmitter pe)

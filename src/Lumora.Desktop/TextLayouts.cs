@@ -1,4 +1,3 @@
-using System.Runtime.CompilerServices;
 using System.Text;
 using FontStashSharp;
 
@@ -42,15 +41,13 @@ public sealed class TextLayouts
         internal float lastScale = float.NaN;
     }
 
-    readonly ConditionalWeakTable<Text, Layout> table = new();
-
-    /// <summary>The text's layout as it was last made, without laying it out again.</summary>
+    /// <summary>The text's layout as it was last made, without laying it out again (kept on the text).</summary>
     public Layout Of(Text text)
     {
-        if (!table.TryGetValue(text, out var layout))
+        if (text.hostState is not Layout layout)
         {
             layout = new Layout();
-            table.Add(text, layout);
+            text.hostState = layout;
         }
         return layout;
     }

@@ -54,7 +54,7 @@ internal static class AnimTargets
 
     public static void SetLocalPosition(SceneObject obj, UIRect ui, Vector3 p)
     {
-        if (ui != null) { ui.anchoredPosition = new Vector2(p.X, p.Y); obj.localPosition.Z = p.Z; }
+        if (ui != null) { ui.anchoredPosition = new Vector2(p.X, p.Y); obj.SetLocalPosition(2, p.Z); }
         else obj.localPosition = p;
     }
 }

@@ -119,15 +119,15 @@ internal sealed class ClipPlayer(SceneObject owner)
             switch (c.property)
             {
                 case ClipProperty.PositionX:
-                    if (target.component is UIRect uiX) uiX.anchoredPosition.X = v; else obj.localPosition.X = v;
+                    if (target.component is UIRect uiX) uiX.anchoredPosition = uiX.anchoredPosition with { X = v }; else obj.SetLocalPosition(0, v);
                     break;
                 case ClipProperty.PositionY:
-                    if (target.component is UIRect uiY) uiY.anchoredPosition.Y = v; else obj.localPosition.Y = v;
+                    if (target.component is UIRect uiY) uiY.anchoredPosition = uiY.anchoredPosition with { Y = v }; else obj.SetLocalPosition(1, v);
                     break;
-                case ClipProperty.PositionZ: obj.localPosition.Z = v; break;
-                case ClipProperty.ScaleX: obj.localScale.X = v; break;
-                case ClipProperty.ScaleY: obj.localScale.Y = v; break;
-                case ClipProperty.ScaleZ: obj.localScale.Z = v; break;
+                case ClipProperty.PositionZ: obj.SetLocalPosition(2, v); break;
+                case ClipProperty.ScaleX: obj.SetLocalScale(0, v); break;
+                case ClipProperty.ScaleY: obj.SetLocalScale(1, v); break;
+                case ClipProperty.ScaleZ: obj.SetLocalScale(2, v); break;
                 case ClipProperty.RotationZ: obj.localRotation = v; break;
                 case ClipProperty.Alpha:
                     if (target.component != null && !target.component.destroyed) AnimTargets.SetAlpha(target.component, v);

@@ -17,6 +17,10 @@ public abstract class Collider2D : Component
     /// <summary>The point in the collider's own unscaled, unrotated frame.</summary>
     protected Vector2 ToLocal(Vector2 worldPoint)
     {
+        // The object's world map, worked out once for all the hit areas tested while nothing moves.
+        if (Matrix3x2.Invert(gameObject.localToWorldMatrix, out var toLocal))
+            return Vector2.Transform(worldPoint, toLocal) - offset;
+        // Squashed flat somewhere up the tree: that axis maps to 0, as a point does.
         var p = gameObject.InverseTransformPoint(new Vector3(worldPoint, gameObject.position.Z));
         return new Vector2(p.X, p.Y) - offset;
     }

@@ -15,6 +15,13 @@ public abstract class Component
     public string name => gameObject?.name;
 
     public World world => gameObject.world;
+
+    // Something that places objects changed (a UI rectangle, a canvas): cached rectangles and world maps are worked out again.
+    protected void Moved()
+    {
+        var o = gameObject;
+        if (o != null) o.world.transformVersion++;
+    }
     public Time Time => gameObject.world.time;
     public Input Input => gameObject.world.input;
     public GameRandom Random => gameObject.world.random;

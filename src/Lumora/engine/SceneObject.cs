@@ -25,10 +25,74 @@ public sealed class SceneObject
     /// <summary>A component a recycled copy gained in play and keeps for its next life (its tweener).</summary>
     internal Component spare;
 
-    public Vector3 localPosition;
+    Vector3 localPositionValue;
+    float localRotationValue;
+    Vector3 localScaleValue = Vector3.One;
+    // The local-to-world map as last worked out, and the world's transform version it holds for.
+    Matrix3x2 worldMatrix;
+    int worldMatrixVersion = -1;
+
+    public Vector3 localPosition
+    {
+        get => localPositionValue;
+        set { localPositionValue = value; world.transformVersion++; }
+    }
+
     /// <summary>Rotation about the z axis, in degrees, relative to the parent.</summary>
-    public float localRotation;
-    public Vector3 localScale = Vector3.One;
+    public float localRotation
+    {
+        get => localRotationValue;
+        set { localRotationValue = value; world.transformVersion++; }
+    }
+
+    public Vector3 localScale
+    {
+        get => localScaleValue;
+        set { localScaleValue = value; world.transformVersion++; }
+    }
+
+    /// <summary>Sets one axis of the local position (x 0, y 1, z 2).</summary>
+    public void SetLocalPosition(int axis, float value)
+    {
+        localPositionValue[axis] = value;
+        world.transformVersion++;
+    }
+
+    /// <summary>Sets one axis of the local scale (x 0, y 1, z 2).</summary>
+    public void SetLocalScale(int axis, float value)
+    {
+        localScaleValue[axis] = value;
+        world.transformVersion++;
+    }
+
+    /// <summary>
+    /// The map of this object's local plane into the world's (translate · rotate · scale up
+    /// the hierarchy, z left out). It is worked out once for as long as no transform in the
+    /// world changes, so a host drawing or hit-testing many objects walks each parent once.
+    /// </summary>
+    public Matrix3x2 localToWorldMatrix
+    {
+        get
+        {
+            int version = world.transformVersion;
+            if (worldMatrixVersion == version) return worldMatrix;
+            var m = LocalMatrix();
+            if (parentObject != null) m *= parentObject.localToWorldMatrix;
+            worldMatrix = m;
+            worldMatrixVersion = version;
+            return m;
+        }
+    }
+
+    // Scale, then rotate (degrees, counter-clockwise), then translate, for row vectors.
+    Matrix3x2 LocalMatrix()
+    {
+        float cos = 1, sin = 0;
+        if (localRotationValue != 0) (sin, cos) = MathF.SinCos(localRotationValue * (MathF.PI / 180f));
+        var s = localScaleValue;
+        var p = localPositionValue;
+        return new Matrix3x2(cos * s.X, sin * s.X, -sin * s.Y, cos * s.Y, p.X, p.Y);
+    }
 
     internal SceneObject(World world, string name)
     {
@@ -43,6 +107,9 @@ public sealed class SceneObject
     public SceneObject parent => parentObject;
     public int childCount => children.Count;
     public SceneObject GetChild(int index) => children[index];
+    /// <summary>Components in the order they were added, a destroyed one until the frame's end; see <see cref="Component.IsAlive"/>.</summary>
+    public int componentCount => components.Count;
+    public Component GetComponentAt(int index) => components[index];
     public IReadOnlyList<SceneObject> Children => children;
     public int GetSiblingIndex() => parentObject == null ? world.roots.IndexOf(this) : parentObject.children.IndexOf(this);
     /// <summary>Moves this object to a place among its siblings (drawn after the ones before it).</summary>
@@ -66,6 +133,7 @@ public sealed class SceneObject
         var wasActive = activeInHierarchy;
         if (parentObject != null) parentObject.children.Remove(this); else world.roots.Remove(this);
         parentObject = newParent;
+        world.transformVersion++;
         if (newParent != null) newParent.children.Add(this); else world.roots.Add(this);
         world.drawList.Moved();
         if (worldPositionStays) position = worldPos;
@@ -89,6 +157,7 @@ public sealed class SceneObject
     internal void SetParentInternal(SceneObject child)
     {
         child.parentObject = this;
+        world.transformVersion++;
         children.Add(child);
     }
 

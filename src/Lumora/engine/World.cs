@@ -63,6 +63,12 @@ public sealed class World
     readonly List<Component> awakeQueue = new();
     int constructionDepth;
     bool inFrame, needsCompact, unloading;
+    /// <summary>
+    /// Changes whenever anything that places an object may have changed: a transform, a UI
+    /// rectangle, a parent, a component joining or going, the screen's size. Cached world maps
+    /// and UI rectangles hold for one value.
+    /// </summary>
+    internal int transformVersion;
     string pendingScene;
 
     public string activeSceneName { get; private set; } = "";
@@ -83,6 +89,7 @@ public sealed class World
     {
         screenWidth = Math.Max(1, width);
         screenHeight = Math.Max(1, height);
+        transformVersion++;
     }
 
     public int objectCount => roots.Count;
@@ -358,6 +365,7 @@ public sealed class World
         NotLive(c);
         sequences.StopOwnedBy(c);
         c.destroyed = true;
+        transformVersion++;
         if (c.awoken) Call(c, Phase.OnDestroy);
         if (c is Camera cam && mainCamera == cam) mainCamera = null;
     }
@@ -371,6 +379,7 @@ public sealed class World
         if (obj.destroyed) throw new InvalidOperationException($"Cannot add a component to destroyed '{obj.name}'");
         c.gameObject = obj;
         obj.components.Add(c);
+        transformVersion++;
         Enlist(c);
     }
 

@@ -74,8 +74,8 @@ public sealed class PlayHud
         TimeBar.sprite = classic ? Pictures.BarFillGold : Pictures.BarFill;
         LevelCaption.text = classic ? "STEP" : "LEVEL";
         var bar = TimeBar.gameObject.parent.GetComponent<UIRect>();
-        bar.anchoredPosition.X = classic ? PlayHudLayout.Width / 2 : PlayHudLayout.ClockBarX;
-        bar.sizeDelta.X = classic ? PlayHudLayout.ClassicBarWidth : PlayHudLayout.ClockBarWidth;
+        bar.anchoredPosition = bar.anchoredPosition with { X = classic ? PlayHudLayout.Width / 2 : PlayHudLayout.ClockBarX };
+        bar.sizeDelta = bar.sizeDelta with { X = classic ? PlayHudLayout.ClassicBarWidth : PlayHudLayout.ClockBarWidth };
         if (classic) TimebarWarn.SetActive(false);
     }
 

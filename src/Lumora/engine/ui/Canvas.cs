@@ -9,11 +9,17 @@ namespace Lumora.Engine;
 /// </summary>
 public sealed class Canvas : Component
 {
-    public Vector2 referenceResolution = new(540, 960);
+    Vector2 reference = new(540, 960);
+
+    public Vector2 referenceResolution
+    {
+        get => reference;
+        set { reference = value; Moved(); }
+    }
     public int sortingOrder;
 
     /// <summary>Screen pixels per reference unit.</summary>
-    public float scaleFactor => Math.Min(world.screenWidth / referenceResolution.X, world.screenHeight / referenceResolution.Y);
+    public float scaleFactor => Math.Min(world.screenWidth / reference.X, world.screenHeight / reference.Y);
 
     /// <summary>The canvas area in reference units, origin at the bottom left.</summary>
     public UIRect.Rect rect => new(0, 0, world.screenWidth / scaleFactor, world.screenHeight / scaleFactor);

@@ -8,6 +8,9 @@ public sealed class Text : Component
 
     string content = "";
 
+    /// <summary>What the host keeps for drawing this text (its lines as laid out), so it goes with the text.</summary>
+    public object hostState;
+
     /// <summary>What it shows. A number set by <see cref="SetNumber"/> becomes a string only when this is read.</summary>
     public string text
     {

@@ -15,11 +15,17 @@ public sealed class UIRect : Component
         public bool Contains(Vector2 p) => p.X >= x && p.X <= xMax && p.Y >= y && p.Y <= yMax;
     }
 
-    public Vector2 anchorMin = new(0.5f, 0.5f);
-    public Vector2 anchorMax = new(0.5f, 0.5f);
-    public Vector2 pivot = new(0.5f, 0.5f);
-    public Vector2 anchoredPosition;
-    public Vector2 sizeDelta = new(100, 100);
+    Vector2 min = new(0.5f, 0.5f), max = new(0.5f, 0.5f), pivotValue = new(0.5f, 0.5f), position, size = new(100, 100);
+    // The rectangles as last worked out, and the world's transform version they hold for: a
+    // rectangle asks its parents', so drawing and hit-testing a deep tree would ask again and again.
+    Rect cachedRect, cachedWorldRect;
+    int rectVersion = -1, worldRectVersion = -1;
+
+    public Vector2 anchorMin { get => min; set { min = value; Moved(); } }
+    public Vector2 anchorMax { get => max; set { max = value; Moved(); } }
+    public Vector2 pivot { get => pivotValue; set { pivotValue = value; Moved(); } }
+    public Vector2 anchoredPosition { get => position; set { position = value; Moved(); } }
+    public Vector2 sizeDelta { get => size; set { size = value; Moved(); } }
 
     /// <summary>Stretches to fill the parent, with an inset on every side.</summary>
     public UIRect Fill(float inset = 0)
@@ -53,7 +59,21 @@ public sealed class UIRect : Component
     }
 
     /// <summary>The unscaled rectangle in canvas units.</summary>
-    public Rect rect => RectAt(anchoredPosition);
+    public Rect rect
+    {
+        get
+        {
+            var o = gameObject;
+            if (o == null) return RectAt(position);
+            int version = o.world.transformVersion;
+            if (rectVersion != version)
+            {
+                cachedRect = RectAt(position);
+                rectVersion = version;
+            }
+            return cachedRect;
+        }
+    }
 
     /// <summary>The unscaled rectangle this element would have at another anchored position.</summary>
     public Rect RectAt(Vector2 anchoredPosition)
@@ -72,19 +92,30 @@ public sealed class UIRect : Component
     {
         get
         {
-            var r = rect;
-            for (var o = gameObject; o != null; o = o.parent)
+            int version = gameObject.world.transformVersion;
+            if (worldRectVersion != version)
             {
-                var ui = o.GetComponent<UIRect>();
-                if (ui == null) break;
-                var s = o.localScale;
-                if (s.X == 1f && s.Y == 1f) continue;
-                var own = ui.rect;
-                var pivotPoint = new Vector2(own.x + own.width * ui.pivot.X, own.y + own.height * ui.pivot.Y);
-                r = new Rect(pivotPoint.X + (r.x - pivotPoint.X) * s.X, pivotPoint.Y + (r.y - pivotPoint.Y) * s.Y, r.width * s.X, r.height * s.Y);
+                cachedWorldRect = WorldRect();
+                worldRectVersion = version;
             }
-            return r;
+            return cachedWorldRect;
         }
+    }
+
+    Rect WorldRect()
+    {
+        var r = rect;
+        for (var o = gameObject; o != null; o = o.parent)
+        {
+            var ui = o.GetComponent<UIRect>();
+            if (ui == null) break;
+            var s = o.localScale;
+            if (s.X == 1f && s.Y == 1f) continue;
+            var own = ui.rect;
+            var pivotPoint = new Vector2(own.x + own.width * ui.pivot.X, own.y + own.height * ui.pivot.Y);
+            r = new Rect(pivotPoint.X + (r.x - pivotPoint.X) * s.X, pivotPoint.Y + (r.y - pivotPoint.Y) * s.Y, r.width * s.X, r.height * s.Y);
+        }
+        return r;
     }
 
     Rect ParentRect()
