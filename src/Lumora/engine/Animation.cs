@@ -48,6 +48,7 @@ public sealed class Animation : Animator2D
         player ??= new ClipPlayer(gameObject);
         currentName = clipName;
         player.Play(clip, clip.loop, world.time.frameCount);
+        Wake();
         return true;
     }
 
@@ -85,6 +86,8 @@ public sealed class Animation : Animator2D
     {
         if (playAutomatically != null) Play(playAutomatically);
     }
+
+    protected internal override bool resting => player == null || !player.playing;
 
     protected internal override void Animate(float deltaTime, float unscaledDeltaTime)
     {

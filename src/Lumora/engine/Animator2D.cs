@@ -19,6 +19,21 @@ public abstract class Animator2D : Component
 
     internal protected abstract void Animate(float deltaTime, float unscaledDeltaTime);
 
+    /// <summary>
+    /// Nothing to animate until it is given something (a clip played, a tween begun, particles
+    /// emitted): the world then leaves it out of the frame until it calls <see cref="Wake"/>.
+    /// </summary>
+    internal protected virtual bool resting => false;
+
+    /// <summary>Given something to animate: back in its turn (see <see cref="resting"/>).</summary>
+    protected void Wake()
+    {
+        if (asleep) world.animators.Wake(this);
+    }
+
+    /// <summary>Left out of the frame while it rests; it keeps its turn.</summary>
+    internal bool asleep;
+
     /// <summary>Its turn in the frame, among all animators of its world (see <see cref="AnimatorList"/>).</summary>
     internal long animationOrder;
 }

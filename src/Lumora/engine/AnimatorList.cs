@@ -8,17 +8,49 @@ sealed class AnimatorList
 {
     readonly LiveList<Animator2D> live = new(static a => a.animationOrder);
     long lastOrder;
+    int sleeping;
 
-    public int Count => live.Count;
+    /// <summary>Live animators, those resting included.</summary>
+    public int Count => live.Count + sleeping;
 
     internal void Reserve(int count) => live.EnsureCapacity(count);
 
     /// <summary>A newly attached animator (or a recycled one attached again) comes last.</summary>
     internal void Listed(Animator2D a) => a.animationOrder = ++lastOrder;
 
-    internal void Enabled(Animator2D a) => live.Enabled(a);
+    internal void Enabled(Animator2D a)
+    {
+        Awake(a);
+        live.Enabled(a);
+    }
 
-    internal void Disabled(Animator2D a) => live.Disabled(a);
+    internal void Disabled(Animator2D a)
+    {
+        Awake(a);
+        live.Disabled(a);
+    }
+
+    /// <summary>A resting animator given something to do takes its turn again, this frame if its turn is still to come.</summary>
+    internal void Wake(Animator2D a)
+    {
+        if (!a.asleep) return;
+        Awake(a);
+        if (a.enabledCalled && !a.destroyed) live.Enabled(a);
+    }
+
+    void Awake(Animator2D a)
+    {
+        if (!a.asleep) return;
+        a.asleep = false;
+        sleeping--;
+    }
+
+    void Sleep(Animator2D a)
+    {
+        live.Disabled(a);
+        a.asleep = true;
+        sleeping++;
+    }
 
     /// <summary>Moves an animator to the end of the order, as if it had just been attached.</summary>
     internal void MoveLast(Animator2D a)
@@ -33,6 +65,8 @@ sealed class AnimatorList
     /// Animates, in order, every animator that is live when its turn comes, among those
     /// listed before the walk began: one enabled during the walk ahead of the one animating
     /// gets its turn, one listed or moved last during the walk waits for the next frame.
+    /// One left with nothing to do rests until it is woken (most jewels' clips and tweens,
+    /// most frames).
     /// </summary>
     internal void AnimateAll(float deltaTime, float unscaledDeltaTime)
     {
@@ -49,7 +83,11 @@ sealed class AnimatorList
             var a = live[i];
             if (a.animationOrder > limit) return;
             done = a.animationOrder;
-            try { a.Animate(deltaTime, unscaledDeltaTime); }
+            try
+            {
+                a.Animate(deltaTime, unscaledDeltaTime);
+                if (a.resting && a.listedLive) Sleep(a);
+            }
             catch (Exception e) { Log.Error($"{a.GetType().Name} on '{a.gameObject.name}' failed", e); }
         }
     }

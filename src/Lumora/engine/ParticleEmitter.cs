@@ -81,6 +81,7 @@ public sealed class ParticleEmitter : Animator2D
                 bornFrame = frame,
             };
         }
+        if (live > 0) Wake();
     }
 
     /// <summary>Removes every live particle.</summary>
@@ -108,6 +109,8 @@ public sealed class ParticleEmitter : Animator2D
         live = 0;
         world.particleBuffers.Return(done);
     }
+
+    protected internal override bool resting => live == 0;
 
     protected internal override void Animate(float deltaTime, float unscaledDeltaTime)
     {

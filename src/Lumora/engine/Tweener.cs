@@ -135,6 +135,7 @@ public sealed class Tweener : Animator2D, IRecyclable
             tweens[slot] = default;
             Finish(in t);
         }
+        else Wake();
     }
 
     int FreeSlot()
@@ -143,6 +144,8 @@ public sealed class Tweener : Animator2D, IRecyclable
         if (used == tweens.Length) Array.Resize(ref tweens, used * 2);
         return used++;
     }
+
+    protected internal override bool resting => used == 0;
 
     protected internal override void Animate(float deltaTime, float unscaledDeltaTime)
     {

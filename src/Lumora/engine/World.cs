@@ -50,7 +50,7 @@ public sealed class World
     // Living objects that lost a component since the last compaction.
     readonly List<SceneObject> lostComponents = new(16);
     readonly List<Component> pendingStart = new(64);
-    readonly AnimatorList animators = new();
+    internal readonly AnimatorList animators = new();
     readonly List<(SceneObject obj, double due)> delayedDestroy = new();
     readonly List<(SceneObject obj, double due, PrefabPool pool)> delayedReturn = new();
     readonly Dictionary<Prefab, PrefabPool> pools = new();

@@ -115,4 +115,76 @@ public class AnimatorOrderTests
         Assert.Same(copy, again);
         Assert.Equal(new[] { "later", "puff", "puff.inner" }, Frame(world, log));
     }
+
+    // Animates only while it has frames to do, and rests in between.
+    sealed class Worker : Animator2D
+    {
+        public List<string> log;
+        public Action<Worker> onAnimate;
+        public int calls, frames;
+        protected internal override bool resting => frames == 0;
+        public void Give(int n) { frames = n; Wake(); }
+        protected internal override void Animate(float deltaTime, float unscaledDeltaTime)
+        {
+            calls++;
+            if (frames == 0) return;
+            frames--;
+            log.Add(name);
+            onAnimate?.Invoke(this);
+        }
+    }
+
+    [Fact]
+    public void A_resting_animator_is_left_out_until_woken_and_then_takes_its_old_turn()
+    {
+        var world = NewWorld();
+        var log = new List<string>();
+        Worker Make(string name) => world.Create(name).AddComponent<Worker>(w => w.log = log);
+        var a = Make("a");
+        var b = Make("b");
+        var c = Make("c");
+        world.Step();                       // each looks once, finds nothing and rests
+        for (int i = 0; i < 5; i++) world.Step();
+        Assert.Equal(new[] { 1, 1, 1 }, new[] { a.calls, b.calls, c.calls });
+
+        c.Give(2);
+        a.Give(1);
+        Assert.Equal(new[] { "a", "c" }, Frame(world, log));
+        Assert.Equal(new[] { "c" }, Frame(world, log));
+
+        // Woken during the walk: after the one animating, this frame; before it, the next.
+        a.Give(1);
+        a.onAnimate = _ => b.Give(1);
+        c.onAnimate = _ => a.Give(1);
+        c.Give(1);
+        Assert.Equal(new[] { "a", "b", "c" }, Frame(world, log));
+        a.onAnimate = c.onAnimate = null;
+        Assert.Equal(new[] { "a" }, Frame(world, log));
+
+        // Switched off while resting, given work, switched on: it animates in its place.
+        b.enabled = false;
+        b.Give(1);
+        c.Give(1);
+        Assert.Equal(new[] { "c" }, Frame(world, log));
+        b.enabled = true;
+        Assert.Equal(new[] { "b" }, Frame(world, log));
+    }
+
+    [Fact]
+    public void A_tween_begun_on_a_resting_tweener_lands_on_time()
+    {
+        var world = NewWorld();
+        var obj = world.Create("jewel");
+        var tweener = Tweener.Of(obj);
+        tweener.Move("drop", new Vector3(0, -1, 0), 0.1f);
+        for (int i = 0; i < 20; i++) world.Step();   // landed long ago: resting
+        Assert.Equal(-1f, obj.localPosition.Y, 3);
+
+        int landed = -1;
+        tweener.Move("drop", new Vector3(0, -2, 0), 0.5f, onComplete: () => landed = world.time.frameCount);
+        int begun = world.time.frameCount;
+        for (int i = 0; i < 40; i++) world.Step();
+        Assert.Equal(begun + 30, landed);
+        Assert.Equal(-2f, obj.localPosition.Y, 3);
+    }
 }
