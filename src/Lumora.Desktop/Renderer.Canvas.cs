@@ -27,6 +27,8 @@ public sealed partial class Renderer
     void DrawUi(SceneObject o, float alpha, bool root)
     {
         if (!o.activeSelf) return;
+        // The children are walked next: they load while this element draws.
+        for (int i = 0; i < o.childCount; i++) CacheHint.Prefetch(o.GetChild(i), 3);
         bool clips = false;
         UIRect ui = null;
         Image image = null;

@@ -137,6 +137,7 @@ public sealed partial class Renderer : IDisposable
         }
         for (int i = 0; i < itemCount; i++)
         {
+            if (i + 8 < itemCount) CacheHint.Prefetch(items[i + 8].component);
             ref var item = ref items[i];
             long key = item.kind == Kind.Sprite
                 ? Key(((SpriteRenderer)item.component).sortingLayerIndex, ((SpriteRenderer)item.component).sortingOrder, item.rank)
@@ -175,6 +176,7 @@ public sealed partial class Renderer : IDisposable
         long currentLayer = -1;
         for (int i = 0; i < itemCount; i++)
         {
+            Ahead(i);
             ref var item = ref items[i];
             if (!Shows(item)) continue;
             long layer = keys[i] >> 56;
@@ -190,6 +192,14 @@ public sealed partial class Renderer : IDisposable
         }
         if (currentLayer >= 0) lastBatchCount++;
         batch.SetClip(null);
+    }
+
+    // The drawable eight items on starts loading, and the object of the one four on (its component
+    // loaded by then): by their turn both are in the cache.
+    void Ahead(int i)
+    {
+        if (i + 8 < itemCount) CacheHint.Prefetch(items[i + 8].component);
+        if (i + 4 < itemCount) CacheHint.Prefetch(items[i + 4].component?.gameObject, 3);
     }
 
     // A layer clip's world rectangle in viewport pixels (y down).

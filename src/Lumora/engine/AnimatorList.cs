@@ -80,6 +80,9 @@ sealed class AnimatorList
                 seen = live.version;
             }
             if (i >= live.Count) return;
+            // The animator eight on and the object of the one four on load while this one animates.
+            if (i + 8 < live.Count) CacheHint.Prefetch(live[i + 8]);
+            if (i + 4 < live.Count) CacheHint.Prefetch(live[i + 4].gameObject, 3);
             var a = live[i];
             if (a.animationOrder > limit) return;
             done = a.animationOrder;

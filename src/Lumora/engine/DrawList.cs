@@ -88,6 +88,7 @@ public sealed class DrawList
         for (int i = 0; i < components.Count; i++)
             if (components[i].drawIndex >= 0) ordered.Add(components[i]);
         var children = o.children;
+        for (int i = 0; i < children.Count; i++) CacheHint.Prefetch(children[i], 3);
         for (int i = 0; i < children.Count && ordered.Count < members.Count; i++) Walk(children[i]);
     }
 }

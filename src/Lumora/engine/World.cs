@@ -773,6 +773,9 @@ public sealed class World
         float bestZ = 0; long bestSort = 0;
         for (int i = colliders.Count - 1; i >= 0; i--)
         {
+            // The hit area eight on and the object of the one four on load while this one is tested.
+            if (i >= 8) CacheHint.Prefetch(colliders[i - 8]);
+            if (i >= 4) CacheHint.Prefetch(colliders[i - 4].gameObject, 3);
             var c = colliders[i];
             if (!c.OverlapPoint(worldPoint)) continue;
             var z = c.gameObject.position.Z;

@@ -169,6 +169,9 @@ public sealed class UiInputModule : IInputModule
     static SceneObject HitTree(SceneObject obj, Vector2 point)
     {
         if (obj.destroyed || !obj.activeSelf) return null;
+        // The children are tested next: they load while this element is looked at.
+        var below = obj.children;
+        for (int i = 0; i < below.Count; i++) CacheHint.Prefetch(below[i], 3);
         // One look through the object's components for the kinds a hit test asks about.
         CanvasGroup group = null; UIRect ui = null; ScrollRect scroll = null; Image image = null; Button button = null;
         var components = obj.components;
