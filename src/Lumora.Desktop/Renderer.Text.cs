@@ -110,6 +110,28 @@ public sealed partial class Renderer
         return true;
     }
 
+    // A hidden text's glyphs made now, at the size it shows at rest: its string and outline, or
+    // a number's digits. Drawn nowhere, like the digits below.
+    void PrepareAhead(Text t)
+    {
+        var ui = t.gameObject.GetComponent<UIRect>();
+        var canvas = ui?.canvas;
+        if (canvas == null || !t.hasText) return;
+        float scale = canvas.scaleFactor;
+        bool styled = t.style != Text.Style.Plain;
+        bool bold = t.bold || styled;
+        if (t.showsNumber) { PrepareDigits(t, bold, scale); return; }
+        float pixels = t.fontSize * scale;
+        if (pixels < 1f) return;
+        var font = fonts.Get(bold, pixels);
+        var layout = layouts.Get(t, font, ui.rect.width * scale, fonts.Shaper(bold));
+        for (int i = 0; i < layout.lines.Count; i++) font.DrawText(noDraw, layout.lines[i], XnaVector2.Zero, XnaColor.White);
+        if (!styled) return;
+        var outlines = TextLayouts.Outlines(layout, (byte)MathF.Round(Math.Clamp(t.outlineColor.a, 0f, 1f) * 255f));
+        if (outlines == null) return;
+        for (int i = 0; i < layout.lineCount; i++) font.DrawText(noDraw, outlines[i], XnaVector2.Zero, XnaColor.White);
+    }
+
     static float Top(Text t, float y0, float y1, float total) => t.alignment switch
     {
         Text.Align.UpperLeft or Text.Align.UpperCenter or Text.Align.UpperRight => y0,
@@ -136,6 +158,7 @@ public sealed partial class Renderer
     void PrepareDigits(Text t, bool bold, float scale)
     {
         PrepareSize(t, bold, t.fontSize * scale);
+        if (t.preparedFontSizes == null) return;
         foreach (float size in t.preparedFontSizes)
             if (size * scale >= 1f) PrepareSize(t, bold, size * scale);
     }

@@ -37,6 +37,7 @@ public sealed partial class Renderer : IDisposable
     readonly TextLayouts layouts = new();
 
     readonly List<Canvas> canvases = new(8);
+    readonly List<Text> ahead = new();
     long[] keys = new long[512];
     Item[] items = new Item[512];
     int itemCount, collectedVersion, collectedSortVersion;
@@ -76,6 +77,13 @@ public sealed partial class Renderer : IDisposable
         viewWidth = vp.Width;
         viewHeight = vp.Height;
         lastBatchCount = lastDrawCalls = 0;
+
+        world.TakeTextsToPrepare(ahead);
+        if (ahead.Count > 0)
+        {
+            foreach (var t in ahead) if (t.IsAlive) PrepareAhead(t);
+            ahead.Clear();
+        }
 
         var cam = world.mainCamera;
         var background = Premultiply((cam != null ? cam.backgroundColor : Color.black).WithAlpha(1f));

@@ -85,6 +85,23 @@ public sealed class World
         current = this;
     }
 
+    readonly List<Text> textsAhead = new();
+
+    internal void PrepareAhead(Text text)
+    {
+        if (!textsAhead.Contains(text)) textsAhead.Add(text);
+    }
+
+    /// <summary>
+    /// Hands the host, once, the texts whose glyphs it should make before they are first shown
+    /// (<see cref="Text.prepareAhead"/>); some may have been destroyed since.
+    /// </summary>
+    public void TakeTextsToPrepare(List<Text> into)
+    {
+        into.AddRange(textsAhead);
+        textsAhead.Clear();
+    }
+
     public void SetScreenSize(int width, int height)
     {
         screenWidth = Math.Max(1, width);
@@ -380,6 +397,7 @@ public sealed class World
         c.gameObject = obj;
         obj.components.Add(c);
         transformVersion++;
+        if (c is Text { prepareAhead: true } text) PrepareAhead(text);
         Enlist(c);
     }
 

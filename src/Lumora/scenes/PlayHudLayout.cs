@@ -43,6 +43,8 @@ public static class PlayHudLayout
         var level = NumberPlate(world, header, "Level", "LEVEL", "1", 0, 1, 130, RowA, 92, PlateHeight, 28);
         var score = NumberPlate(world, header, "Score", "SCORE", "0", 0.5f, 1, 0, RowA, 176, PlateHeight, 36);
         var best = NumberPlate(world, header, "Best", "BEST", "0", 1, 1, -130, RowA, 92, PlateHeight, 24);
+        // The best score counts up with the score once it is passed: its digits are made before play.
+        best.preparedFontSizes = [];
         var hint = RoundButton(world, header, "BtnHint", Pictures.IconHint, 1, 1, -43, RowA, ButtonSize, iconShare: 0.56f);
         var badge = Element(world, hint.gameObject, "Badge", 1, 1, -12, -10, 32, 32);
         Picture(badge, Pictures.HudBadge);
@@ -119,10 +121,10 @@ public static class PlayHudLayout
         banner.AddComponent<CanvasGroup>(g => g.blocksRaycasts = false);
         Picture(Element(world, banner, "Shade", 0.5f, 0.5f, 0, -10, 640, 300), Pictures.FxGlow, new Color(0.05f, 0, 0.15f, 0.7f)).preserveAspect = false;
         Picture(Element(world, banner, "Ribbon", 0.5f, 0.5f, 0, 20, 500, 125), Pictures.Ribbon);
-        Label(world, banner, "Title", "No more moves!", 38, 0.5f, 0.5f, 0, 28, 380, 60, Text.Style.Title, Cream);
+        Label(world, banner, "Title", "No more moves!", 38, 0.5f, 0.5f, 0, 28, 380, 60, Text.Style.Title, Cream).prepareAhead = true;
         var note = Element(world, banner, "Note", 0.5f, 0.5f, 0, -62, 300, 44);
         Sliced(note, Pictures.HudPlate, Pictures.HudPlateBorderPx);
-        Label(world, note, "Text", "Shuffling the board…", 21, 0.5f, 0.5f, 0, 1, 290, 36, color: Caption, bold: true);
+        Label(world, note, "Text", "Shuffling the board…", 21, 0.5f, 0.5f, 0, 1, 290, 36, color: Caption, bold: true).prepareAhead = true;
         var track = banner.AddComponent<TrackAnimation>();
         track.AddAnimation(PlayHudClips.NoMoveAction(PlayHud.NoMoveActionName));
         return (banner, track);

@@ -386,4 +386,24 @@ public class WorldFrameTests
         world.Destroy(board);
         Assert.Null(world.GetLayerClip(jewel));
     }
+
+    [Fact]
+    public void Texts_to_prepare_ahead_reach_the_host_once_hidden_or_not_however_they_were_marked()
+    {
+        var world = new World();
+        var banner = world.Create("banner");
+        banner.SetActive(false);
+        var inPreset = world.Create("title", banner).AddComponent<Text>(t => { t.text = "No more moves!"; t.prepareAhead = true; });
+        var afterwards = world.Create("note", banner).AddComponent<Text>(t => t.text = "Shuffling");
+        afterwards.prepareAhead = true;
+        afterwards.prepareAhead = true;
+        world.Create("plain").AddComponent<Text>(t => t.text = "Level");
+
+        var taken = new List<Text>();
+        world.TakeTextsToPrepare(taken);
+        Assert.Equal(new[] { inPreset, afterwards }, taken);
+        taken.Clear();
+        world.TakeTextsToPrepare(taken);
+        Assert.Empty(taken);
+    }
 }

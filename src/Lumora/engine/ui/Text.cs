@@ -53,4 +53,21 @@ public sealed class Text : Component
     /// its digits at each before the text is first drawn, not in the middle of play.
     /// </summary>
     public float[] preparedFontSizes;
+
+    bool ahead;
+
+    /// <summary>
+    /// Its glyphs are made the first time its scene is drawn, even while it is hidden: for the
+    /// text of a banner that shows in the middle of play, whose new glyphs would otherwise be
+    /// made in the frame it appears.
+    /// </summary>
+    public bool prepareAhead
+    {
+        get => ahead;
+        set
+        {
+            ahead = value;
+            if (value && gameObject != null) world.PrepareAhead(this);
+        }
+    }
 }
