@@ -662,14 +662,17 @@ public sealed class World
 
             sequences.ResumeEndOfFrame();
 
+            // Each entry's object is read: the one eight on loads meanwhile.
             for (int i = delayedDestroy.Count - 1; i >= 0; i--)
             {
+                if (i >= 8) CacheHint.Prefetch(delayedDestroy[i - 8].obj, 3);
                 var (obj, due) = delayedDestroy[i];
                 if (obj.destroyed) { delayedDestroy.RemoveAt(i); continue; }
                 if (time.timeExact + 1e-6 >= due) { delayedDestroy.RemoveAt(i); DestroyNow(obj); }
             }
             for (int i = delayedReturn.Count - 1; i >= 0; i--)
             {
+                if (i >= 8) CacheHint.Prefetch(delayedReturn[i - 8].obj, 3);
                 var (obj, due, pool) = delayedReturn[i];
                 if (obj.destroyed) { delayedReturn.RemoveAt(i); pool.Return(obj); continue; }
                 if (time.timeExact + 1e-6 >= due) { delayedReturn.RemoveAt(i); pool.Return(obj); }
