@@ -110,8 +110,9 @@ public sealed partial class Renderer
         return true;
     }
 
-    // A hidden text's glyphs made now, at the size it shows at rest: its string and outline, or
-    // a number's digits. Drawn nowhere, like the digits below.
+    // A text's glyphs made before it is first shown, at the size it shows at rest: its string
+    // (or number) and outline, or every digit for a number that counts. Drawn nowhere, like
+    // the digits below.
     void PrepareAhead(Text t)
     {
         var ui = t.gameObject.GetComponent<UIRect>();
@@ -120,12 +121,13 @@ public sealed partial class Renderer
         float scale = canvas.scaleFactor;
         bool styled = t.style != Text.Style.Plain;
         bool bold = t.bold || styled;
-        if (t.showsNumber) { PrepareDigits(t, bold, scale); return; }
+        if (t.showsNumber && t.preparedFontSizes != null) { PrepareDigits(t, bold, scale); return; }
         float pixels = t.fontSize * scale;
         if (pixels < 1f) return;
         var font = fonts.Get(bold, pixels);
         var layout = layouts.Get(t, font, ui.rect.width * scale, fonts.Shaper(bold));
-        for (int i = 0; i < layout.lines.Count; i++) font.DrawText(noDraw, layout.lines[i], XnaVector2.Zero, XnaColor.White);
+        if (layout.number != null) font.DrawText(noDraw, layout.number, XnaVector2.Zero, XnaColor.White);
+        else for (int i = 0; i < layout.lines.Count; i++) font.DrawText(noDraw, layout.lines[i], XnaVector2.Zero, XnaColor.White);
         if (!styled) return;
         var outlines = TextLayouts.Outlines(layout, (byte)MathF.Round(Math.Clamp(t.outlineColor.a, 0f, 1f) * 255f));
         if (outlines == null) return;

@@ -38,6 +38,7 @@ public sealed partial class Renderer : IDisposable
 
     readonly List<Canvas> canvases = new(8);
     readonly List<Text> ahead = new();
+    int aheadDone, draws;
     long[] keys = new long[512];
     Item[] items = new Item[512];
     int itemCount, collectedVersion, collectedSortVersion;
@@ -78,11 +79,16 @@ public sealed partial class Renderer : IDisposable
         viewHeight = vp.Height;
         lastBatchCount = lastDrawCalls = 0;
 
+        // Texts to prepare ahead, two a frame from the second frame on: the first is the
+        // start-up's, and glyphs made a few at a time never make a frame stutter.
         world.TakeTextsToPrepare(ahead);
-        if (ahead.Count > 0)
+        if (draws++ > 0)
+            for (int n = 0; n < 2 && aheadDone < ahead.Count; n++, aheadDone++)
+                if (ahead[aheadDone].IsAlive) PrepareAhead(ahead[aheadDone]);
+        if (aheadDone > 0 && aheadDone == ahead.Count)
         {
-            foreach (var t in ahead) if (t.IsAlive) PrepareAhead(t);
             ahead.Clear();
+            aheadDone = 0;
         }
 
         var cam = world.mainCamera;
