@@ -38,7 +38,8 @@ public sealed partial class Renderer : IDisposable
 
     readonly List<Canvas> canvases = new(8);
     readonly List<Text> ahead = new();
-    int aheadDone, draws;
+    int aheadDone;
+    bool drawnOnce;
     long[] keys = new long[512];
     Item[] items = new Item[512];
     int itemCount, collectedVersion, collectedSortVersion;
@@ -82,9 +83,10 @@ public sealed partial class Renderer : IDisposable
         // Texts to prepare ahead, two a frame from the second frame on: the first is the
         // start-up's, and glyphs made a few at a time never make a frame stutter.
         world.TakeTextsToPrepare(ahead);
-        if (draws++ > 0)
+        if (drawnOnce)
             for (int n = 0; n < 2 && aheadDone < ahead.Count; n++, aheadDone++)
                 if (ahead[aheadDone].IsAlive) PrepareAhead(ahead[aheadDone]);
+        drawnOnce = true;
         if (aheadDone > 0 && aheadDone == ahead.Count)
         {
             ahead.Clear();

@@ -91,7 +91,7 @@ public sealed class Animation : Animator2D
 
     protected internal override void Animate(float deltaTime, float unscaledDeltaTime)
     {
-        if (player == null || !player.playing) return;
+        if (resting) return;
         player.Advance((double)(unscaled ? unscaledDeltaTime : deltaTime) * speed, world.time.frameCount);
     }
 }

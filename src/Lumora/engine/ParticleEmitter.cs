@@ -114,7 +114,7 @@ public sealed class ParticleEmitter : Animator2D
 
     protected internal override void Animate(float deltaTime, float unscaledDeltaTime)
     {
-        if (live == 0 || deltaTime <= 0f) return;
+        if (resting || deltaTime <= 0f) return;
         int frame = world.time.frameCount;
         int i = 0;
         while (i < live)

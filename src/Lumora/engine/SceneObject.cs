@@ -28,53 +28,53 @@ public sealed class SceneObject
     Vector3 localPositionValue;
     float localRotationValue;
     Vector3 localScaleValue = Vector3.One;
-    // The local-to-world map as last worked out, and the world's transform version it holds for.
+    // The local-to-world map as last worked out, and the world's placement version it holds for.
     Matrix3x2 worldMatrix;
     int worldMatrixVersion = -1;
 
     public Vector3 localPosition
     {
         get => localPositionValue;
-        set { localPositionValue = value; world.transformVersion++; }
+        set { localPositionValue = value; world.placementVersion++; }
     }
 
     /// <summary>Rotation about the z axis, in degrees, relative to the parent.</summary>
     public float localRotation
     {
         get => localRotationValue;
-        set { localRotationValue = value; world.transformVersion++; }
+        set { localRotationValue = value; world.placementVersion++; }
     }
 
     public Vector3 localScale
     {
         get => localScaleValue;
-        set { localScaleValue = value; world.transformVersion++; }
+        set { localScaleValue = value; world.placementVersion++; }
     }
 
     /// <summary>Sets one axis of the local position (x 0, y 1, z 2).</summary>
     public void SetLocalPosition(int axis, float value)
     {
         localPositionValue[axis] = value;
-        world.transformVersion++;
+        world.placementVersion++;
     }
 
     /// <summary>Sets one axis of the local scale (x 0, y 1, z 2).</summary>
     public void SetLocalScale(int axis, float value)
     {
         localScaleValue[axis] = value;
-        world.transformVersion++;
+        world.placementVersion++;
     }
 
     /// <summary>
     /// The map of this object's local plane into the world's (translate · rotate · scale up
-    /// the hierarchy, z left out). It is worked out once for as long as no transform in the
-    /// world changes, so a host drawing or hit-testing many objects walks each parent once.
+    /// the hierarchy, z left out). It is worked out once for as long as nothing in the world
+    /// moves, so hit-testing many objects walks each parent once.
     /// </summary>
     public Matrix3x2 localToWorldMatrix
     {
         get
         {
-            int version = world.transformVersion;
+            int version = world.placementVersion;
             if (worldMatrixVersion == version) return worldMatrix;
             var m = LocalMatrix();
             if (parentObject != null) m *= parentObject.localToWorldMatrix;
@@ -133,7 +133,7 @@ public sealed class SceneObject
         var wasActive = activeInHierarchy;
         if (parentObject != null) parentObject.children.Remove(this); else world.roots.Remove(this);
         parentObject = newParent;
-        world.transformVersion++;
+        world.placementVersion++;
         if (newParent != null) newParent.children.Add(this); else world.roots.Add(this);
         world.drawList.Moved();
         if (worldPositionStays) position = worldPos;
@@ -157,7 +157,7 @@ public sealed class SceneObject
     internal void SetParentInternal(SceneObject child)
     {
         child.parentObject = this;
-        world.transformVersion++;
+        world.placementVersion++;
         children.Add(child);
     }
 

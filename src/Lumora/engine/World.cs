@@ -68,7 +68,7 @@ public sealed class World
     /// rectangle, a parent, a component joining or going, the screen's size. Cached world maps
     /// and UI rectangles hold for one value.
     /// </summary>
-    internal int transformVersion;
+    internal int placementVersion;
     string pendingScene;
 
     public string activeSceneName { get; private set; } = "";
@@ -106,7 +106,7 @@ public sealed class World
     {
         screenWidth = Math.Max(1, width);
         screenHeight = Math.Max(1, height);
-        transformVersion++;
+        placementVersion++;
     }
 
     public int objectCount => roots.Count;
@@ -382,7 +382,7 @@ public sealed class World
         NotLive(c);
         sequences.StopOwnedBy(c);
         c.destroyed = true;
-        transformVersion++;
+        placementVersion++;
         if (c.awoken) Call(c, Phase.OnDestroy);
         if (c is Camera cam && mainCamera == cam) mainCamera = null;
     }
@@ -396,7 +396,7 @@ public sealed class World
         if (obj.destroyed) throw new InvalidOperationException($"Cannot add a component to destroyed '{obj.name}'");
         c.gameObject = obj;
         obj.components.Add(c);
-        transformVersion++;
+        placementVersion++;
         if (c is Text { prepareAhead: true } text) PrepareAhead(text);
         Enlist(c);
     }

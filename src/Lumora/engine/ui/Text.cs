@@ -57,9 +57,9 @@ public sealed class Text : Component
     bool ahead;
 
     /// <summary>
-    /// Its glyphs are made the first time its scene is drawn, even while it is hidden: for the
-    /// text of a banner that shows in the middle of play, whose new glyphs would otherwise be
-    /// made in the frame it appears.
+    /// Its glyphs are made soon after its scene is first drawn, even while it is hidden (the
+    /// host takes a few such texts a frame): for the text of a banner that shows in the middle
+    /// of play, whose new glyphs would otherwise be made in the frame it appears.
     /// </summary>
     public bool prepareAhead
     {

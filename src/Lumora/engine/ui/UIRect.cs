@@ -16,7 +16,7 @@ public sealed class UIRect : Component
     }
 
     Vector2 min = new(0.5f, 0.5f), max = new(0.5f, 0.5f), pivotValue = new(0.5f, 0.5f), position, size = new(100, 100);
-    // The rectangles as last worked out, and the world's transform version they hold for: a
+    // The rectangles as last worked out, and the world's placement version they hold for: a
     // rectangle asks its parents', so drawing and hit-testing a deep tree would ask again and again.
     Rect cachedRect, cachedWorldRect;
     int rectVersion = -1, worldRectVersion = -1;
@@ -63,9 +63,7 @@ public sealed class UIRect : Component
     {
         get
         {
-            var o = gameObject;
-            if (o == null) return RectAt(position);
-            int version = o.world.transformVersion;
+            int version = gameObject.world.placementVersion;
             if (rectVersion != version)
             {
                 cachedRect = RectAt(position);
@@ -92,7 +90,7 @@ public sealed class UIRect : Component
     {
         get
         {
-            int version = gameObject.world.transformVersion;
+            int version = gameObject.world.placementVersion;
             if (worldRectVersion != version)
             {
                 cachedWorldRect = WorldRect();
