@@ -43,7 +43,7 @@ static class DesktopBench
         replay.Run();
         if (replay.bareMicros <= 0) { Console.Error.WriteLine("frame: no measurement (no thread CPU clock?)"); return 1; }
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"frame: game {replay.gameMicros:0} µs main-thread CPU ({replay.drawMicros:0} µs of it in the renderer), bare SpriteBatch {replay.bareMicros:0} µs for the same {replay.quadCount} quads; ratio {replay.gameMicros / replay.bareMicros:0.00} (target ≤ 1.15); "
+            $"frame: game {replay.gameMicros:0} µs main-thread CPU ({replay.drawMicros:0} µs of it in the renderer), bare SpriteBatch {replay.bareMicros:0} µs for the same {replay.quadCount} quads; ratio {replay.gameMicros / replay.bareMicros:0.00} (target ≤ 1.15), measured after {replay.gameWarmFrames} frames of warm-up; "
             + $"all threads {replay.gameProcessMicros:0} µs against {replay.bareProcessMicros:0} µs, ratio {replay.gameProcessMicros / replay.bareProcessMicros:0.00}"));
         return 0;
     }

@@ -13,11 +13,15 @@ namespace Lumora.Bench.Desktop;
 /// One window, two measurements taken in turns, so both see the same machine load: blocks
 /// of the game's own frames (world step, renderer, present) in the play scene, and blocks of
 /// a bare SpriteBatch drawing, from the same texture, the quads of the last frame of the
-/// game's block before; main-thread CPU per frame on each side.
+/// game's block before; main-thread CPU per frame on each side. Each side warms up until the
+/// JIT has settled, as in steady play: the frame's code is compiled again, optimised, a few
+/// hundred frames after it first ran, and until then the frames measure the compiler.
 /// </summary>
 sealed class FrameReplay : Game
 {
-    const int Warm = 120, Block = 30;
+    // Warmed up once a window of frames compiled only a few methods (play keeps meeting new
+    // ones now and then), or after the most frames.
+    const int Window = 120, FewMethods = 15, MaxWarm = 4000, Block = 30;
 
     readonly GraphicsDeviceManager graphics;
     readonly int frames;
@@ -33,6 +37,9 @@ sealed class FrameReplay : Game
     long quadsDrawn;
     // Frames done on each side, warm-up included; the side that draws this turn.
     int gameFrames, bareFrames;
+    // The frames each side warmed up for, once it has (until then, past any frame).
+    int gameWarm = int.MaxValue, bareWarm = int.MaxValue;
+    long windowStartCount;
     bool bareTurn;
     long blockCpu;
     TimeSpan blockProcess;
@@ -53,7 +60,10 @@ sealed class FrameReplay : Game
     public double gameProcessMicros { get; private set; }
     public double bareProcessMicros { get; private set; }
     /// <summary>Quads the bare side drew a frame, on average.</summary>
-    public int quadCount => bareFrames > Warm ? (int)(quadsDrawn / (bareFrames - Warm)) : quads.Count;
+    public int quadCount => bareFrames > bareWarm ? (int)(quadsDrawn / (bareFrames - bareWarm)) : quads.Count;
+
+    /// <summary>Frames the game's side warmed up for before it was measured.</summary>
+    public int gameWarmFrames => gameWarm;
 
     public FrameReplay(string scene, int level, int frames)
     {
@@ -91,30 +101,40 @@ sealed class FrameReplay : Game
         {
             long before = ThreadCpu.Microseconds();
             renderer.Draw(w, clear: true);
-            if (Measuring(gameFrames)) drawCpu += ThreadCpu.Microseconds() - before;
+            if (gameFrames >= gameWarm) drawCpu += ThreadCpu.Microseconds() - before;
         };
         world.LoadScene(scene);
     }
 
-    static bool Measuring(int done) => done >= Warm;
+    int WarmOf(bool bare) => bare ? bareWarm : gameWarm;
 
     // The game warms up, then the bare side on the game's last frame; then the two take turns,
     // a block of frames each, the bare side drawing the last frame of the game's block before,
     // until each has drawn its measured frames.
     protected override void Update(GameTime gameTime)
     {
-        int done = bareTurn ? bareFrames : gameFrames;
-        if (Measuring(done) && (done - Warm) % Block == 0) StartBlock();
+        int done = bareTurn ? bareFrames : gameFrames, warm = WarmOf(bareTurn);
+        if (done >= warm && (done - warm) % Block == 0) StartBlock();
         if (!bareTurn)
         {
-            // The last frame of the warm-up and of every block is recorded for the bare side.
-            bool last = gameFrames == Warm - 1 || (Measuring(gameFrames) && (gameFrames + 1 - Warm) % Block == 0);
+            // Every warm-up frame (any may be the last) and the last frame of every block is
+            // recorded for the bare side.
+            bool last = gameFrames < gameWarm || (gameFrames + 1 - gameWarm) % Block == 0;
             if (last) { quads.Clear(); renderer.quads.capture = quads; }
             world.Step();
             renderer.quads.capture = null;
         }
-        else if (Measuring(bareFrames)) quadsDrawn += quads.Count;
+        else if (bareFrames >= bareWarm) quadsDrawn += quads.Count;
         base.Update(gameTime);
+    }
+
+    bool WarmedUp(int done)
+    {
+        if (done % Window != 0) return false;
+        long compiled = System.Runtime.JitInfo.GetCompiledMethodCount();
+        bool settled = done > Window && compiled - windowStartCount < FewMethods;
+        windowStartCount = compiled;
+        return settled || done >= MaxWarm;
     }
 
     protected override void Draw(GameTime gameTime)
@@ -130,13 +150,20 @@ sealed class FrameReplay : Game
         // A frame's CPU runs from one update to the next: the step or the bare drawing, and the present.
         if (bareTurn) bareFrames++; else gameFrames++;
         int done = bareTurn ? bareFrames : gameFrames;
-        if (done == Warm) { bareTurn = !bareTurn; return; }
-        if (!Measuring(done) || (done - Warm) % Block != 0) return;
+        if (WarmOf(bareTurn) == int.MaxValue)
+        {
+            if (!WarmedUp(done)) return;
+            if (bareTurn) bareWarm = done; else gameWarm = done;
+            bareTurn = !bareTurn;
+            return;
+        }
+        int warm = WarmOf(bareTurn);
+        if ((done - warm) % Block != 0) return;
         long cpu = ThreadCpu.Microseconds() - blockCpu;
         var process = ProcessCpu() - blockProcess;
         if (bareTurn) { bareCpu += cpu; bareProcess += process; } else { gameCpu += cpu; gameProcess += process; }
         bareTurn = !bareTurn;
-        if (bareFrames - Warm >= frames && gameFrames - Warm >= frames) Finish();
+        if (bareFrames - bareWarm >= frames && gameFrames - gameWarm >= frames) Finish();
     }
 
     void StartBlock()
