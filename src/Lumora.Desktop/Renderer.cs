@@ -27,6 +27,9 @@ public sealed partial class Renderer : IDisposable
         public AtlasTexture.Region region;
         public Vector2 spriteSize, pivot;
         public bool found;
+        // The object's map into the world as last worked out, and the placement it holds for.
+        public Affine2 toWorld;
+        public long placement;
     }
 
     readonly GraphicsDevice device;
@@ -235,7 +238,14 @@ public sealed partial class Renderer : IDisposable
         var size = sr.size.X != 0 || sr.size.Y != 0 ? sr.size : item.spriteSize;
         float x0 = -item.pivot.X * size.X, y0 = -item.pivot.Y * size.Y;
         float x1 = x0 + size.X, y1 = y0 + size.Y;
-        var m = worldToView * Affine2.OfObject(sr.gameObject);
+        var obj = sr.gameObject;
+        long placement = obj.placement;
+        if (placement != item.placement)
+        {
+            item.toWorld = Affine2.OfObject(obj);
+            item.placement = placement;
+        }
+        var m = worldToView * item.toWorld;
         var color = item.found ? Premultiply(sr.color) : Missing(sr.color.a);
         var r = item.region;
         var tex = item.texture;

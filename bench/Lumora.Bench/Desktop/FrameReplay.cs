@@ -15,13 +15,15 @@ namespace Lumora.Bench.Desktop;
 /// a bare SpriteBatch drawing, from the same texture, the quads of the last frame of the
 /// game's block before; main-thread CPU per frame on each side. Each side warms up until the
 /// JIT has settled, as in steady play: the frame's code is compiled again, optimised, a few
-/// hundred frames after it first ran, and until then the frames measure the compiler.
+/// hundred frames after it first ran, and until then the frames measure the compiler. The
+/// same number of frames each time (unless the JIT is still busy), so runs measure the same
+/// stretch of play.
 /// </summary>
 sealed class FrameReplay : Game
 {
-    // Warmed up once a window of frames compiled only a few methods (play keeps meeting new
-    // ones now and then), or after the most frames.
-    const int Window = 120, FewMethods = 15, MaxWarm = 4000, Block = 30;
+    // Warmed up after MinWarm frames once the last window of frames compiled only a few
+    // methods (play keeps meeting new ones now and then), or after the most frames.
+    const int MinWarm = 1200, Window = 120, FewMethods = 15, MaxWarm = 4000, Block = 30;
 
     readonly GraphicsDeviceManager graphics;
     readonly int frames;
@@ -132,7 +134,7 @@ sealed class FrameReplay : Game
     {
         if (done % Window != 0) return false;
         long compiled = System.Runtime.JitInfo.GetCompiledMethodCount();
-        bool settled = done > Window && compiled - windowStartCount < FewMethods;
+        bool settled = done >= MinWarm && compiled - windowStartCount < FewMethods;
         windowStartCount = compiled;
         return settled || done >= MaxWarm;
     }

@@ -20,7 +20,7 @@ public abstract class Component
     protected void Moved()
     {
         var o = gameObject;
-        if (o != null) o.world.placementVersion++;
+        o?.Unplace();
     }
     public Time Time => gameObject.world.time;
     public Input Input => gameObject.world.input;

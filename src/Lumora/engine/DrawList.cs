@@ -43,6 +43,7 @@ public sealed class DrawList
         if (!Draws(c) || c.drawIndex >= 0) return;
         c.drawIndex = members.Count;
         members.Add(c);
+        c.gameObject.drawables++;
         Changed();
     }
 
@@ -56,6 +57,7 @@ public sealed class DrawList
         last.drawIndex = i;
         members.RemoveAt(members.Count - 1);
         c.drawIndex = -1;
+        c.gameObject.drawables--;
         Changed();
     }
 
@@ -84,9 +86,13 @@ public sealed class DrawList
     void Walk(SceneObject o)
     {
         if (!o.activeSelf) return;
-        var components = o.components;
-        for (int i = 0; i < components.Count; i++)
-            if (components[i].drawIndex >= 0) ordered.Add(components[i]);
+        // Most objects hold nothing that draws: their components are not looked at.
+        if (o.drawables > 0)
+        {
+            var components = o.components;
+            for (int i = 0; i < components.Count; i++)
+                if (components[i].drawIndex >= 0) ordered.Add(components[i]);
+        }
         var children = o.children;
         for (int i = 0; i < children.Count; i++) CacheHint.Prefetch(children[i], 3);
         for (int i = 0; i < children.Count && ordered.Count < members.Count; i++) Walk(children[i]);

@@ -387,11 +387,12 @@ public sealed class PrefabPool
             obj.activeSelfFlag = active;
             obj.children.Clear();
             obj.components.Clear();
+            // Its parent, components and place are all given again.
+            obj.placementStale = true;
             // Parents come before their children in the tree, so children go back in their
             // first order; the root goes under its new parent below.
             if (i == 0) continue;
             obj.parentObject = n.parent;
-            world.placementVersion++;
             n.parent.children.Add(obj);
         }
         for (int i = 0; i < copy.tree.Count; i++)
@@ -401,7 +402,6 @@ public sealed class PrefabPool
             {
                 var s = copy.settings[n.firstComponent + k];
                 n.obj.components.Add(s.c);
-                world.placementVersion++;
                 s.c.ResetLifecycle(copy.components[n.firstComponent + k].enabled);
                 Unsettle(in s);
                 if (s.c is IRecyclable r) r.Recycle();
@@ -413,7 +413,6 @@ public sealed class PrefabPool
             foreach (var c in copy.attached) world.Enlist(c);
             // A root first, then under its parent, as a new copy gets there.
             root.parentObject = null;
-            world.placementVersion++;
             world.roots.Add(root);
             if (parent != null) root.SetParent(parent);
             root.localPosition = localPosition;

@@ -28,60 +28,104 @@ public sealed class SceneObject
     Vector3 localPositionValue;
     float localRotationValue;
     Vector3 localScaleValue = Vector3.One;
-    // The local-to-world map as last worked out, and the world's placement version it holds for.
+    // The local-to-world map as last worked out (the UI rectangles on the object are kept
+    // beside it), and whether it may be out of date: this object or one above it moved,
+    // changed parent or gained or lost a component since. A stale object's descendants are
+    // stale too, so marking stops at one already marked, and a frame where one jewel moves
+    // works out that jewel's map again, not every object's.
     Matrix3x2 worldMatrix;
-    int worldMatrixVersion = -1;
+    internal bool placementStale = true;
+    long placementStamp;
+    // This object's components in the world's draw list.
+    internal int drawables;
 
     public Vector3 localPosition
     {
         get => localPositionValue;
-        set { localPositionValue = value; world.placementVersion++; }
+        set { localPositionValue = value; Unplace(); }
     }
 
     /// <summary>Rotation about the z axis, in degrees, relative to the parent.</summary>
     public float localRotation
     {
         get => localRotationValue;
-        set { localRotationValue = value; world.placementVersion++; }
+        set { localRotationValue = value; Unplace(); }
     }
 
     public Vector3 localScale
     {
         get => localScaleValue;
-        set { localScaleValue = value; world.placementVersion++; }
+        set { localScaleValue = value; Unplace(); }
     }
 
     /// <summary>Sets one axis of the local position (x 0, y 1, z 2).</summary>
     public void SetLocalPosition(int axis, float value)
     {
         localPositionValue[axis] = value;
-        world.placementVersion++;
+        Unplace();
     }
 
     /// <summary>Sets one axis of the local scale (x 0, y 1, z 2).</summary>
     public void SetLocalScale(int axis, float value)
     {
         localScaleValue[axis] = value;
-        world.placementVersion++;
+        Unplace();
     }
 
     /// <summary>
     /// The map of this object's local plane into the world's (translate · rotate · scale up
-    /// the hierarchy, z left out). It is worked out once for as long as nothing in the world
-    /// moves, so hit-testing many objects walks each parent once.
+    /// the hierarchy, z left out). It is worked out again only after this object or one above
+    /// it moved, so hit-testing many objects walks each parent once.
     /// </summary>
     public Matrix3x2 localToWorldMatrix
     {
         get
         {
-            int version = world.placementVersion;
-            if (worldMatrixVersion == version) return worldMatrix;
-            var m = LocalMatrix();
-            if (parentObject != null) m *= parentObject.localToWorldMatrix;
-            worldMatrix = m;
-            worldMatrixVersion = version;
-            return m;
+            Place();
+            return worldMatrix;
         }
+    }
+
+    /// <summary>
+    /// A number that changes each time this object's placement is worked out again (it or an
+    /// object above it moved, or it changed parent since): whoever keeps something worked out
+    /// from the transforms up the tree can tell it still holds. Never 0.
+    /// </summary>
+    public long placement
+    {
+        get
+        {
+            Place();
+            return placementStamp;
+        }
+    }
+
+    /// <summary>Marks this object's placement, and that of everything below it, as out of date.</summary>
+    internal void Unplace()
+    {
+        if (placementStale) return;
+        placementStale = true;
+        var below = children;
+        for (int i = 0; i < below.Count; i++) below[i].Unplace();
+    }
+
+    // Works out the world map and the UI rectangles again if they may be out of date, the
+    // parent's first (a clean object's parents are clean).
+    internal void Place()
+    {
+        if (!placementStale) return;
+        var m = LocalMatrix();
+        if (parentObject != null)
+        {
+            parentObject.Place();
+            m *= parentObject.worldMatrix;
+        }
+        worldMatrix = m;
+        placementStamp = ++world.placements;
+        placementStale = false;
+        // A rectangle asks its parent's (placed above) and, scaled, its own.
+        for (int i = 0; i < components.Count; i++)
+            if (components[i] is UIRect ui) ui.Place();
     }
 
     // Scale, then rotate (degrees, counter-clockwise), then translate, for row vectors.
@@ -133,7 +177,7 @@ public sealed class SceneObject
         var wasActive = activeInHierarchy;
         if (parentObject != null) parentObject.children.Remove(this); else world.roots.Remove(this);
         parentObject = newParent;
-        world.placementVersion++;
+        Unplace();
         if (newParent != null) newParent.children.Add(this); else world.roots.Add(this);
         world.drawList.Moved();
         if (worldPositionStays) position = worldPos;
@@ -157,7 +201,7 @@ public sealed class SceneObject
     internal void SetParentInternal(SceneObject child)
     {
         child.parentObject = this;
-        world.placementVersion++;
+        child.Unplace();
         children.Add(child);
     }
 

@@ -63,13 +63,9 @@ public sealed class World
     readonly List<Component> awakeQueue = new();
     int constructionDepth;
     bool inFrame, needsCompact, unloading;
-    /// <summary>
-    /// Changes whenever anything that places an object may have changed: a transform, a UI
-    /// rectangle, a parent, a component joining or going, the screen's size. Cached world maps
-    /// and UI rectangles hold for one value.
-    /// </summary>
-    internal int placementVersion;
     string pendingScene;
+    // Placements worked out so far: each object's latest is its placement stamp.
+    internal long placements;
 
     public string activeSceneName { get; private set; } = "";
     /// <summary>The scene that was active before this one ("" for the first scene).</summary>
@@ -106,7 +102,8 @@ public sealed class World
     {
         screenWidth = Math.Max(1, width);
         screenHeight = Math.Max(1, height);
-        placementVersion++;
+        // Canvases fit the screen: every rectangle is worked out again.
+        foreach (var r in roots) r.Unplace();
     }
 
     public int objectCount => roots.Count;
@@ -382,7 +379,7 @@ public sealed class World
         NotLive(c);
         sequences.StopOwnedBy(c);
         c.destroyed = true;
-        placementVersion++;
+        c.gameObject.Unplace();
         if (c.awoken) Call(c, Phase.OnDestroy);
         if (c is Camera cam && mainCamera == cam) mainCamera = null;
     }
@@ -396,7 +393,7 @@ public sealed class World
         if (obj.destroyed) throw new InvalidOperationException($"Cannot add a component to destroyed '{obj.name}'");
         c.gameObject = obj;
         obj.components.Add(c);
-        placementVersion++;
+        obj.Unplace();
         if (c is Text { prepareAhead: true } text) PrepareAhead(text);
         Enlist(c);
     }

@@ -1,9 +1,10 @@
 namespace Lumora.Tests.Engine;
 
 /// <summary>
-/// World maps and UI rectangles are worked out once while nothing moves. Each case changes a
-/// tree whose maps and rectangles were already read, and the same change is made to a twin
-/// tree read only afterwards: what the first one reports must be what the second works out.
+/// World maps and UI rectangles are worked out again only after the object or one above it
+/// moved. Each case changes a tree whose maps and rectangles were already read, and the same
+/// change is made to a twin tree read only afterwards: what the first one reports must be
+/// what the second works out.
 /// </summary>
 public class PlacementCacheTests
 {
@@ -64,13 +65,88 @@ public class PlacementCacheTests
 
         Assert.Equal(fresh.leaf.localToWorldMatrix, read.leaf.localToWorldMatrix);
         // And it is the map the exact walk up the tree gives.
-        var p = Vector2.Transform(new Vector2(0.3f, -0.2f), read.leaf.localToWorldMatrix);
-        var q = read.leaf.TransformPoint(new Vector3(0.3f, -0.2f, 0));
-        Assert.Equal(q.X, p.X, 3);
-        Assert.Equal(q.Y, p.Y, 3);
+        AssertMapIsTheWalk(read.leaf);
         // A hit test after the move finds the box where it now is.
         var centre = read.leaf.position;
         Assert.Same(read.leaf, read.world.OverlapPoint(new Vector2(centre.X, centre.Y))?.gameObject);
+    }
+
+    static void AssertMapIsTheWalk(SceneObject o)
+    {
+        var p = Vector2.Transform(new Vector2(0.3f, -0.2f), o.localToWorldMatrix);
+        var q = o.TransformPoint(new Vector3(0.3f, -0.2f, 0));
+        Assert.Equal(q.X, p.X, 3);
+        Assert.Equal(q.Y, p.Y, 3);
+    }
+
+    [Fact]
+    public void Maps_read_part_way_up_the_tree_between_moves_follow_every_move()
+    {
+        // Only some objects' maps are read between moves, so an object can be worked out
+        // while one below it is not: each later move must still reach the ones below.
+        var t = new Tree();
+        _ = t.mid.localToWorldMatrix;
+        t.root.localRotation = 40;
+        AssertMapIsTheWalk(t.leaf);
+        t.mid.SetLocalPosition(0, -6);
+        _ = t.mid.localToWorldMatrix;
+        t.root.position = new Vector3(5, 5, 0);
+        AssertMapIsTheWalk(t.leaf);
+        t.leaf.SetParent(t.other);
+        _ = t.leaf.localToWorldMatrix;
+        t.other.localScale = new Vector3(3, 3, 1);
+        AssertMapIsTheWalk(t.leaf);
+        AssertMapIsTheWalk(t.mid);
+    }
+
+    [Fact]
+    public void A_placement_stamp_changes_when_the_object_or_one_above_it_moves_and_only_then()
+    {
+        var t = new Tree();
+        long leaf = t.leaf.placement, mid = t.mid.placement, other = t.other.placement;
+        Assert.Equal(leaf, t.leaf.placement);
+
+        t.other.localPosition = new Vector3(1, 1, 0);
+        Assert.Equal((leaf, mid), (t.leaf.placement, t.mid.placement));
+        Assert.NotEqual(other, t.other.placement);
+
+        t.leaf.localScale = new Vector3(2, 2, 1);
+        Assert.Equal(mid, t.mid.placement);
+        Assert.NotEqual(leaf, t.leaf.placement);
+
+        leaf = t.leaf.placement;
+        t.root.localRotation = 30;
+        Assert.NotEqual(leaf, t.leaf.placement);
+        Assert.NotEqual(mid, t.mid.placement);
+
+        leaf = t.leaf.placement;
+        t.leaf.SetParent(t.other);
+        Assert.NotEqual(leaf, t.leaf.placement);
+    }
+
+    [Fact]
+    public void A_pooled_copy_handed_out_again_elsewhere_is_placed_where_it_now_is()
+    {
+        var world = new World(new FixedClock());
+        var prefab = new Prefab("Spark", w =>
+        {
+            var o = w.Create("Spark");
+            w.Create("Glow", o, new Vector3(0.5f, 0, 0)).AddComponent<BoxCollider2D>();
+            return o;
+        });
+        var a = world.Create("a", null, new Vector3(10, 0, 0));
+        var b = world.Create("b", null, new Vector3(-20, 5, 0));
+        b.localRotation = 90;
+        var first = world.Spawn(prefab, a, new Vector3(1, 1, 0), 0.1f);
+        var glow = first.GetChild(0);
+        AssertMapIsTheWalk(glow);
+        for (int i = 0; i < 12; i++) world.Step(1f / 60f);
+
+        var second = world.Spawn(prefab, b, new Vector3(2, 0, 0), 1f);
+        Assert.Same(first, second);
+        AssertMapIsTheWalk(glow);
+        var at = glow.position;
+        Assert.Same(glow, world.OverlapPoint(new Vector2(at.X, at.Y))?.gameObject);
     }
 
     [Fact]

@@ -16,10 +16,10 @@ public sealed class UIRect : Component
     }
 
     Vector2 min = new(0.5f, 0.5f), max = new(0.5f, 0.5f), pivotValue = new(0.5f, 0.5f), position, size = new(100, 100);
-    // The rectangles as last worked out, and the world's placement version they hold for: a
-    // rectangle asks its parents', so drawing and hit-testing a deep tree would ask again and again.
+    // The rectangles as last worked out, kept with the object's world map and worked out again
+    // with it (see SceneObject.Place): a rectangle asks its parents', so drawing and
+    // hit-testing a deep tree would ask again and again.
     Rect cachedRect, cachedWorldRect;
-    int rectVersion = -1, worldRectVersion = -1;
 
     public Vector2 anchorMin { get => min; set { min = value; Moved(); } }
     public Vector2 anchorMax { get => max; set { max = value; Moved(); } }
@@ -63,14 +63,16 @@ public sealed class UIRect : Component
     {
         get
         {
-            int version = gameObject.world.placementVersion;
-            if (rectVersion != version)
-            {
-                cachedRect = RectAt(position);
-                rectVersion = version;
-            }
+            gameObject.Place();
             return cachedRect;
         }
+    }
+
+    // The object's parents are placed already, and the object itself (but for its rectangles).
+    internal void Place()
+    {
+        cachedRect = RectAt(position);
+        cachedWorldRect = WorldRect();
     }
 
     /// <summary>The unscaled rectangle this element would have at another anchored position.</summary>
@@ -90,26 +92,21 @@ public sealed class UIRect : Component
     {
         get
         {
-            int version = gameObject.world.placementVersion;
-            if (worldRectVersion != version)
-            {
-                cachedWorldRect = WorldRect();
-                worldRectVersion = version;
-            }
+            gameObject.Place();
             return cachedWorldRect;
         }
     }
 
     Rect WorldRect()
     {
-        var r = rect;
+        var r = cachedRect;
         for (var o = gameObject; o != null; o = o.parent)
         {
             var ui = o.GetComponent<UIRect>();
             if (ui == null) break;
             var s = o.localScale;
             if (s.X == 1f && s.Y == 1f) continue;
-            var own = ui.rect;
+            var own = ui == this ? cachedRect : ui.rect;
             var pivotPoint = new Vector2(own.x + own.width * ui.pivot.X, own.y + own.height * ui.pivot.Y);
             r = new Rect(pivotPoint.X + (r.x - pivotPoint.X) * s.X, pivotPoint.Y + (r.y - pivotPoint.Y) * s.Y, r.width * s.X, r.height * s.Y);
         }
