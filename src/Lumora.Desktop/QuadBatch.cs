@@ -55,21 +55,28 @@ public sealed class QuadBatch : IFontStashRenderer2, IDisposable
     /// <summary>Draws recorded quads again, exactly as they were drawn, moved across by <paramref name="dx"/> pixels.</summary>
     public void Replay(QuadRecording recorded, float dx = 0f)
     {
-        var vs = recorded.vertices;
-        for (int q = 0; q < recorded.textures.Count; q++)
+        var vs = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(recorded.vertices);
+        var textures = recorded.textures;
+        int q = 0;
+        while (q < textures.Count)
         {
-            Reserve(recorded.textures[q], 4, 6);
+            // The quads on one texture go over in one copy, as many as the batch has room for.
+            var tex = textures[q];
+            int run = 1;
+            while (q + run < textures.Count && textures[q + run] == tex) run++;
+            Reserve(tex, 4, 6);
+            int take = Math.Min(run, Math.Min((MaxVertices - vertexCount) / 4, (MaxIndices - indexCount) / 6));
             int v = vertexCount;
-            for (int i = 0; i < 4; i++)
-            {
-                var vx = vs[q * 4 + i];
-                vx.Position.X += dx;
-                vertices[v + i] = vx;
-            }
-            AddQuadIndices(v);
-            vertexCount += 4;
-            capture?.Add(new Captured(vertices[v].Position.XY(), vertices[v + 1].Position.XY(), vertices[v + 2].Position.XY(), vertices[v + 3].Position.XY(),
-                vertices[v].TextureCoordinate, vertices[v + 3].TextureCoordinate, vertices[v].Color));
+            vs.Slice(q * 4, take * 4).CopyTo(vertices.AsSpan(v));
+            if (dx != 0f)
+                for (int i = v; i < v + take * 4; i++) vertices[i].Position.X += dx;
+            for (int k = 0; k < take; k++) AddQuadIndices(v + k * 4);
+            vertexCount += take * 4;
+            if (capture != null)
+                for (int w = v; w < v + take * 4; w += 4)
+                    capture.Add(new Captured(vertices[w].Position.XY(), vertices[w + 1].Position.XY(), vertices[w + 2].Position.XY(), vertices[w + 3].Position.XY(),
+                        vertices[w].TextureCoordinate, vertices[w + 3].TextureCoordinate, vertices[w].Color));
+            q += take;
         }
     }
 
