@@ -20,7 +20,9 @@ public abstract class Component
     protected void Moved()
     {
         var o = gameObject;
-        o?.Unplace();
+        if (o == null) return;
+        o.world.hitVersion++;
+        o.Unplace();
     }
     public Time Time => gameObject.world.time;
     public Input Input => gameObject.world.input;
@@ -53,7 +55,10 @@ public abstract class Component
         {
             if (enabledSelf == value) return;
             enabledSelf = value;
-            gameObject?.world.RefreshEnabled(this);
+            var o = gameObject;
+            if (o == null) return;
+            o.world.hitVersion++;
+            o.world.RefreshEnabled(this);
         }
     }
 

@@ -372,6 +372,8 @@ public sealed class PrefabPool
     {
         var root = copy.root;
         world.ForgetPress(root);
+        // Its tree and components are put back directly below.
+        world.hitVersion++;
         for (int i = 0; i < copy.tree.Count; i++)
         {
             var n = copy.tree[i];

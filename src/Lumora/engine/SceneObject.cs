@@ -55,7 +55,7 @@ public sealed class SceneObject
     public Vector3 localScale
     {
         get => localScaleValue;
-        set { localScaleValue = value; Unplace(); }
+        set { localScaleValue = value; Rescaled(); }
     }
 
     /// <summary>Sets one axis of the local position (x 0, y 1, z 2).</summary>
@@ -69,7 +69,15 @@ public sealed class SceneObject
     public void SetLocalScale(int axis, float value)
     {
         localScaleValue[axis] = value;
+        Rescaled();
+    }
+
+    // A UI element's scale scales its rectangle, where it takes taps.
+    void Rescaled()
+    {
         Unplace();
+        for (int i = 0; i < components.Count; i++)
+            if (components[i] is UIRect) { world.hitVersion++; return; }
     }
 
     /// <summary>
@@ -162,6 +170,7 @@ public sealed class SceneObject
         var list = parentObject == null ? world.roots : parentObject.children;
         if (!list.Remove(this)) return;
         list.Insert(Math.Clamp(index, 0, list.Count), this);
+        world.hitVersion++;
         world.drawList.Moved();
     }
 
@@ -177,6 +186,7 @@ public sealed class SceneObject
         var wasActive = activeInHierarchy;
         if (parentObject != null) parentObject.children.Remove(this); else world.roots.Remove(this);
         parentObject = newParent;
+        world.hitVersion++;
         Unplace();
         if (newParent != null) newParent.children.Add(this); else world.roots.Add(this);
         world.drawList.Moved();
@@ -192,6 +202,7 @@ public sealed class SceneObject
         if (list.Count == 0 || list[0] == this) return;
         list.Remove(this);
         list.Insert(0, this);
+        world.hitVersion++;
         world.drawList.Moved();
     }
 
@@ -201,6 +212,7 @@ public sealed class SceneObject
     internal void SetParentInternal(SceneObject child)
     {
         child.parentObject = this;
+        world.hitVersion++;
         child.Unplace();
         children.Add(child);
     }
@@ -250,6 +262,7 @@ public sealed class SceneObject
     public void SetActive(bool value)
     {
         if (destroyed || activeSelfFlag == value) return;
+        world.hitVersion++;
         var before = activeInHierarchy;
         activeSelfFlag = value;
         var after = activeInHierarchy;

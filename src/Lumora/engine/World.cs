@@ -66,6 +66,13 @@ public sealed class World
     string pendingScene;
     // Placements worked out so far: each object's latest is its placement stamp.
     internal long placements;
+    /// <summary>
+    /// Changes whenever what a UI hit test finds may have changed: an object shown, hidden,
+    /// moved in the tree, made or destroyed; a component added, destroyed, enabled or
+    /// disabled; a UI rectangle moved or scaled; an image or group taking taps or not; the
+    /// screen's size. The hit under a pointer that stays still is kept until it changes.
+    /// </summary>
+    internal int hitVersion;
 
     public string activeSceneName { get; private set; } = "";
     /// <summary>The scene that was active before this one ("" for the first scene).</summary>
@@ -102,6 +109,7 @@ public sealed class World
     {
         screenWidth = Math.Max(1, width);
         screenHeight = Math.Max(1, height);
+        hitVersion++;
         // Canvases fit the screen: every rectangle is worked out again.
         foreach (var r in roots) r.Unplace();
     }
@@ -359,6 +367,7 @@ public sealed class World
         bool wasActive = obj.activeInHierarchy;
         foreach (var c in obj.components) DestroyComponent(c, wasActive);
         obj.destroyed = true;
+        hitVersion++;
         if (obj.parent != null) obj.parent.children.Remove(obj); else roots.Remove(obj);
         needsCompact = true;
         obj.recycler?.Quarantine(obj);
@@ -379,6 +388,7 @@ public sealed class World
         NotLive(c);
         sequences.StopOwnedBy(c);
         c.destroyed = true;
+        hitVersion++;
         c.gameObject.Unplace();
         if (c.awoken) Call(c, Phase.OnDestroy);
         if (c is Camera cam && mainCamera == cam) mainCamera = null;
@@ -393,6 +403,7 @@ public sealed class World
         if (obj.destroyed) throw new InvalidOperationException($"Cannot add a component to destroyed '{obj.name}'");
         c.gameObject = obj;
         obj.components.Add(c);
+        hitVersion++;
         obj.Unplace();
         if (c is Text { prepareAhead: true } text) PrepareAhead(text);
         Enlist(c);

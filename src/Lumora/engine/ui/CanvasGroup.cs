@@ -4,7 +4,13 @@ namespace Lumora.Engine;
 public sealed class CanvasGroup : Component
 {
     public float alpha = 1f;
+    bool blocks = true;
+
     /// <summary>When true the group's area swallows taps even where nothing is drawn.</summary>
-    public bool blocksRaycasts = true;
+    public bool blocksRaycasts
+    {
+        get => blocks;
+        set { if (blocks == value) return; blocks = value; if (gameObject != null) gameObject.world.hitVersion++; }
+    }
     public bool interactable = true;
 }

@@ -14,7 +14,13 @@ public sealed class Image : Component
     public float fillAmount = 1f;
     /// <summary>Border in pixels kept unscaled when Sliced.</summary>
     public float sliceBorder = 24f;
+    bool takesTaps = true;
+
     /// <summary>Receives taps (buttons, blockers); false lets taps through.</summary>
-    public bool raycastTarget = true;
+    public bool raycastTarget
+    {
+        get => takesTaps;
+        set { if (takesTaps == value) return; takesTaps = value; if (gameObject != null) gameObject.world.hitVersion++; }
+    }
     public bool preserveAspect;
 }

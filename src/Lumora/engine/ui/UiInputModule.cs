@@ -50,9 +50,17 @@ public sealed class UiInputModule : IInputModule
     readonly List<Canvas> drawOrder = new(8);
     readonly List<int> drawOrderKeys = new(8);
     bool drawOrderStale = true;
+    int drawOrderBuilds;
 
     /// <summary>Enabled canvases back to front, the order the host draws them in.</summary>
     public void GetCanvasesInDrawOrder(List<Canvas> result)
+    {
+        RefreshDrawOrder();
+        result.Clear();
+        result.AddRange(drawOrder);
+    }
+
+    void RefreshDrawOrder()
     {
         if (!drawOrderStale)
             for (int k = 0; k < drawOrder.Count; k++)
@@ -70,9 +78,8 @@ public sealed class UiInputModule : IInputModule
             drawOrderKeys.Clear();
             foreach (var c in drawOrder) drawOrderKeys.Add(c.sortingOrder);
             drawOrderStale = false;
+            drawOrderBuilds++;
         }
-        result.Clear();
-        result.AddRange(drawOrder);
     }
 
     public void Process(World world)
@@ -130,23 +137,33 @@ public sealed class UiInputModule : IInputModule
     public SceneObject Raycast(Vector2 screen) => Raycast(screen, out _);
 
     SceneObject mouseHit;
-    int mouseHitFrame = -1;
+    int mouseHitFrame = -1, mouseHitVersion = -1, mouseHitOrder = -1;
     Vector2 mouseHitAt;
 
+    /// <summary>While set (always, but in a test comparing), the hit under a still pointer is kept until something that decides it changes.</summary>
+    internal bool keepsStillHits = true;
+
     /// <summary>
-    /// What the UI has under the mouse in this frame, hit-tested once a frame for the hover
-    /// lights of the buttons and the board: a screen that opens later in the frame is seen
-    /// from the next one, which a hover light can wait for.
+    /// What the UI has under the mouse in this frame, hit-tested at most once a frame for the
+    /// hover lights of the buttons and the board: a screen that opens later in the frame is
+    /// seen from the next one, which a hover light can wait for. While the pointer stays
+    /// where it is and nothing is shown, hidden, moved or made in the UI (most frames of
+    /// play), the last frame's hit stands.
     /// </summary>
     public SceneObject UnderMouse(World world)
     {
         var at = world.input.mousePosition;
-        if (mouseHitFrame != world.time.frameCount || mouseHitAt != at)
+        RefreshDrawOrder();
+        bool thisFrame = mouseHitFrame == world.time.frameCount;
+        bool unchanged = keepsStillHits && mouseHitVersion == world.hitVersion && mouseHitOrder == drawOrderBuilds;
+        if (mouseHitAt != at || !(thisFrame || unchanged))
         {
             mouseHit = Raycast(at);
-            mouseHitFrame = world.time.frameCount;
             mouseHitAt = at;
+            mouseHitVersion = world.hitVersion;
+            mouseHitOrder = drawOrderBuilds;
         }
+        mouseHitFrame = world.time.frameCount;
         return mouseHit != null && !mouseHit.destroyed ? mouseHit : null;
     }
 
