@@ -3,7 +3,13 @@ namespace Lumora.Engine;
 /// <summary>Rectangular hit area of <see cref="size"/> in the object's local units.</summary>
 public sealed class BoxCollider2D : Collider2D
 {
-    public Vector2 size = Vector2.One;
+    Vector2 sizeValue = Vector2.One;
+
+    public Vector2 size
+    {
+        get => sizeValue;
+        set { sizeValue = value; Reshaped(); }
+    }
 
     public override bool OverlapPoint(Vector2 worldPoint)
     {

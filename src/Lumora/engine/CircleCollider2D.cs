@@ -3,7 +3,13 @@ namespace Lumora.Engine;
 /// <summary>Round hit area of <see cref="radius"/> in the object's local units.</summary>
 public sealed class CircleCollider2D : Collider2D
 {
-    public float radius = 0.5f;
+    float radiusValue = 0.5f;
+
+    public float radius
+    {
+        get => radiusValue;
+        set { radiusValue = value; Reshaped(); }
+    }
 
     public override bool OverlapPoint(Vector2 worldPoint)
     {

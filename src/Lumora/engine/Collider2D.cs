@@ -3,7 +3,19 @@ namespace Lumora.Engine;
 /// <summary>A 2D hit area; switch it off with <see cref="Component.enabled"/>.</summary>
 public abstract class Collider2D : Component
 {
-    public Vector2 offset;
+    Vector2 offsetValue;
+
+    public Vector2 offset
+    {
+        get => offsetValue;
+        set { offsetValue = value; Reshaped(); }
+    }
+
+    // A hit area's shape changed: hit tests look again.
+    protected void Reshaped()
+    {
+        if (gameObject != null) gameObject.world.hitVersion++;
+    }
 
     public abstract bool OverlapPoint(Vector2 worldPoint);
 

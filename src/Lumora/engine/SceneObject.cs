@@ -113,6 +113,9 @@ public sealed class SceneObject
     {
         if (placementStale) return;
         placementStale = true;
+        // A hit area moving changes what a hit test finds.
+        for (int i = 0; i < components.Count; i++)
+            if (components[i] is Collider2D { listedLive: true }) { world.hitAreaPlacementVersion++; break; }
         var below = children;
         for (int i = 0; i < below.Count; i++) below[i].Unplace();
     }

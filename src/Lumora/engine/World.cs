@@ -73,6 +73,8 @@ public sealed class World
     /// screen's size. The hit under a pointer that stays still is kept until it changes.
     /// </summary>
     internal int hitVersion;
+    // Changes when an object with a live hit area, or one above it, moves.
+    internal int hitAreaPlacementVersion;
 
     public string activeSceneName { get; private set; } = "";
     /// <summary>The scene that was active before this one ("" for the first scene).</summary>
@@ -796,7 +798,33 @@ public sealed class World
     /// The enabled 2D hit area containing a world point; when several do, the one nearest
     /// the viewer (smallest z, then the higher sorting layer and order, then the newest).
     /// </summary>
+    // The last hit test's point and answer, and what it was worked out from.
+    Vector2 overlapAt;
+    Collider2D overlapHit;
+    int overlapVersion = -1, overlapPlacement = -1, overlapLive = -1, overlapSort = -1;
+    IReadOnlyList<string> overlapLayers;
+
+    /// <summary>While set (always, but in a test comparing), a hit test at the point of the last one answers as it did while nothing that decides it changed.</summary>
+    internal bool keepsStillOverlaps = true;
+
     public Collider2D OverlapPoint(Vector2 worldPoint)
+    {
+        // The board's hover asks at a still pointer every frame; most frames nothing moved.
+        if (keepsStillOverlaps && worldPoint == overlapAt && overlapVersion == hitVersion && overlapPlacement == hitAreaPlacementVersion
+            && overlapLive == colliders.version && overlapSort == drawList.sortVersion && ReferenceEquals(overlapLayers, SortingLayers.Current))
+            return overlapHit;
+        var found = FindOverlap(worldPoint);
+        overlapAt = worldPoint;
+        overlapHit = found;
+        overlapVersion = hitVersion;
+        overlapPlacement = hitAreaPlacementVersion;
+        overlapLive = colliders.version;
+        overlapSort = drawList.sortVersion;
+        overlapLayers = SortingLayers.Current;
+        return found;
+    }
+
+    Collider2D FindOverlap(Vector2 worldPoint)
     {
         Collider2D best = null;
         float bestZ = 0; long bestSort = 0;

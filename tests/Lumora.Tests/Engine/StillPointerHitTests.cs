@@ -6,10 +6,11 @@ using Lumora.Shell;
 namespace Lumora.Tests.Engine;
 
 /// <summary>
-/// The UI's hit under a pointer that stays still is kept from frame to frame until something
-/// that decides it changes. Real scenes are played twice, the second time hit-testing afresh
-/// every frame, with the pointer parked in turn over the board, the HUD's buttons and the
-/// popups as they open: every frame must find the same element both times.
+/// The UI's hit under a pointer that stays still, and the world's hit area at a point asked
+/// again, are kept from frame to frame until something that decides them changes. Real
+/// scenes are played twice, the second time hit-testing afresh every frame, with the pointer
+/// parked in turn over the board, the HUD's buttons and the popups as they open: every frame
+/// must find the same element and the same hit area both times.
 /// </summary>
 public class StillPointerHitTests
 {
@@ -29,6 +30,7 @@ public class StillPointerHitTests
         services.launch = new LaunchOptions { level = level };
         var world = new World(new FixedClock(1f / 60f), 3, services);
         world.uiInput.keepsStillHits = keepsStillHits;
+        world.keepsStillOverlaps = keepsStillHits;
         ServiceObjects.Create(world, new ScriptedAdvertising { autoLoad = true });
         SceneCatalog.RegisterAll(world);
         world.LoadScene(scene);
@@ -41,7 +43,11 @@ public class StillPointerHitTests
                 world.input.QueueMove(new Vector2(park.X * world.screenWidth, park.Y * world.screenHeight));
             }
             world.Step();
-            seen.Add(Path(world.uiInput.UnderMouse(world)));
+            var ui = Path(world.uiInput.UnderMouse(world));
+            var cam = world.mainCamera;
+            var at = cam != null ? cam.ScreenToWorldPoint(world.input.mousePosition) : Vector3.Zero;
+            var area = cam != null ? Path(world.OverlapPoint(new Vector2(at.X, at.Y))?.gameObject) : "-";
+            seen.Add(ui + " | " + area);
         }
         return seen;
     }
@@ -67,7 +73,7 @@ public class StillPointerHitTests
         var fresh = Film(scene, level, frames, keepsStillHits: false);
 
         // The pointer rested on something at times, not only on empty screen.
-        Assert.Contains(fresh, p => p != "-");
+        Assert.Contains(fresh, p => p != "- | -");
         for (int f = 0; f < frames; f++) Assert.True(fresh[f] == kept[f], $"frame {f + 1}: fresh {fresh[f]}, kept {kept[f]}");
     }
 
@@ -158,5 +164,45 @@ public class StillPointerHitTests
         r.world.Step();
 
         Assert.Equal(expected, r.Under());
+    }
+
+    public static TheoryData<string, bool> AreaChanges => new()
+    {
+        { "box grown over the point", true },
+        { "box's offset moved onto the point", true },
+        { "circle grown over the point", true },
+        { "holder moved onto the point", true },
+        { "box switched on", true },
+        { "point's box destroyed", false },
+    };
+
+    [Theory, MemberData(nameof(AreaChanges))]
+    public void A_hit_area_changed_under_a_point_asked_again_is_seen(string change, bool found)
+    {
+        // A unit box and a unit circle, both 3 to the right of the point (0, 0) asked about; a
+        // switched-off box right on it.
+        var world = new World(new FixedClock(1f / 60f));
+        var holder = world.Create("holder", null, new Vector3(3, 0, 0));
+        var box = world.Create("box", holder).AddComponent<BoxCollider2D>();
+        var circle = world.Create("circle", null, new Vector3(3, 0, 0)).AddComponent<CircleCollider2D>();
+        var off = world.Create("off").AddComponent<BoxCollider2D>(b => b.enabled = false);
+        var there = world.Create("there").AddComponent<BoxCollider2D>();
+        there.gameObject.SetActive(change == "point's box destroyed");
+        world.Step();
+        bool before = world.OverlapPoint(Vector2.Zero) != null;
+        Assert.Equal(change == "point's box destroyed", before);
+
+        switch (change)
+        {
+            case "box grown over the point": box.size = new Vector2(7, 1); break;
+            case "box's offset moved onto the point": box.offset = new Vector2(-3, 0); break;
+            case "circle grown over the point": circle.radius = 3.5f; break;
+            case "holder moved onto the point": holder.localPosition = Vector3.Zero; break;
+            case "box switched on": off.enabled = true; break;
+            case "point's box destroyed": world.Destroy(there); break;
+        }
+        world.Step();
+
+        Assert.Equal(found, world.OverlapPoint(Vector2.Zero) != null);
     }
 }
