@@ -1,7 +1,5 @@
-using Lumora.Level;
 using Lumora.Scenes;
-using Lumora.Services;
-using Lumora.Shell;
+using Lumora.Tests.Level;
 
 namespace Lumora.Tests.Engine;
 
@@ -22,18 +20,9 @@ public class StillPointerHitTests
 
     static List<string> Film(string scene, int level, int frames, bool keepsStillHits)
     {
-        GameConfigAds.m_instance = null;
-        GameConfigSetting.instance = null;
-        ButtonActionController.Click = null;
-        DataLoader.MyData = new List<Player>();
-        var services = PlatformServices.Headless();
-        services.launch = new LaunchOptions { level = level };
-        var world = new World(new FixedClock(1f / 60f), 3, services);
+        var world = ReviewWorlds.Start(scene, level);
         world.uiInput.keepsStillHits = keepsStillHits;
         world.keepsStillOverlaps = keepsStillHits;
-        ServiceObjects.Create(world, new ScriptedAdvertising { autoLoad = true });
-        SceneCatalog.RegisterAll(world);
-        world.LoadScene(scene);
         var seen = new List<string>(frames);
         for (int f = 0; f < frames; f++)
         {

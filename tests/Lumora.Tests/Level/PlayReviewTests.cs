@@ -10,16 +10,7 @@ public class PlayReviewTests
 {
     static World Run(string scene, int level, int frames, Func<World, bool> until)
     {
-        GameConfigAds.m_instance = null;
-        GameConfigSetting.instance = null;
-        ButtonActionController.Click = null;
-        DataLoader.MyData = new List<Player>();
-        var services = PlatformServices.Headless();
-        services.launch = new LaunchOptions { level = level };
-        var world = new World(new FixedClock(1f / 60f), 3, services);
-        ServiceObjects.Create(world, new ScriptedAdvertising { autoLoad = true });
-        SceneCatalog.RegisterAll(world);
-        world.LoadScene(scene);
+        var world = ReviewWorlds.Start(scene, level);
         for (int i = 0; i < frames && !until(world); i++) world.Step();
         return world;
     }
