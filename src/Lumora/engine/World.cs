@@ -620,6 +620,10 @@ public sealed class World
         delayedReturn.Clear();
         pools.Clear();
         builds.Clear();
+        // The last hit test's answer belonged to the old scene: it must not keep it alive.
+        overlapHit = null;
+        overlapVersion = -1;
+        ui?.ForgetHits();
         RemoveDestroyed();
         previousSceneName = activeSceneName;
         activeSceneName = name;

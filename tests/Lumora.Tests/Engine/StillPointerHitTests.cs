@@ -194,4 +194,40 @@ public class StillPointerHitTests
 
         Assert.Equal(found, world.OverlapPoint(Vector2.Zero) != null);
     }
+
+    [Fact]
+    public void The_kept_hits_do_not_keep_a_scene_that_went()
+    {
+        var world = new World(new FixedClock(1f / 60f));
+        world.RegisterScene("one", w =>
+        {
+            w.Create("camera").AddComponent<Camera>();
+            w.Create("box").AddComponent<BoxCollider2D>();
+            var panel = w.Create("panel", w.Create("canvas").AddComponent<Canvas>().gameObject);
+            panel.AddComponent<UIRect>().Fill();
+            panel.AddComponent<Image>();
+        });
+        world.RegisterScene("two", _ => { });
+        world.LoadScene("one");
+        world.Step();
+        var box = Keep(world);
+        world.LoadScene("two");
+        world.Step();
+        world.Step();
+
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+        Assert.False(box.IsAlive);
+    }
+
+    // Out of line, so no local of the caller's frame holds the scene.
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+    static WeakReference Keep(World world)
+    {
+        var box = world.OverlapPoint(Vector2.Zero);
+        Assert.NotNull(box);
+        Assert.NotNull(world.uiInput.UnderMouse(world));
+        return new WeakReference(box);
+    }
 }

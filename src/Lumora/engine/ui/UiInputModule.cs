@@ -150,6 +150,13 @@ public sealed class UiInputModule : IInputModule
     /// where it is and nothing is shown, hidden, moved or made in the UI (most frames of
     /// play), the last frame's hit stands.
     /// </summary>
+    // The scene went: its objects are no longer kept for the next frame.
+    internal void ForgetHits()
+    {
+        mouseHit = null;
+        mouseHitFrame = mouseHitVersion = -1;
+    }
+
     public SceneObject UnderMouse(World world)
     {
         var at = world.input.mousePosition;
