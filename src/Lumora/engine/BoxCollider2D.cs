@@ -8,7 +8,7 @@ public sealed class BoxCollider2D : Collider2D
     public Vector2 size
     {
         get => sizeValue;
-        set { sizeValue = value; Reshaped(); }
+        set { sizeValue = value; HitsChanged(); }
     }
 
     public override bool OverlapPoint(Vector2 worldPoint)

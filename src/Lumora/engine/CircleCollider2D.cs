@@ -8,7 +8,7 @@ public sealed class CircleCollider2D : Collider2D
     public float radius
     {
         get => radiusValue;
-        set { radiusValue = value; Reshaped(); }
+        set { radiusValue = value; HitsChanged(); }
     }
 
     public override bool OverlapPoint(Vector2 worldPoint)

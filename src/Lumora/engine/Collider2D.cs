@@ -8,13 +8,7 @@ public abstract class Collider2D : Component
     public Vector2 offset
     {
         get => offsetValue;
-        set { offsetValue = value; Reshaped(); }
-    }
-
-    // A hit area's shape changed: hit tests look again.
-    protected void Reshaped()
-    {
-        if (gameObject != null) gameObject.world.hitVersion++;
+        set { offsetValue = value; HitsChanged(); }
     }
 
     public abstract bool OverlapPoint(Vector2 worldPoint);

@@ -24,6 +24,13 @@ public abstract class Component
         o.world.hitVersion++;
         o.Unplace();
     }
+
+    // Something a hit test looks at changed (taps taken or not, a hit area's shape).
+    protected void HitsChanged()
+    {
+        var o = gameObject;
+        if (o != null) o.world.hitVersion++;
+    }
     public Time Time => gameObject.world.time;
     public Input Input => gameObject.world.input;
     public GameRandom Random => gameObject.world.random;

@@ -798,10 +798,6 @@ public sealed class World
         handlerScratch.Clear();
     }
 
-    /// <summary>
-    /// The enabled 2D hit area containing a world point; when several do, the one nearest
-    /// the viewer (smallest z, then the higher sorting layer and order, then the newest).
-    /// </summary>
     // The last hit test's point and answer, and what it was worked out from.
     Vector2 overlapAt;
     Collider2D overlapHit;
@@ -811,6 +807,10 @@ public sealed class World
     /// <summary>While set (always, but in a test comparing), a hit test at the point of the last one answers as it did while nothing that decides it changed.</summary>
     internal bool keepsStillOverlaps = true;
 
+    /// <summary>
+    /// The enabled 2D hit area containing a world point; when several do, the one nearest
+    /// the viewer (smallest z, then the higher sorting layer and order, then the newest).
+    /// </summary>
     public Collider2D OverlapPoint(Vector2 worldPoint)
     {
         // The board's hover asks at a still pointer every frame; most frames nothing moved.

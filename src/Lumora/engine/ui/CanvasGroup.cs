@@ -10,7 +10,7 @@ public sealed class CanvasGroup : Component
     public bool blocksRaycasts
     {
         get => blocks;
-        set { if (blocks == value) return; blocks = value; if (gameObject != null) gameObject.world.hitVersion++; }
+        set { if (blocks == value) return; blocks = value; HitsChanged(); }
     }
     public bool interactable = true;
 }

@@ -20,7 +20,7 @@ public sealed class Image : Component
     public bool raycastTarget
     {
         get => takesTaps;
-        set { if (takesTaps == value) return; takesTaps = value; if (gameObject != null) gameObject.world.hitVersion++; }
+        set { if (takesTaps == value) return; takesTaps = value; HitsChanged(); }
     }
     public bool preserveAspect;
 }

@@ -143,13 +143,6 @@ public sealed class UiInputModule : IInputModule
     /// <summary>While set (always, but in a test comparing), the hit under a still pointer is kept until something that decides it changes.</summary>
     internal bool keepsStillHits = true;
 
-    /// <summary>
-    /// What the UI has under the mouse in this frame, hit-tested at most once a frame for the
-    /// hover lights of the buttons and the board: a screen that opens later in the frame is
-    /// seen from the next one, which a hover light can wait for. While the pointer stays
-    /// where it is and nothing is shown, hidden, moved or made in the UI (most frames of
-    /// play), the last frame's hit stands.
-    /// </summary>
     // The scene went: its objects are no longer kept for the next frame.
     internal void ForgetHits()
     {
@@ -157,6 +150,13 @@ public sealed class UiInputModule : IInputModule
         mouseHitFrame = mouseHitVersion = -1;
     }
 
+    /// <summary>
+    /// What the UI has under the mouse in this frame, hit-tested at most once a frame for the
+    /// hover lights of the buttons and the board: a screen that opens later in the frame is
+    /// seen from the next one, which a hover light can wait for. While the pointer stays
+    /// where it is and nothing is shown, hidden, moved or made in the UI (most frames of
+    /// play), the last frame's hit stands.
+    /// </summary>
     public SceneObject UnderMouse(World world)
     {
         var at = world.input.mousePosition;
