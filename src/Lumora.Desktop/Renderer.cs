@@ -45,6 +45,8 @@ public sealed partial class Renderer : IDisposable
     bool drawnOnce;
     long[] keys = new long[512];
     Item[] items = new Item[512];
+    // The other half of the items' double buffer: the last frame's items while they are gathered again.
+    Item[] spare = new Item[512];
     int itemCount, collectedVersion, collectedSortVersion;
     IReadOnlyList<string> collectedLayers;
     DrawList collected;
@@ -123,9 +125,10 @@ public sealed partial class Renderer : IDisposable
 
     // ---- collecting -----------------------------------------------------------------------
 
-    // The world's drawables, in hierarchy order, are copied only when that order changed; their
-    // sort keys (layer, order, place in the tree) are worked out again only when that order or
-    // a layer or order changed, and sorted again only when they are out of order.
+    // The world's drawables, in hierarchy order, are copied only when that order changed, each
+    // keeping what was worked out for it (its picture, its map into the world); their sort
+    // keys (layer, order, place in the tree) are worked out again only when that order or a
+    // layer or order changed, and sorted again only when they are out of order.
     void Collect(DrawList list)
     {
         // Nothing joined, left, moved or took another layer or order: the keys stand.
@@ -134,25 +137,13 @@ public sealed partial class Renderer : IDisposable
             return;
         collectedSortVersion = list.sortVersion;
         collectedLayers = SortingLayers.Current;
+        bool moved = false;
         if (list != collected || list.version != collectedVersion)
         {
             collected = list;
             collectedVersion = list.version;
-            var ordered = list.InTreeOrder();
-            for (int i = ordered.Count; i < itemCount; i++) items[i].component = null;
-            itemCount = ordered.Count;
-            if (keys.Length < itemCount)
-            {
-                int size = Math.Max(keys.Length * 2, itemCount);
-                Array.Resize(ref keys, size);
-                Array.Resize(ref items, size);
-            }
-            for (int i = 0; i < itemCount; i++)
-            {
-                var c = ordered[i];
-                items[i] = new Item { component = c, kind = c is SpriteRenderer ? Kind.Sprite : Kind.Particles, rank = (uint)i };
-            }
-            sorted = false;
+            Gather(list.InTreeOrder());
+            moved = true;
         }
         for (int i = 0; i < itemCount; i++)
         {
@@ -168,7 +159,43 @@ public sealed partial class Renderer : IDisposable
         {
             Array.Sort(keys, items, 0, itemCount);
             sorted = true;
+            moved = true;
         }
+        // Each drawable's slot, for the next gathering to find what it kept.
+        if (moved)
+            for (int i = 0; i < itemCount; i++) items[i].component.hostSlot = i;
+    }
+
+    // The items in tree order; one for a drawable listed last time is its old one, moved.
+    void Gather(IReadOnlyList<Component> ordered)
+    {
+        int count = ordered.Count;
+        if (keys.Length < count)
+        {
+            int size = Math.Max(keys.Length * 2, count);
+            Array.Resize(ref keys, size);
+            Array.Resize(ref items, size);
+            spare = new Item[size];
+        }
+        (spare, items) = (items, spare);
+        var kept = spare;
+        int keptCount = itemCount;
+        for (int i = 0; i < count; i++)
+        {
+            var c = ordered[i];
+            int slot = c.hostSlot;
+            if ((uint)slot < (uint)keptCount && ReferenceEquals(kept[slot].component, c))
+            {
+                items[i] = kept[slot];
+                items[i].rank = (uint)i;
+            }
+            else items[i] = new Item { component = c, kind = c is SpriteRenderer ? Kind.Sprite : Kind.Particles, rank = (uint)i };
+        }
+        // The spare holds nothing alive.
+        Array.Clear(kept, 0, keptCount);
+        itemCount = count;
+        // The tree's order may already be the drawing order: the keys tell.
+        sorted = true;
     }
 
     // Layer, then order, then hierarchy position, packed so one sort of longs orders them all.

@@ -4,7 +4,8 @@ namespace Lumora.Engine;
 /// The world's sprite renderers and particle emitters that can draw (enabled, on an active
 /// object), kept by the world as they are enabled, disabled and destroyed, and handed out in
 /// hierarchy order (depth first, an object's components in order). The order is rebuilt only
-/// after the set or the hierarchy changed, so a host drawing every frame visits only these.
+/// after one joined or the hierarchy changed (one leaving is just taken out), so a host drawing
+/// every frame visits only these.
 /// </summary>
 public sealed class DrawList
 {
@@ -12,6 +13,9 @@ public sealed class DrawList
     readonly List<Component> members = new(256);
     readonly List<Component> ordered = new(256);
     bool dirty;
+    // Taken out of the order since it was last walked for.
+    int dropped;
+    const int MaxDropped = 64;
 
     internal DrawList(World world) => this.world = world;
 
@@ -58,12 +62,18 @@ public sealed class DrawList
         members.RemoveAt(members.Count - 1);
         c.drawIndex = -1;
         c.gameObject.drawables--;
-        Changed();
+        // What is left keeps its order: while the order stands it loses just this one, and
+        // the tree (mostly parked pooled copies) is not walked again for it. Many at once (a
+        // scene coming down) are cheaper walked for.
+        int at = dirty || ++dropped > MaxDropped ? -1 : ordered.LastIndexOf(c);
+        if (at >= 0) ordered.RemoveAt(at); else dirty = true;
+        version++;
     }
 
     /// <summary>An object moved in the hierarchy (a new parent or a new place among its siblings).</summary>
     internal void Moved() { if (members.Count > 0) Changed(); }
 
+    // Something joined or moved: the order comes from a walk of the tree.
     void Changed()
     {
         dirty = true;
@@ -76,6 +86,7 @@ public sealed class DrawList
         if (dirty)
         {
             dirty = false;
+            dropped = 0;
             ordered.Clear();
             var roots = world.roots;
             for (int i = 0; i < roots.Count && ordered.Count < members.Count; i++) Walk(roots[i]);

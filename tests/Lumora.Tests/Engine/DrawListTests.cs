@@ -95,6 +95,38 @@ public class DrawListTests
         if (change != "nothing") Assert.NotEqual(before, scene.world.drawList.version);
     }
 
+    // Between walks of the tree the list only loses what leaves it: read after every change of
+    // a run, it must still be the walk, also when more leave at once than it drops one by one.
+    [Fact]
+    public void The_list_stays_the_walk_through_a_run_of_changes_read_between()
+    {
+        var scene = new Scene();
+        var world = scene.world;
+        var crowd = new List<SpriteRenderer>();
+        var steps = new (string what, Action change)[]
+        {
+            ("one leaves", () => scene.Sprite("a1").enabled = false),
+            ("two leave", () => { scene.Sprite("b").enabled = false; world.Destroy(scene.o["a21"]); }),
+            ("subtree hidden", () => scene.o["a2"].SetActive(false)),
+            ("one comes back", () => scene.Sprite("a1").enabled = true),
+            ("leave after a join", () => { scene.Sprite("c1").enabled = true; scene.o["c"].SetActive(false); scene.o["a"].GetComponent<ParticleEmitter>().enabled = false; }),
+            ("off and on", () => { scene.Sprite("b").enabled = true; scene.Sprite("b").enabled = false; scene.Sprite("b").enabled = true; }),
+            ("a crowd joins", () => { for (int i = 0; i < 100; i++) crowd.Add(world.Create("m" + i, scene.o["b1"]).AddComponent<SpriteRenderer>()); }),
+            ("most of it leaves", () => { for (int i = 0; i < 90; i += 1) if (i % 9 != 0) crowd[i].enabled = false; }),
+            ("a component goes", () => world.Destroy(scene.Sprite("b1"))),
+            ("subtree shown", () => scene.o["a2"].SetActive(true)),
+        };
+        _ = world.drawList.InTreeOrder();
+        foreach (var (what, change) in steps)
+        {
+            int before = world.drawList.version;
+            change();
+            world.Step(1f / 60f);
+            Assert.True(before != world.drawList.version, what);
+            Assert.True(Names(Walk(world)) == Names(world.drawList.InTreeOrder()), what);
+        }
+    }
+
     [Fact]
     public void A_reused_copy_is_listed_once_and_where_it_now_is()
     {
