@@ -44,6 +44,12 @@ public sealed class World
     internal readonly List<SceneObject> roots = new();
     internal readonly SequenceRunner sequences;
     readonly List<Component> behaviours = new(512);
+    // The behaviours' attach orders, in the same places. The list is in attach order, so the
+    // ones destroyed are found here, not by a look at each of the thousands of components the
+    // pools' parked copies add.
+    readonly List<long> behaviourOrders = new(512);
+    // Attach orders of the behaviours destroyed since the lists were last tidied.
+    readonly List<long> destroyedOrders = new(64);
     // The components with an Update or a LateUpdate, in attach order: most have neither.
     readonly List<Component> updaters = new(256);
     readonly List<Component> lateUpdaters = new(64);
@@ -390,6 +396,7 @@ public sealed class World
         NotLive(c);
         sequences.StopOwnedBy(c);
         c.destroyed = true;
+        destroyedOrders.Add(c.attachOrder);
         hitVersion++;
         c.gameObject.Unplace();
         if (c.awoken) Call(c, Phase.OnDestroy);
@@ -419,6 +426,7 @@ public sealed class World
         c.hasUpdate = Overrides(type, "Update");
         c.hasLateUpdate = Overrides(type, "LateUpdate");
         behaviours.Add(c);
+        behaviourOrders.Add(c.attachOrder);
         if (c.hasUpdate) updaters.Add(c);
         if (c.hasLateUpdate) lateUpdaters.Add(c);
         if (c is Animator2D a) animators.Listed(a);
@@ -722,12 +730,32 @@ public sealed class World
         if (!needsCompact) return;
         needsCompact = false;
         compactions++;
-        behaviours.RemoveAll(static c => c.destroyed);
+        DropDestroyedBehaviours();
         updaters.RemoveAll(static c => c.destroyed);
         lateUpdaters.RemoveAll(static c => c.destroyed);
         // A destroyed object leaves the tree with its components; only living objects that lost one need tidying.
         foreach (var o in lostComponents) o.components.RemoveAll(static c => c.destroyed);
         lostComponents.Clear();
+    }
+
+    // One pass over the list and its orders, both in attach order, against the destroyed ones'.
+    void DropDestroyedBehaviours()
+    {
+        if (destroyedOrders.Count == 0) return;
+        destroyedOrders.Sort();
+        int write = 0, next = 0;
+        for (int read = 0; read < behaviours.Count; read++)
+        {
+            long order = behaviourOrders[read];
+            while (next < destroyedOrders.Count && destroyedOrders[next] < order) next++;
+            if (next < destroyedOrders.Count && destroyedOrders[next] == order) continue;
+            behaviours[write] = behaviours[read];
+            behaviourOrders[write] = order;
+            write++;
+        }
+        behaviours.RemoveRange(write, behaviours.Count - write);
+        behaviourOrders.RemoveRange(write, behaviourOrders.Count - write);
+        destroyedOrders.Clear();
     }
 
     /// <summary>

@@ -356,6 +356,52 @@ public class WorldFrameTests
         }
     }
 
+    sealed class Listener : Component, IRecyclable
+    {
+        public List<string> heard;
+        protected internal override void OnApplicationQuit() => heard.Add(name);
+        void IRecyclable.Recycle() { }
+    }
+
+    // The world's list of components is tidied of destroyed ones a frame at a time, copies
+    // reused from a pool joining it again: an app event must still reach each living one once,
+    // in the order they were attached.
+    [Fact]
+    public void App_events_reach_each_living_component_once_after_destroys_and_reuse()
+    {
+        var world = new World(seed: 1);
+        var heard = new List<string>();
+        Listener Make(string name) => world.Create(name).AddComponent<Listener>(l => l.heard = heard);
+        var template = new Prefab("reused", w =>
+        {
+            var root = w.Create("reused");
+            root.AddComponent<Listener>(l => l.heard = heard);
+            return root;
+        });
+
+        var made = Enumerable.Range(0, 6).Select(i => Make("n" + i)).ToList();
+        var copy = world.Reuse(template, null, default);
+        world.Step(1f / 60f);
+        world.Destroy(made[1].gameObject);
+        world.Destroy(made[4]);
+        world.Destroy(copy);
+        world.Step(1f / 60f);
+        Make("n6");
+        world.Destroy(made[0].gameObject);
+        world.Step(1f / 60f);
+        for (int i = 0; i < (int)((PrefabPool.QuarantineSeconds + 1) * 60); i++) world.Step(1f / 60f);
+        var again = world.Reuse(template, null, default);
+        world.Step(1f / 60f);
+        world.Destroy(made[5].gameObject);
+        Make("n7");
+        world.Step(1f / 60f);
+
+        Assert.Same(copy, again);
+        world.ReportQuit();
+        Assert.Equal("n2 n3 n6 reused n7", string.Join(" ", heard));
+        Assert.Same(made[2], world.FindObjectOfType<Listener>());
+    }
+
     [Fact]
     public void A_frame_cannot_be_stepped_from_inside_a_frame()
     {
