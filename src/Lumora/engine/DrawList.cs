@@ -14,7 +14,7 @@ public sealed class DrawList
     readonly List<Component> ordered = new(256);
     bool dirty;
     // Taken out of the order since it was last walked for.
-    int dropped;
+    int dropped, lastDropped;
     const int MaxDropped = 64;
 
     internal DrawList(World world) => this.world = world;
@@ -65,9 +65,23 @@ public sealed class DrawList
         // What is left keeps its order: while the order stands it loses just this one, and
         // the tree (mostly parked pooled copies) is not walked again for it. Many at once (a
         // scene coming down) are cheaper walked for.
-        int at = dirty || ++dropped > MaxDropped ? -1 : ordered.LastIndexOf(c);
-        if (at >= 0) ordered.RemoveAt(at); else dirty = true;
+        int at = dirty || ++dropped > MaxDropped ? -1 : PlaceInOrder(c);
+        if (at >= 0) { ordered.RemoveAt(at); lastDropped = at; }
+        else dirty = true;
         version++;
+    }
+
+    // By reference, touching no other component. A subtree leaves in tree order, so the next
+    // one to go is mostly where the last one went.
+    int PlaceInOrder(Component c)
+    {
+        var order = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(ordered);
+        int from = Math.Min(lastDropped, order.Length - 1);
+        for (int i = from; i >= 0; i--)
+            if (ReferenceEquals(order[i], c)) return i;
+        for (int i = order.Length - 1; i > from; i--)
+            if (ReferenceEquals(order[i], c)) return i;
+        return -1;
     }
 
     /// <summary>An object moved in the hierarchy (a new parent or a new place among its siblings).</summary>
