@@ -142,7 +142,7 @@ public sealed partial class Renderer : IDisposable
         {
             collected = list;
             collectedVersion = list.version;
-            Gather(list.InTreeOrder());
+            Gather(list, list.InTreeOrder());
             moved = true;
         }
         for (int i = 0; i < itemCount; i++)
@@ -163,11 +163,11 @@ public sealed partial class Renderer : IDisposable
         }
         // Each drawable's slot, for the next gathering to find what it kept.
         if (moved)
-            for (int i = 0; i < itemCount; i++) items[i].component.hostSlot = i;
+            for (int i = 0; i < itemCount; i++) list.SetHostSlot(items[i].component, i);
     }
 
     // The items in tree order; one for a drawable listed last time is its old one, moved.
-    void Gather(IReadOnlyList<Component> ordered)
+    void Gather(DrawList list, IReadOnlyList<Component> ordered)
     {
         int count = ordered.Count;
         if (keys.Length < count)
@@ -183,7 +183,7 @@ public sealed partial class Renderer : IDisposable
         for (int i = 0; i < count; i++)
         {
             var c = ordered[i];
-            int slot = c.hostSlot;
+            int slot = list.HostSlot(c);
             if ((uint)slot < (uint)keptCount && ReferenceEquals(kept[slot].component, c))
             {
                 items[i] = kept[slot];

@@ -41,8 +41,6 @@ public abstract class Component
     internal bool startListed;
     /// <summary>Its place in the world's <see cref="DrawList"/>, -1 when not in it.</summary>
     internal int drawIndex = -1;
-    /// <summary>Free for the host's renderer: where it keeps what it worked out for this drawable. The engine never reads it.</summary>
-    public int hostSlot = -1;
     /// <summary>When it was attached, among all components of its world (a recycled copy re-attaches in this order).</summary>
     internal long attachOrder;
     /// <summary>In its world's list of live animators or of live hit areas (<see cref="LiveList{T}"/>).</summary>

@@ -11,6 +11,8 @@ public sealed class DrawList
 {
     readonly World world;
     readonly List<Component> members = new(256);
+    // The host's slot for each member, in the same places (see HostSlot).
+    readonly List<int> hostSlots = new(256);
     readonly List<Component> ordered = new(256);
     bool dirty;
     // Taken out of the order since it was last walked for.
@@ -34,9 +36,21 @@ public sealed class DrawList
 
     public int Count => members.Count;
 
+    /// <summary>
+    /// Where the host keeps what it worked out for a drawable listed here (its own index, -1
+    /// until it sets one); it starts at -1 each time the drawable joins. The engine never reads it.
+    /// </summary>
+    public int HostSlot(Component c) => c.drawIndex >= 0 ? hostSlots[c.drawIndex] : -1;
+
+    public void SetHostSlot(Component c, int slot)
+    {
+        if (c.drawIndex >= 0) hostSlots[c.drawIndex] = slot;
+    }
+
     internal void Reserve(int count)
     {
         members.EnsureCapacity(count);
+        hostSlots.EnsureCapacity(count);
         ordered.EnsureCapacity(count);
     }
 
@@ -47,6 +61,7 @@ public sealed class DrawList
         if (!Draws(c) || c.drawIndex >= 0) return;
         c.drawIndex = members.Count;
         members.Add(c);
+        hostSlots.Add(-1);
         c.gameObject.drawables++;
         Changed();
     }
@@ -60,6 +75,8 @@ public sealed class DrawList
         members[i] = last;
         last.drawIndex = i;
         members.RemoveAt(members.Count - 1);
+        hostSlots[i] = hostSlots[^1];
+        hostSlots.RemoveAt(hostSlots.Count - 1);
         c.drawIndex = -1;
         c.gameObject.drawables--;
         // What is left keeps its order: while the order stands it loses just this one, and
