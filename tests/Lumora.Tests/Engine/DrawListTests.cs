@@ -127,6 +127,28 @@ public class DrawListTests
         }
     }
 
+    // The renderer finds what it kept for a drawable through its slot: each keeps its own while
+    // others leave, and one that leaves and joins again starts without one.
+    [Fact]
+    public void Host_slots_stay_with_their_drawables_and_a_new_member_has_none()
+    {
+        var scene = new Scene();
+        var list = scene.world.drawList;
+        var all = list.InTreeOrder().ToList();
+        for (int i = 0; i < all.Count; i++) list.SetHostSlot(all[i], 100 + i);
+
+        scene.Sprite("a1").enabled = false;
+        scene.world.Destroy(scene.Sprite("a"));
+        scene.Sprite("a1").enabled = true;
+
+        for (int i = 0; i < all.Count; i++)
+        {
+            var c = all[i];
+            int expected = c == scene.Sprite("a1") ? -1 : c.IsAlive ? 100 + i : -1;
+            Assert.True(expected == list.HostSlot(c), c.name);
+        }
+    }
+
     [Fact]
     public void A_reused_copy_is_listed_once_and_where_it_now_is()
     {
