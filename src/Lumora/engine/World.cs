@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 namespace Lumora.Engine;
 
 /// <summary>
@@ -738,24 +739,37 @@ public sealed class World
         lostComponents.Clear();
     }
 
-    // One pass over the list and its orders, both in attach order, against the destroyed ones'.
+    // The destroyed ones are found by their orders; what lies between them moves down in
+    // blocks. Stored one by one, each component would be looked at (an array of a class that
+    // is not sealed checks the type of what goes in).
     void DropDestroyedBehaviours()
     {
         if (destroyedOrders.Count == 0) return;
         destroyedOrders.Sort();
-        int write = 0, next = 0;
-        for (int read = 0; read < behaviours.Count; read++)
+        var list = CollectionsMarshal.AsSpan(behaviours);
+        var orders = CollectionsMarshal.AsSpan(behaviourOrders);
+        int write = 0, read = 0;
+        foreach (long gone in destroyedOrders)
         {
-            long order = behaviourOrders[read];
-            while (next < destroyedOrders.Count && destroyedOrders[next] < order) next++;
-            if (next < destroyedOrders.Count && destroyedOrders[next] == order) continue;
-            behaviours[write] = behaviours[read];
-            behaviourOrders[write] = order;
-            write++;
+            int at = orders[read..].BinarySearch(gone);
+            if (at < 0) continue;
+            Keep(list, orders, read, at, ref write);
+            read += at + 1;
         }
+        Keep(list, orders, read, list.Length - read, ref write);
         behaviours.RemoveRange(write, behaviours.Count - write);
         behaviourOrders.RemoveRange(write, behaviourOrders.Count - write);
         destroyedOrders.Clear();
+    }
+
+    static void Keep(Span<Component> list, Span<long> orders, int from, int count, ref int write)
+    {
+        if (count > 0 && write != from)
+        {
+            list.Slice(from, count).CopyTo(list[write..]);
+            orders.Slice(from, count).CopyTo(orders[write..]);
+        }
+        write += count;
     }
 
     /// <summary>
