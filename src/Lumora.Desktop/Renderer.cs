@@ -47,6 +47,7 @@ public sealed partial class Renderer : IDisposable
     Item[] items = new Item[512];
     // The other half of the items' double buffer: the last frame's items while they are gathered again.
     Item[] spare = new Item[512];
+    int[] places = new int[512];
     int itemCount, collectedVersion, collectedSortVersion;
     IReadOnlyList<string> collectedLayers;
     DrawList collected;
@@ -157,13 +158,24 @@ public sealed partial class Renderer : IDisposable
         }
         if (!sorted)
         {
-            Array.Sort(keys, items, 0, itemCount);
+            SortItems();
             sorted = true;
             moved = true;
         }
         // Each drawable's slot, for the next gathering to find what it kept.
         if (moved)
             for (int i = 0; i < itemCount; i++) list.SetHostSlot(items[i].component, i);
+    }
+
+    // The keys are sorted with the items' places, then the items are moved once, in that
+    // order: an item is large, and a sort moves what it sorts many times over.
+    void SortItems()
+    {
+        for (int i = 0; i < itemCount; i++) places[i] = i;
+        Array.Sort(keys, places, 0, itemCount);
+        for (int i = 0; i < itemCount; i++) spare[i] = items[places[i]];
+        (spare, items) = (items, spare);
+        Array.Clear(spare, 0, itemCount);
     }
 
     // The items in tree order; one for a drawable listed last time is its old one, moved.
@@ -176,6 +188,7 @@ public sealed partial class Renderer : IDisposable
             Array.Resize(ref keys, size);
             Array.Resize(ref items, size);
             spare = new Item[size];
+            places = new int[size];
         }
         (spare, items) = (items, spare);
         var kept = spare;
