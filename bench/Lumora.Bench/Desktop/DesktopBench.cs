@@ -38,12 +38,15 @@ static class DesktopBench
 
     static int Frame()
     {
-        const int frames = 600;
-        using var replay = new FrameReplay(Scene, Level, frames);
+        const int frames = 600, rounds = 3;
+        using var replay = new FrameReplay(Scene, Level, frames, rounds);
         replay.Run();
         if (replay.bareMicros <= 0) { Console.Error.WriteLine("frame: no measurement (no thread CPU clock?)"); return 1; }
+        var ratios = replay.ratios.Order().ToList();
+        string each = string.Join(", ", replay.ratios.Select(r => r.ToString("0.00", CultureInfo.InvariantCulture)));
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"frame: game {replay.gameMicros:0} µs main-thread CPU ({replay.drawMicros:0} µs of it in the renderer), bare SpriteBatch {replay.bareMicros:0} µs for the same {replay.quadCount} quads; ratio {replay.gameMicros / replay.bareMicros:0.00} (target ≤ 1.15), measured after {replay.gameWarmFrames} frames of warm-up; "
+            $"frame: game {replay.gameMicros:0} µs main-thread CPU ({replay.drawMicros:0} µs of it in the renderer), bare SpriteBatch {replay.bareMicros:0} µs for the same {replay.quadCount} quads; "
+            + $"ratio {ratios[ratios.Count / 2]:0.00} (target ≤ 1.15), the median of {rounds} rounds of {frames} frames a side ({each}), measured after {replay.gameWarmFrames} frames of warm-up; "
             + $"all threads {replay.gameProcessMicros:0} µs against {replay.bareProcessMicros:0} µs, ratio {replay.gameProcessMicros / replay.bareProcessMicros:0.00}"));
         return 0;
     }

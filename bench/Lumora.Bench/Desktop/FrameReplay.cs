@@ -17,7 +17,8 @@ namespace Lumora.Bench.Desktop;
 /// JIT has settled, as in steady play: the frame's code is compiled again, optimised, a few
 /// hundred frames after it first ran, and until then the frames measure the compiler. The
 /// same number of frames each time (unless the JIT is still busy), so runs measure the same
-/// stretch of play.
+/// stretch of play. The measured frames come in rounds, each a ratio of its own, so one busy
+/// stretch of the machine shows as one odd round.
 /// </summary>
 sealed class FrameReplay : Game
 {
@@ -26,7 +27,7 @@ sealed class FrameReplay : Game
     const int MinWarm = 1200, Window = 120, FewMethods = 15, MaxWarm = 4000, Block = 30;
 
     readonly GraphicsDeviceManager graphics;
-    readonly int frames;
+    readonly int frames, rounds;
     readonly string scene;
     readonly int level;
     World world;
@@ -46,6 +47,9 @@ sealed class FrameReplay : Game
     long blockCpu;
     TimeSpan blockProcess;
     long gameCpu, bareCpu, drawCpu;
+    // The round under way: its CPU on each side.
+    long roundGameCpu, roundBareCpu;
+    readonly List<double> roundRatios = new();
     TimeSpan gameProcess, bareProcess;
 
     static TimeSpan ProcessCpu()
@@ -64,14 +68,19 @@ sealed class FrameReplay : Game
     /// <summary>Quads the bare side drew a frame, on average.</summary>
     public int quadCount => bareFrames > bareWarm ? (int)(quadsDrawn / (bareFrames - bareWarm)) : quads.Count;
 
+    /// <summary>Each round's ratio of game to bare main-thread CPU, in the order measured.</summary>
+    public IReadOnlyList<double> ratios => roundRatios;
+
     /// <summary>Frames the game's side warmed up for before it was measured.</summary>
     public int gameWarmFrames => gameWarm;
 
-    public FrameReplay(string scene, int level, int frames)
+    /// <param name="frames">Measured frames a side in each round.</param>
+    public FrameReplay(string scene, int level, int frames, int rounds = 1)
     {
         this.scene = scene;
         this.level = level;
         this.frames = frames;
+        this.rounds = rounds;
         graphics = new GraphicsDeviceManager(this)
         {
             PreferredBackBufferWidth = LumoraGame.DesignWidth,
@@ -163,9 +172,14 @@ sealed class FrameReplay : Game
         if ((done - warm) % Block != 0) return;
         long cpu = ThreadCpu.Microseconds() - blockCpu;
         var process = ProcessCpu() - blockProcess;
-        if (bareTurn) { bareCpu += cpu; bareProcess += process; } else { gameCpu += cpu; gameProcess += process; }
+        if (bareTurn) { bareCpu += cpu; roundBareCpu += cpu; bareProcess += process; }
+        else { gameCpu += cpu; roundGameCpu += cpu; gameProcess += process; }
         bareTurn = !bareTurn;
-        if (bareFrames - bareWarm >= frames && gameFrames - gameWarm >= frames) Finish();
+        int roundEnd = frames * (roundRatios.Count + 1);
+        if (bareFrames - bareWarm < roundEnd || gameFrames - gameWarm < roundEnd) return;
+        roundRatios.Add(roundGameCpu / (double)Math.Max(1, roundBareCpu));
+        roundGameCpu = roundBareCpu = 0;
+        if (roundRatios.Count == rounds) Finish();
     }
 
     void StartBlock()
@@ -176,11 +190,12 @@ sealed class FrameReplay : Game
 
     void Finish()
     {
-        gameMicros = gameCpu / (double)frames;
-        drawMicros = drawCpu / (double)frames;
-        bareMicros = bareCpu / (double)frames;
-        gameProcessMicros = gameProcess.TotalMicroseconds / frames;
-        bareProcessMicros = bareProcess.TotalMicroseconds / frames;
+        double measured = frames * (double)rounds;
+        gameMicros = gameCpu / measured;
+        drawMicros = drawCpu / measured;
+        bareMicros = bareCpu / measured;
+        gameProcessMicros = gameProcess.TotalMicroseconds / measured;
+        bareProcessMicros = bareProcess.TotalMicroseconds / measured;
         Exit();
     }
 
