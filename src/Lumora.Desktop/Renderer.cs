@@ -164,7 +164,7 @@ public sealed partial class Renderer : IDisposable
         }
         // Each drawable's slot, for the next gathering to find what it kept.
         if (moved)
-            for (int i = 0; i < itemCount; i++) list.SetHostSlot(items[i].component, i);
+            for (int i = 0; i < itemCount; i++) list.SetHostSlotAt((int)items[i].rank, i);
     }
 
     // The keys are sorted with the items' places, then the items are moved once, in that
@@ -178,7 +178,8 @@ public sealed partial class Renderer : IDisposable
         Array.Clear(spare, 0, itemCount);
     }
 
-    // The items in tree order; one for a drawable listed last time is its old one, moved.
+    // The items in tree order; one for a drawable listed last time is its old one, moved. The
+    // slots come with the order, so a drawable is not looked at for its own.
     void Gather(DrawList list, IReadOnlyList<Component> ordered)
     {
         int count = ordered.Count;
@@ -196,7 +197,7 @@ public sealed partial class Renderer : IDisposable
         for (int i = 0; i < count; i++)
         {
             var c = ordered[i];
-            int slot = list.HostSlot(c);
+            int slot = list.HostSlotAt(i);
             if ((uint)slot < (uint)keptCount && ReferenceEquals(kept[slot].component, c))
             {
                 items[i] = kept[slot];

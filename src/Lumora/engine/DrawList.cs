@@ -13,6 +13,8 @@ public sealed class DrawList
     readonly List<Component> members = new(256);
     // The host's slot for each member, in the same places (see HostSlot).
     readonly List<int> hostSlots = new(256);
+    // The same slots in hierarchy order, beside the order: the host reads them without looking at the drawables.
+    readonly List<int> orderedSlots = new(256);
     readonly List<Component> ordered = new(256);
     bool dirty;
     // Taken out of the order since it was last walked for.
@@ -42,9 +44,14 @@ public sealed class DrawList
     /// </summary>
     public int HostSlot(Component c) => c.drawIndex >= 0 ? hostSlots[c.drawIndex] : -1;
 
-    public void SetHostSlot(Component c, int slot)
+    /// <summary>The host's slot for the drawable at this place of <see cref="InTreeOrder"/>.</summary>
+    public int HostSlotAt(int place) => orderedSlots[place];
+
+    /// <summary>Sets the host's slot for the drawable at this place of <see cref="InTreeOrder"/> (read since the last change).</summary>
+    public void SetHostSlotAt(int place, int slot)
     {
-        if (c.drawIndex >= 0) hostSlots[c.drawIndex] = slot;
+        orderedSlots[place] = slot;
+        hostSlots[ordered[place].drawIndex] = slot;
     }
 
     internal void Reserve(int count)
@@ -52,6 +59,7 @@ public sealed class DrawList
         members.EnsureCapacity(count);
         hostSlots.EnsureCapacity(count);
         ordered.EnsureCapacity(count);
+        orderedSlots.EnsureCapacity(count);
     }
 
     static bool Draws(Component c) => c is SpriteRenderer or ParticleEmitter;
@@ -83,7 +91,7 @@ public sealed class DrawList
         // the tree (mostly parked pooled copies) is not walked again for it. Many at once (a
         // scene coming down) are cheaper walked for.
         int at = dirty || ++dropped > MaxDropped ? -1 : PlaceInOrder(c);
-        if (at >= 0) { ordered.RemoveAt(at); lastDropped = at; }
+        if (at >= 0) { ordered.RemoveAt(at); orderedSlots.RemoveAt(at); lastDropped = at; }
         else dirty = true;
         version++;
     }
@@ -119,6 +127,7 @@ public sealed class DrawList
             dirty = false;
             dropped = 0;
             ordered.Clear();
+            orderedSlots.Clear();
             var roots = world.roots;
             for (int i = 0; i < roots.Count && ordered.Count < members.Count; i++) Walk(roots[i]);
         }
@@ -133,7 +142,12 @@ public sealed class DrawList
         {
             var components = o.components;
             for (int i = 0; i < components.Count; i++)
-                if (components[i].drawIndex >= 0) ordered.Add(components[i]);
+            {
+                var c = components[i];
+                if (c.drawIndex < 0) continue;
+                ordered.Add(c);
+                orderedSlots.Add(hostSlots[c.drawIndex]);
+            }
         }
         var children = o.children;
         for (int i = 0; i < children.Count; i++) CacheHint.Prefetch(children[i], 3);

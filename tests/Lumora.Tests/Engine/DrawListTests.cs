@@ -130,16 +130,23 @@ public class DrawListTests
     // The renderer finds what it kept for a drawable through its slot: each keeps its own while
     // others leave, and one that leaves and joins again starts without one.
     [Fact]
-    public void Host_slots_stay_with_their_drawables_and_a_new_member_has_none()
+    public void Host_slots_stay_with_their_drawables_and_come_along_with_the_order()
     {
         var scene = new Scene();
         var list = scene.world.drawList;
         var all = list.InTreeOrder().ToList();
-        for (int i = 0; i < all.Count; i++) list.SetHostSlot(all[i], 100 + i);
+        for (int i = 0; i < all.Count; i++) list.SetHostSlotAt(i, 100 + i);
 
+        void SlotsComeAlong()
+        {
+            var now = list.InTreeOrder();
+            for (int i = 0; i < now.Count; i++) Assert.True(list.HostSlot(now[i]) == list.HostSlotAt(i), now[i].name);
+        }
         scene.Sprite("a1").enabled = false;
         scene.world.Destroy(scene.Sprite("a"));
+        SlotsComeAlong();   // taken out of the order
         scene.Sprite("a1").enabled = true;
+        SlotsComeAlong();   // walked for the one that joined
 
         for (int i = 0; i < all.Count; i++)
         {
@@ -147,6 +154,8 @@ public class DrawListTests
             int expected = c == scene.Sprite("a1") ? -1 : c.IsAlive ? 100 + i : -1;
             Assert.True(expected == list.HostSlot(c), c.name);
         }
+        list.SetHostSlotAt(0, 7);
+        Assert.Equal(7, list.HostSlot(list.InTreeOrder()[0]));
     }
 
     [Fact]
