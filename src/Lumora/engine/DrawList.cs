@@ -11,7 +11,7 @@ public sealed class DrawList
 {
     readonly World world;
     readonly List<Component> members = new(256);
-    // The host's slot for each member, in the same places (see HostSlot).
+    // The host's slot for each member, in the same places (see HostSlotAt).
     readonly List<int> hostSlots = new(256);
     // The same slots in hierarchy order, beside the order: the host reads them without looking at the drawables.
     readonly List<int> orderedSlots = new(256);
@@ -39,12 +39,10 @@ public sealed class DrawList
     public int Count => members.Count;
 
     /// <summary>
-    /// Where the host keeps what it worked out for a drawable listed here (its own index, -1
-    /// until it sets one); it starts at -1 each time the drawable joins. The engine never reads it.
+    /// Where the host keeps what it worked out for the drawable at this place of
+    /// <see cref="InTreeOrder"/> (its own index, -1 until it sets one); it starts at -1 each
+    /// time the drawable joins. The engine never reads it.
     /// </summary>
-    public int HostSlot(Component c) => c.drawIndex >= 0 ? hostSlots[c.drawIndex] : -1;
-
-    /// <summary>The host's slot for the drawable at this place of <see cref="InTreeOrder"/>.</summary>
     public int HostSlotAt(int place) => orderedSlots[place];
 
     /// <summary>Sets the host's slot for the drawable at this place of <see cref="InTreeOrder"/> (read since the last change).</summary>

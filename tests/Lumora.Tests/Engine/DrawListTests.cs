@@ -135,27 +135,29 @@ public class DrawListTests
         var scene = new Scene();
         var list = scene.world.drawList;
         var all = list.InTreeOrder().ToList();
-        for (int i = 0; i < all.Count; i++) list.SetHostSlotAt(i, 100 + i);
+        var expected = new Dictionary<Component, int>();
+        for (int i = 0; i < all.Count; i++) { list.SetHostSlotAt(i, 100 + i); expected[all[i]] = 100 + i; }
 
-        void SlotsComeAlong()
+        void SlotsComeAlong(string when)
         {
             var now = list.InTreeOrder();
-            for (int i = 0; i < now.Count; i++) Assert.True(list.HostSlot(now[i]) == list.HostSlotAt(i), now[i].name);
+            for (int i = 0; i < now.Count; i++) Assert.True(expected[now[i]] == list.HostSlotAt(i), $"{now[i].name} {when}");
         }
         scene.Sprite("a1").enabled = false;
         scene.world.Destroy(scene.Sprite("a"));
-        SlotsComeAlong();   // taken out of the order
+        SlotsComeAlong("taken out of the order");
         scene.Sprite("a1").enabled = true;
-        SlotsComeAlong();   // walked for the one that joined
+        expected[scene.Sprite("a1")] = -1;
+        SlotsComeAlong("walked for the one that joined");
 
-        for (int i = 0; i < all.Count; i++)
-        {
-            var c = all[i];
-            int expected = c == scene.Sprite("a1") ? -1 : c.IsAlive ? 100 + i : -1;
-            Assert.True(expected == list.HostSlot(c), c.name);
-        }
+        // A slot set at a place is the drawable's own: a later walk brings it back.
+        var first = list.InTreeOrder()[0];
         list.SetHostSlotAt(0, 7);
-        Assert.Equal(7, list.HostSlot(list.InTreeOrder()[0]));
+        expected[first] = 7;
+        scene.Sprite("b1").enabled = false;
+        scene.Sprite("b1").enabled = true;
+        expected[scene.Sprite("b1")] = -1;
+        SlotsComeAlong("walked again");
     }
 
     [Fact]
