@@ -58,6 +58,7 @@ public sealed class LumoraGame : Game
     public int exitCode { get; private set; }
     /// <summary>The screenshot asked for on the command line is on disk.</summary>
     public bool screenshotTaken { get; private set; }
+    readonly bool checkDrawing;
 
     public LumoraGame(Func<World> makeWorld, Task<Atlas> atlasPixels, Task<TextFonts> fonts, HostOptions options, string dataFolder, Action saveAll)
     {
@@ -69,6 +70,7 @@ public sealed class LumoraGame : Game
         screenshotFolder = dataFolder;
         frameLimit = options.frames;
         screenshotAtEnd = options.screenshot;
+        checkDrawing = options.checkDrawing;
         remembersPlacement = frameLimit == null;
 
         graphics = new GraphicsDeviceManager(this)
@@ -128,7 +130,7 @@ public sealed class LumoraGame : Game
         long waited = watch.ElapsedMilliseconds;
         atlas = new AtlasTexture(GraphicsDevice, atlasPixels.GetAwaiter().GetResult());
         fonts.RenderInto(atlas.texture, atlas.glyphTop);
-        renderer = new Renderer(GraphicsDevice, atlas, fonts);
+        renderer = new Renderer(GraphicsDevice, atlas, fonts) { checkKeptDrawing = checkDrawing };
         long uploaded = watch.ElapsedMilliseconds;
         UpdateViewport();
         world.onDraw = DrawFrame;

@@ -52,18 +52,30 @@ public sealed class QuadBatch : IFontStashRenderer2, IDisposable
 
     public void StopRecording() => recording = null;
 
+    /// <summary>
+    /// While set, every quad drawn is kept here too, as drawn (the renderer draws an unchanged
+    /// part of the interface again from it). Fans are not kept.
+    /// </summary>
+    public QuadRecording tape;
+
+    /// <summary>
+    /// While set, quads are taken (and kept on the <see cref="tape"/>) but never drawn, and clips
+    /// are left alone: for drawing something again only to compare it.
+    /// </summary>
+    public bool dry;
+
     /// <summary>Draws recorded quads again, exactly as they were drawn, moved across by <paramref name="dx"/> pixels.</summary>
     public void Replay(QuadRecording recorded, float dx = 0f)
     {
         var vs = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(recorded.vertices);
         var textures = recorded.textures;
-        int q = 0;
-        while (q < textures.Count)
+        int q = 0, end = textures.Count;
+        while (q < end)
         {
             // The quads on one texture go over in one copy, as many as the batch has room for.
             var tex = textures[q];
             int run = 1;
-            while (q + run < textures.Count && textures[q + run] == tex) run++;
+            while (q + run < end && textures[q + run] == tex) run++;
             Reserve(tex, 4, 6);
             int take = Math.Min(run, Math.Min((MaxVertices - vertexCount) / 4, (MaxIndices - indexCount) / 6));
             int v = vertexCount;
@@ -72,6 +84,7 @@ public sealed class QuadBatch : IFontStashRenderer2, IDisposable
                 for (int i = v; i < v + take * 4; i++) vertices[i].Position.X += dx;
             for (int k = 0; k < take; k++) AddQuadIndices(v + k * 4);
             vertexCount += take * 4;
+            tape?.Add(tex, vertices.AsSpan(v, take * 4));
             if (capture != null)
                 for (int w = v; w < v + take * 4; w += 4)
                     capture.Add(new Captured(vertices[w].Position.XY(), vertices[w + 1].Position.XY(), vertices[w + 2].Position.XY(), vertices[w + 3].Position.XY(),
@@ -127,6 +140,7 @@ public sealed class QuadBatch : IFontStashRenderer2, IDisposable
     /// </summary>
     public void SetClip(XnaRectangle? viewportRect)
     {
+        if (dry) return;
         if (viewportRect is { } r)
         {
             var vp = device.Viewport;
@@ -179,6 +193,7 @@ public sealed class QuadBatch : IFontStashRenderer2, IDisposable
         vertices[v + 3] = new VertexPositionColorTexture(new XnaVector3(br, 0), color, uvBr);
         AddQuadIndices(v);
         vertexCount += 4;
+        tape?.Add(tex, vertices.AsSpan(v, 4));
     }
 
     /// <summary>An axis-aligned quad.</summary>
@@ -225,6 +240,7 @@ public sealed class QuadBatch : IFontStashRenderer2, IDisposable
             }
         AddQuadIndices(v);
         vertexCount += 4;
+        tape?.Add(tex, vertices.AsSpan(v, 4));
         capture?.Add(new Captured(topLeft.Position.XY(), topRight.Position.XY(), bottomLeft.Position.XY(), bottomRight.Position.XY(),
             topLeft.TextureCoordinate, bottomRight.TextureCoordinate, vertices[v].Color));
         if (recording != null)
@@ -256,7 +272,7 @@ public sealed class QuadBatch : IFontStashRenderer2, IDisposable
 
     public void Flush()
     {
-        if (indexCount == 0 || texture == null) { vertexCount = indexCount = 0; return; }
+        if (indexCount == 0 || texture == null || dry) { vertexCount = indexCount = 0; return; }
         // Text rendering may have changed the device's states in between.
         ApplyStates();
         effect.Texture = texture;
@@ -288,6 +304,32 @@ public sealed class QuadRecording
     {
         textures.Clear();
         vertices.Clear();
+    }
+
+    /// <summary>Holds <paramref name="count"/> quads of another recording from its <paramref name="first"/>, instead of its own.</summary>
+    public void CopyFrom(QuadRecording other, int first, int count)
+    {
+        Clear();
+        textures.AddRange(System.Runtime.InteropServices.CollectionsMarshal.AsSpan(other.textures).Slice(first, count));
+        vertices.AddRange(System.Runtime.InteropServices.CollectionsMarshal.AsSpan(other.vertices).Slice(first * 4, count * 4));
+    }
+
+    // Quads on one texture, four vertices each.
+    internal void Add(Texture2D texture, ReadOnlySpan<VertexPositionColorTexture> quads)
+    {
+        for (int i = 0; i < quads.Length; i += 4) textures.Add(texture);
+        vertices.AddRange(quads);
+    }
+
+    /// <summary>Whether <paramref name="count"/> quads from <paramref name="first"/> are, bit for bit, those of another recording from <paramref name="otherFirst"/>.</summary>
+    public bool SameAs(int first, int count, QuadRecording other, int otherFirst)
+    {
+        if (first + count > quadCount || otherFirst + count > other.quadCount) return false;
+        for (int i = 0; i < count; i++)
+            if (textures[first + i] != other.textures[otherFirst + i]) return false;
+        var mine = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(vertices).Slice(first * 4, count * 4);
+        var theirs = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(other.vertices).Slice(otherFirst * 4, count * 4);
+        return System.Runtime.InteropServices.MemoryMarshal.AsBytes(mine).SequenceEqual(System.Runtime.InteropServices.MemoryMarshal.AsBytes(theirs));
     }
 }
 

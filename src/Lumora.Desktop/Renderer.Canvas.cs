@@ -6,13 +6,63 @@ using XnaVector2 = Microsoft.Xna.Framework.Vector2;
 namespace Lumora.Desktop;
 
 // Canvases: each drawn in hierarchy order with its images, scroll bar handles and texts,
-// scroll views clipping what is inside them.
+// scroll views clipping what is inside them. A part of the interface where nothing changed
+// since it was last drawn is drawn again from the quads it drew then: most of a HUD stands
+// still while its clock bar runs, and walking it was most of the interface's cost.
 public sealed partial class Renderer
 {
     // ---- canvases -------------------------------------------------------------------------
 
     float canvasScale;
     XnaRectangle? clip;
+
+    // Every interface quad of this frame, in drawing order: a subtree drawn anew keeps its stretch.
+    readonly QuadRecording tape = new();
+    // The world's draw generation this frame draws; the view's size, counted in changes.
+    int generation, viewEpoch;
+    float keptWidth, keptHeight;
+    // Counts what a kept drawing cannot hold (a fan, a clip) or must not show again (a text
+    // while it scales): a subtree that saw one is drawn anew next time.
+    int unkept;
+    // While set, nothing kept is drawn again and nothing is kept (a drawing only to compare).
+    bool drawingAnew;
+
+    /// <summary>
+    /// Draws every part of the interface that is drawn again as it was also anew, and logs an
+    /// error where the two differ: a change that was not stamped (slow; for tests).
+    /// </summary>
+    public bool checkKeptDrawing;
+    readonly QuadRecording checkTape = new();
+
+    /// <summary>What an interface subtree drew, the generation it holds for, and what it depended on from above.</summary>
+    sealed class Kept
+    {
+        public readonly QuadRecording quads = new();
+        public int generation, viewEpoch;
+        public long placement;
+        public float alpha, scale;
+        public bool reusable;
+    }
+
+    void DrawCanvases(World world)
+    {
+        generation = world.drawGeneration;
+        // The view's size is in every quad: a new size draws everything anew.
+        if (viewWidth != keptWidth || viewHeight != keptHeight)
+        {
+            keptWidth = viewWidth;
+            keptHeight = viewHeight;
+            viewEpoch++;
+        }
+        tape.Clear();
+        batch.tape = tape;
+        // The same order the UI hit-tests in, so what is drawn on top takes the tap.
+        world.uiInput.GetCanvasesInDrawOrder(canvases);
+        for (int i = 0; i < canvases.Count; i++) DrawCanvas(canvases[i]);
+        canvases.Clear();
+        batch.tape = null;
+        world.AdvanceDrawGeneration();
+    }
 
     void DrawCanvas(Canvas canvas)
     {
@@ -27,6 +77,55 @@ public sealed partial class Renderer
     void DrawUi(SceneObject o, float alpha, bool root)
     {
         if (!o.activeSelf) return;
+        long placement = o.placement;
+        var kept = o.hostState as Kept;
+        // Nothing in it changed since it was kept, nor above it what it depends on: as it was.
+        if (!drawingAnew && kept != null && kept.reusable && o.redrawStamp <= kept.generation && kept.viewEpoch == viewEpoch
+            && kept.placement == placement && kept.alpha == alpha && kept.scale == canvasScale)
+        {
+            int at = tape.quadCount;
+            batch.Replay(kept.quads);
+            if (checkKeptDrawing) CheckKept(o, alpha, root, at, kept.quads.quadCount);
+            kept.generation = generation;
+            return;
+        }
+        int start = tape.quadCount, unkeptBefore = unkept;
+        DrawUiAnew(o, alpha, root);
+        if (drawingAnew) return;
+        if (kept == null) o.hostState = kept = new Kept();
+        kept.quads.CopyFrom(tape, start, tape.quadCount - start);
+        kept.generation = generation;
+        kept.viewEpoch = viewEpoch;
+        kept.placement = placement;
+        kept.alpha = alpha;
+        kept.scale = canvasScale;
+        kept.reusable = unkept == unkeptBefore;
+    }
+
+    // The subtree drawn again from the tape, drawn anew too, off screen, and the two compared.
+    void CheckKept(SceneObject o, float alpha, bool root, int at, int count)
+    {
+        batch.Flush();
+        checkTape.Clear();
+        batch.tape = checkTape;
+        batch.dry = true;
+        drawingAnew = true;
+        var clipWas = clip;
+        try { DrawUiAnew(o, alpha, root); }
+        finally
+        {
+            batch.Flush();
+            batch.dry = false;
+            batch.tape = tape;
+            drawingAnew = false;
+            clip = clipWas;
+        }
+        if (checkTape.quadCount != count || !tape.SameAs(at, count, checkTape, 0))
+            Log.Error($"The interface under '{o.name}' was drawn again as it was ({count} quads), but drawn anew it is {checkTape.quadCount} quads that differ: a change to it was not stamped");
+    }
+
+    void DrawUiAnew(SceneObject o, float alpha, bool root)
+    {
         // The children are walked next: they load while this element draws.
         for (int i = 0; i < o.childCount; i++) CacheHint.Prefetch(o.GetChild(i), 3);
         bool clips = false;
@@ -76,6 +175,7 @@ public sealed partial class Renderer
                     (int)MathF.Ceiling(r.x1 - r.x0), (int)MathF.Ceiling(r.y1 - r.y0));
                 clip = clip is { } outer ? XnaRectangle.Intersect(outer, rect) : rect;
                 batch.SetClip(clip);
+                unkept++;
             }
             if (image != null && image.color.a > 0f) DrawImage(image, ui, wr, alpha);
             if (bar != null && bar.size < 1f) DrawHandle(bar, image, alpha);
@@ -248,6 +348,7 @@ public sealed partial class Renderer
         for (float corner = 45f; corner < end; corner += 90f) AddSweepPoint(ref n, f, ox, oy, w, h, r, corner);
         AddSweepPoint(ref n, f, ox, oy, w, h, r, end);
         batch.Fan(tex, fanPoints.AsSpan(0, n), fanUvs.AsSpan(0, n), color);
+        unkept++;
     }
 
     void AddSweepPoint(ref int n, in Frame f, float ox, float oy, float w, float h, in AtlasTexture.Region r, float degrees)

@@ -24,7 +24,12 @@ public sealed partial class Renderer
         var state = layouts.Of(t);
         bool scaling = !float.IsNaN(state.lastScale) && state.lastScale != uiScale;
         state.lastScale = uiScale;
-        if (scaling && t.fontSize * canvasScale >= 1f && DrawScaling(t, wr, alpha, uiScale, bold, styled)) return;
+        if (scaling && t.fontSize * canvasScale >= 1f && DrawScaling(t, wr, alpha, uiScale, bold, styled))
+        {
+            // At rest next frame it is drawn at its exact size, which differs.
+            unkept++;
+            return;
+        }
 
         var font = fonts.Get(bold, pixels);
         var (x0, y0, x1, y1) = PixelRect(wr);

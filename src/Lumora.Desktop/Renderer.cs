@@ -116,10 +116,7 @@ public sealed partial class Renderer : IDisposable
             Collect(world.drawList);
             DrawWorld(world, cam);
         }
-        // The same order the UI hit-tests in, so what is drawn on top takes the tap.
-        world.uiInput.GetCanvasesInDrawOrder(canvases);
-        for (int i = 0; i < canvases.Count; i++) DrawCanvas(canvases[i]);
-        canvases.Clear();
+        DrawCanvases(world);
         batch.End();
         lastDrawCalls = batch.drawCalls;
     }

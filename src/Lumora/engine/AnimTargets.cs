@@ -30,8 +30,8 @@ internal static class AnimTargets
         switch (c)
         {
             case SpriteRenderer s: s.color.a = a; break;
-            case Image i: i.color.a = a; break;
-            case Text t: t.color.a = a; break;
+            case Image i: i.color = i.color.WithAlpha(a); break;
+            case Text t: t.color = t.color.WithAlpha(a); break;
             case CanvasGroup g: g.alpha = a; break;
         }
     }

@@ -25,6 +25,9 @@ public abstract class Component
         o.Unplace();
     }
 
+    // Something drawing shows changed (a UI picture's colour, a text's string).
+    protected void Redrawn() => gameObject?.MarkRedraw();
+
     // Something a hit test looks at changed (taps taken or not, a hit area's shape).
     protected void HitsChanged()
     {
@@ -65,6 +68,7 @@ public abstract class Component
             var o = gameObject;
             if (o == null) return;
             o.world.hitVersion++;
+            o.MarkRedraw();
             o.world.RefreshEnabled(this);
         }
     }

@@ -416,6 +416,8 @@ public sealed class PrefabPool
             // A root first, then under its parent, as a new copy gets there.
             root.parentObject = null;
             world.roots.Add(root);
+            // Put back directly, so drawing kept from its last life must not be shown again.
+            for (int i = 0; i < copy.tree.Count; i++) copy.tree[i].obj.MarkRedraw();
             if (parent != null) root.SetParent(parent);
             root.localPosition = localPosition;
         }

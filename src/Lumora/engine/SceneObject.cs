@@ -38,6 +38,26 @@ public sealed class SceneObject
     long placementStamp;
     // This object's components in the world's draw list.
     internal int drawables;
+    int redrawStampValue;
+
+    /// <summary>
+    /// The draw generation (<see cref="World.drawGeneration"/>) in which this object, or
+    /// something below it, last changed in a way its drawing shows: its transform, its active
+    /// state, its children or components, or a UI component's look. A host that keeps what it
+    /// drew of a subtree may draw it again as it was while this is older than that drawing.
+    /// </summary>
+    public int redrawStamp => redrawStampValue;
+
+    /// <summary>What the host keeps for drawing this object (what it drew last), so it goes with the object.</summary>
+    public object hostState;
+
+    /// <summary>Stamps this object and every one above it with the current draw generation.</summary>
+    // An object stamped in this generation has its parents stamped too, so the walk stops at the first one.
+    internal void MarkRedraw()
+    {
+        int g = world.drawGeneration;
+        for (var o = this; o != null && o.redrawStampValue != g; o = o.parentObject) o.redrawStampValue = g;
+    }
 
     public Vector3 localPosition
     {
@@ -111,6 +131,7 @@ public sealed class SceneObject
     /// <summary>Marks this object's placement, and that of everything below it, as out of date.</summary>
     internal void Unplace()
     {
+        MarkRedraw();
         if (placementStale) return;
         placementStale = true;
         // A hit area moving changes what a hit test finds.
@@ -173,6 +194,7 @@ public sealed class SceneObject
         var list = parentObject == null ? world.roots : parentObject.children;
         if (!list.Remove(this)) return;
         list.Insert(Math.Clamp(index, 0, list.Count), this);
+        MarkRedraw();
         world.hitVersion++;
         world.drawList.Moved();
     }
@@ -187,6 +209,8 @@ public sealed class SceneObject
             if (p == this) throw new InvalidOperationException($"'{name}' cannot become a child of its own descendant");
         var worldPos = position;
         var wasActive = activeInHierarchy;
+        parentObject?.MarkRedraw();
+        newParent?.MarkRedraw();
         if (parentObject != null) parentObject.children.Remove(this); else world.roots.Remove(this);
         parentObject = newParent;
         world.hitVersion++;
@@ -205,6 +229,7 @@ public sealed class SceneObject
         if (list.Count == 0 || list[0] == this) return;
         list.Remove(this);
         list.Insert(0, this);
+        MarkRedraw();
         world.hitVersion++;
         world.drawList.Moved();
     }
@@ -215,6 +240,7 @@ public sealed class SceneObject
     internal void SetParentInternal(SceneObject child)
     {
         child.parentObject = this;
+        MarkRedraw();
         world.hitVersion++;
         child.Unplace();
         children.Add(child);
@@ -266,6 +292,7 @@ public sealed class SceneObject
     {
         if (destroyed || activeSelfFlag == value) return;
         world.hitVersion++;
+        MarkRedraw();
         var before = activeInHierarchy;
         activeSelfFlag = value;
         var after = activeInHierarchy;

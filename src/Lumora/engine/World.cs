@@ -73,6 +73,15 @@ public sealed class World
     string pendingScene;
     // Placements worked out so far: each object's latest is its placement stamp.
     internal long placements;
+
+    /// <summary>
+    /// Counts the host's drawings of this world: a change made now is stamped with it (see
+    /// <see cref="SceneObject.redrawStamp"/>). Starts at 1.
+    /// </summary>
+    public int drawGeneration { get; private set; } = 1;
+
+    /// <summary>The host has drawn what this generation changed: changes from now on are stamped with the next.</summary>
+    public void AdvanceDrawGeneration() => drawGeneration++;
     /// <summary>
     /// Changes whenever what a UI hit test finds may have changed: an object shown, hidden,
     /// moved in the tree, made or destroyed; a component added, destroyed, enabled or
@@ -116,8 +125,12 @@ public sealed class World
 
     public void SetScreenSize(int width, int height)
     {
-        screenWidth = Math.Max(1, width);
-        screenHeight = Math.Max(1, height);
+        width = Math.Max(1, width);
+        height = Math.Max(1, height);
+        // The host reports the size every frame: only a new one moves anything.
+        if (width == screenWidth && height == screenHeight) return;
+        screenWidth = width;
+        screenHeight = height;
         hitVersion++;
         // Canvases fit the screen: every rectangle is worked out again.
         foreach (var r in roots) r.Unplace();
@@ -377,6 +390,7 @@ public sealed class World
         foreach (var c in obj.components) DestroyComponent(c, wasActive);
         obj.destroyed = true;
         hitVersion++;
+        obj.parent?.MarkRedraw();
         if (obj.parent != null) obj.parent.children.Remove(obj); else roots.Remove(obj);
         needsCompact = true;
         obj.recycler?.Quarantine(obj);
@@ -397,6 +411,7 @@ public sealed class World
         NotLive(c);
         sequences.StopOwnedBy(c);
         c.destroyed = true;
+        c.gameObject?.MarkRedraw();
         destroyedOrders.Add(c.attachOrder);
         hitVersion++;
         c.gameObject.Unplace();

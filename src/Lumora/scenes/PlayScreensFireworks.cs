@@ -90,7 +90,7 @@ public sealed class PlayScreensFireworks : Component
                 var spark = sparks[index];
                 if (k >= live.Length)
                 {
-                    spark.color.a = 0f;
+                    spark.color = spark.color.WithAlpha(0f);
                     continue;
                 }
                 ref readonly var p = ref live[k];

@@ -36,7 +36,7 @@ public sealed class PlayScreensPopup : Component
         closed = null;
         if (background != null)
         {
-            background.color.a = 0f;
+            background.color = background.color.WithAlpha(0f);
             background.gameObject.FadeTo(FadeName, backgroundAlpha, FadeInSeconds, unscaled: true);
         }
         if (panel != null)

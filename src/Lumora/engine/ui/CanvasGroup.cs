@@ -3,7 +3,9 @@ namespace Lumora.Engine;
 /// <summary>Fades a UI subtree and decides whether it takes taps.</summary>
 public sealed class CanvasGroup : Component
 {
-    public float alpha = 1f;
+    float opacity = 1f;
+
+    public float alpha { get => opacity; set { if (opacity == value) return; opacity = value; Redrawn(); } }
     bool blocks = true;
 
     /// <summary>When true the group's area swallows taps even where nothing is drawn.</summary>

@@ -7,10 +7,13 @@ namespace Lumora.Engine;
 /// </summary>
 public sealed class Scrollbar : Component
 {
-    public float value;
-    public float size = 0.2f;
+    float at, share = 0.2f;
+    bool upright = true;
+
+    public float value { get => at; set { if (at == value) return; at = value; Redrawn(); } }
+    public float size { get => share; set { if (share == value) return; share = value; Redrawn(); } }
     public Action<float> onValueChanged;
-    public bool vertical = true;
+    public bool vertical { get => upright; set { if (upright == value) return; upright = value; Redrawn(); } }
 
     /// <summary>Sets the value (clamped to 0..1) and reports a change.</summary>
     public void SetValue(float newValue)

@@ -19,6 +19,7 @@ public sealed class Text : Component
         {
             content = value;
             showsNumber = false;
+            Redrawn();
         }
     }
 
@@ -39,15 +40,24 @@ public sealed class Text : Component
         number = value;
         showsNumber = true;
         content = null;
+        Redrawn();
     }
+
+    // Each change is stamped on the object, for a host that draws an unchanged interface again as it was.
+    float size = 28f;
+    Color tint = Color.white, outline = new(0, 0, 0, 0.6f);
+    Align align = Align.MiddleCenter;
+    bool isBold;
+    Style look = Style.Plain;
+
     /// <summary>Size in canvas reference units (the host asks for the real pixel size).</summary>
-    public float fontSize = 28f;
-    public Color color = Color.white;
-    public Align alignment = Align.MiddleCenter;
-    public bool bold;
+    public float fontSize { get => size; set { if (size == value) return; size = value; Redrawn(); } }
+    public Color color { get => tint; set { if (tint == value) return; tint = value; Redrawn(); } }
+    public Align alignment { get => align; set { if (align == value) return; align = value; Redrawn(); } }
+    public bool bold { get => isBold; set { if (isBold == value) return; isBold = value; Redrawn(); } }
     /// <summary>Titles and numbers get an outline and gradient from the host.</summary>
-    public Style style = Style.Plain;
-    public Color outlineColor = new(0, 0, 0, 0.6f);
+    public Style style { get => look; set { if (look == value) return; look = value; Redrawn(); } }
+    public Color outlineColor { get => outline; set { if (outline == value) return; outline = value; Redrawn(); } }
     /// <summary>
     /// Sizes a number is drawn at on the fly (a score grows while it counts): the host prepares
     /// its digits at each before the text is first drawn, not in the middle of play.
