@@ -30,4 +30,6 @@ public readonly struct Affine2(float a, float b, float c, float d, float tx, flo
         m.a * n.tx + m.c * n.ty + m.tx, m.b * n.tx + m.d * n.ty + m.ty);
 
     public Vector2 Apply(float x, float y) => new(a * x + c * y + tx, b * x + d * y + ty);
+
+    public bool SameAs(in Affine2 m) => a == m.a && b == m.b && c == m.c && d == m.d && tx == m.tx && ty == m.ty;
 }

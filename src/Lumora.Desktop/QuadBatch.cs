@@ -184,16 +184,39 @@ public sealed class QuadBatch : IFontStashRenderer2, IDisposable
         XnaVector2 tl, XnaVector2 tr, XnaVector2 bl, XnaVector2 br,
         XnaVector2 uvTl, XnaVector2 uvBr, XnaColor color)
     {
+        Corners corners = default;
+        corners.Set(tl, tr, bl, br, uvTl, uvBr, color);
+        Quad(tex, in corners);
+    }
+
+    /// <summary>A quad's four vertices as the batch takes them, to be kept and drawn again.</summary>
+    public struct Corners
+    {
+        public VertexPositionColorTexture tl, tr, bl, br;
+
+        public void Set(XnaVector2 tl, XnaVector2 tr, XnaVector2 bl, XnaVector2 br, XnaVector2 uvTl, XnaVector2 uvBr, XnaColor color)
+        {
+            this.tl = new VertexPositionColorTexture(new XnaVector3(tl, 0), color, uvTl);
+            this.tr = new VertexPositionColorTexture(new XnaVector3(tr, 0), color, new XnaVector2(uvBr.X, uvTl.Y));
+            this.bl = new VertexPositionColorTexture(new XnaVector3(bl, 0), color, new XnaVector2(uvTl.X, uvBr.Y));
+            this.br = new VertexPositionColorTexture(new XnaVector3(br, 0), color, uvBr);
+        }
+    }
+
+    /// <summary>A quad from its four vertices (see <see cref="Corners"/>).</summary>
+    public void Quad(Texture2D tex, in Corners corners)
+    {
         Reserve(tex, 4, 6);
-        capture?.Add(new Captured(tl, tr, bl, br, uvTl, uvBr, color));
         int v = vertexCount;
-        vertices[v] = new VertexPositionColorTexture(new XnaVector3(tl, 0), color, uvTl);
-        vertices[v + 1] = new VertexPositionColorTexture(new XnaVector3(tr, 0), color, new XnaVector2(uvBr.X, uvTl.Y));
-        vertices[v + 2] = new VertexPositionColorTexture(new XnaVector3(bl, 0), color, new XnaVector2(uvTl.X, uvBr.Y));
-        vertices[v + 3] = new VertexPositionColorTexture(new XnaVector3(br, 0), color, uvBr);
+        vertices[v] = corners.tl;
+        vertices[v + 1] = corners.tr;
+        vertices[v + 2] = corners.bl;
+        vertices[v + 3] = corners.br;
         AddQuadIndices(v);
         vertexCount += 4;
         tape?.Add(tex, vertices.AsSpan(v, 4));
+        capture?.Add(new Captured(corners.tl.Position.XY(), corners.tr.Position.XY(), corners.bl.Position.XY(), corners.br.Position.XY(),
+            corners.tl.TextureCoordinate, corners.br.TextureCoordinate, corners.tl.Color));
     }
 
     /// <summary>An axis-aligned quad.</summary>

@@ -30,6 +30,11 @@ public sealed partial class Renderer : IDisposable
         // The object's map into the world as last worked out, and the placement it holds for.
         public Affine2 toWorld;
         public long placement;
+        // A sprite's quad as last worked out, and whether it still holds: nothing the draw list
+        // reports changed (its look, its placement) and the camera stayed. A particle system is
+        // worked out every frame.
+        public QuadBatch.Corners quad;
+        public bool fresh, shows;
     }
 
     readonly GraphicsDevice device;
@@ -53,10 +58,11 @@ public sealed partial class Renderer : IDisposable
     DrawList collected;
     bool sorted;
     readonly XnaVector2[] fanPoints = new XnaVector2[8], fanUvs = new XnaVector2[8];
+    readonly List<int> changed = new(256);
 
-    // Per-frame view of the world in viewport pixels (origin top left, y down).
+    // Per-frame view of the world in viewport pixels (origin top left, y down); the sprites' quads were worked out for keptView.
     float viewWidth, viewHeight;
-    Affine2 worldToView;
+    Affine2 worldToView, keptView;
 
     /// <summary>The batch every quad goes through (the frame benchmark records from it).</summary>
     internal QuadBatch quads => batch;
@@ -129,6 +135,11 @@ public sealed partial class Renderer : IDisposable
     // layer or order changed, and sorted again only when they are out of order.
     void Collect(DrawList list)
     {
+        // Sprites whose look or placement changed are worked out again; their slots are the items' places.
+        list.TakeChanged(changed);
+        if (list == collected)
+            foreach (int slot in changed)
+                if ((uint)slot < (uint)itemCount) items[slot].fresh = false;
         // Nothing joined, left, moved or took another layer or order: the keys stand.
         if (list == collected && list.version == collectedVersion && list.sortVersion == collectedSortVersion
             && ReferenceEquals(SortingLayers.Current, collectedLayers) && sorted)
@@ -229,13 +240,21 @@ public sealed partial class Renderer : IDisposable
         float ppu = 1f / cam.unitsPerPixel;
         // World units (y up) to viewport pixels (y down), centred on the camera.
         worldToView = new Affine2(ppu, 0, 0, -ppu, viewWidth * 0.5f - c.X * ppu, viewHeight * 0.5f + c.Y * ppu);
+        if (!worldToView.SameAs(keptView))
+        {
+            keptView = worldToView;
+            for (int i = 0; i < itemCount; i++) items[i].fresh = false;
+        }
 
         long currentLayer = -1;
         for (int i = 0; i < itemCount; i++)
         {
             Ahead(i);
             ref var item = ref items[i];
-            if (!Shows(item)) continue;
+            if (item.kind == Kind.Particles) item.shows = ((ParticleEmitter)item.component).liveCount > 0;
+            else if (!item.fresh) WorkOut(ref item);
+            else if (checkKeptDrawing) CheckSprite(ref item);
+            if (!item.shows) continue;
             long layer = keys[i] >> 56;
             if (layer != currentLayer)
             {
@@ -244,7 +263,7 @@ public sealed partial class Renderer : IDisposable
                 var clip = world.GetLayerClip((int)layer);
                 batch.SetClip(clip != null ? ViewRect(clip) : null);
             }
-            if (item.kind == Kind.Sprite) DrawSprite(ref item);
+            if (item.kind == Kind.Sprite) batch.Quad(item.texture, in item.quad);
             else DrawParticles((ParticleEmitter)item.component);
         }
         if (currentLayer >= 0) lastBatchCount++;
@@ -252,11 +271,33 @@ public sealed partial class Renderer : IDisposable
     }
 
     // The drawable eight items on starts loading, and the object of the one four on (its component
-    // loaded by then): by their turn both are in the cache.
+    // loaded by then): by their turn both are in the cache. A sprite whose quad holds is not looked at.
     void Ahead(int i)
     {
-        if (i + 8 < itemCount) CacheHint.Prefetch(items[i + 8].component);
-        if (i + 4 < itemCount) CacheHint.Prefetch(items[i + 4].component?.gameObject, 3);
+        if (i + 8 < itemCount && !items[i + 8].fresh) CacheHint.Prefetch(items[i + 8].component);
+        if (i + 4 < itemCount && !items[i + 4].fresh) CacheHint.Prefetch(items[i + 4].component?.gameObject, 3);
+    }
+
+    // A sprite's quad worked out again, or found not to show.
+    void WorkOut(ref Item item)
+    {
+        item.shows = Shows(item);
+        if (item.shows) SpriteQuad(ref item, out item.quad);
+        item.fresh = true;
+    }
+
+    // The kept quad of a sprite worked out anew and compared (see checkKeptDrawing).
+    void CheckSprite(ref Item item)
+    {
+        bool shows = Shows(item);
+        QuadBatch.Corners now = default;
+        if (shows) SpriteQuad(ref item, out now);
+        if (shows == item.shows && (!shows || System.Runtime.InteropServices.MemoryMarshal.AsBytes(new ReadOnlySpan<QuadBatch.Corners>(in now))
+                .SequenceEqual(System.Runtime.InteropServices.MemoryMarshal.AsBytes(new ReadOnlySpan<QuadBatch.Corners>(in item.quad)))))
+            return;
+        Log.Error($"The sprite on '{item.component.gameObject.name}' was drawn as it was kept, but worked out anew it differs: a change to it was not reported");
+        item.shows = shows;
+        item.quad = now;
     }
 
     // A layer clip's world rectangle in viewport pixels (y down).
@@ -269,7 +310,7 @@ public sealed partial class Renderer : IDisposable
         return new XnaRectangle(x0, y0, (int)MathF.Ceiling(b.X) - x0, (int)MathF.Ceiling(b.Y) - y0);
     }
 
-    void DrawSprite(ref Item item)
+    void SpriteQuad(ref Item item, out QuadBatch.Corners quad)
     {
         var sr = (SpriteRenderer)item.component;
         if (!ReferenceEquals(sr.sprite, item.sprite)) Look(ref item, sr.sprite);
@@ -286,12 +327,12 @@ public sealed partial class Renderer : IDisposable
         var m = worldToView * item.toWorld;
         var color = item.found ? Premultiply(sr.color) : Missing(sr.color.a);
         var r = item.region;
-        var tex = item.texture;
         float u0 = r.u0, v0 = r.v0, u1 = r.u1, v1 = r.v1;
         if (sr.flipX) (u0, u1) = (u1, u0);
         if (sr.flipY) (v0, v1) = (v1, v0);
         // Texture rows run top down while local y runs up: the top edge (y1) takes v0.
-        batch.Quad(tex, V(m.Apply(x0, y1)), V(m.Apply(x1, y1)), V(m.Apply(x0, y0)), V(m.Apply(x1, y0)),
+        quad = default;
+        quad.Set(V(m.Apply(x0, y1)), V(m.Apply(x1, y1)), V(m.Apply(x0, y0)), V(m.Apply(x1, y0)),
             new XnaVector2(u0, v0), new XnaVector2(u1, v1), color);
     }
 

@@ -29,7 +29,7 @@ internal static class AnimTargets
     {
         switch (c)
         {
-            case SpriteRenderer s: s.color.a = a; break;
+            case SpriteRenderer s: s.color = s.color.WithAlpha(a); break;
             case Image i: i.color = i.color.WithAlpha(a); break;
             case Text t: t.color = t.color.WithAlpha(a); break;
             case CanvasGroup g: g.alpha = a; break;

@@ -29,6 +29,31 @@ public sealed class DrawList
     /// <summary>Changes whenever a sprite's or emitter's sorting layer or order changed, so a host can keep its sort keys meanwhile.</summary>
     public int sortVersion { get; private set; }
 
+    // Host slots of drawables that changed since the host last took them (see TakeChanged).
+    readonly List<int> changedSlots = new(256);
+
+    // A drawable's look or its object's placement changed; one not listed shows it when it joins.
+    internal static void Touched(Component c)
+    {
+        if (c.drawIndex < 0) return;
+        var list = c.gameObject.world.drawList;
+        int slot = list.hostSlots[c.drawIndex];
+        if (slot >= 0) list.changedSlots.Add(slot);
+    }
+
+    /// <summary>
+    /// Puts in <paramref name="into"/> (cleared first) the host slots (see <see cref="HostSlotAt"/>)
+    /// of the drawables whose look (picture, colour, flip, size) or placement changed since the
+    /// last call, duplicates and all. A host that keeps what it worked out for each drawable
+    /// works out again only these; a drawable joining has no slot yet.
+    /// </summary>
+    public void TakeChanged(List<int> into)
+    {
+        into.Clear();
+        into.AddRange(changedSlots);
+        changedSlots.Clear();
+    }
+
     // A drawable's layer or order was set; one not yet attached is sorted when it joins.
     internal static void Resorted(Component c)
     {

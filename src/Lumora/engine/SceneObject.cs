@@ -134,9 +134,14 @@ public sealed class SceneObject
         MarkRedraw();
         if (placementStale) return;
         placementStale = true;
-        // A hit area moving changes what a hit test finds.
+        // A hit area moving changes what a hit test finds; a drawable moving, what is drawn.
+        bool hitArea = false;
         for (int i = 0; i < components.Count; i++)
-            if (components[i] is Collider2D { listedLive: true }) { world.hitAreaPlacementVersion++; break; }
+        {
+            var c = components[i];
+            if (c.drawIndex >= 0) DrawList.Touched(c);
+            else if (!hitArea && c is Collider2D { listedLive: true }) { world.hitAreaPlacementVersion++; hitArea = true; }
+        }
         var below = children;
         for (int i = 0; i < below.Count; i++) below[i].Unplace();
     }

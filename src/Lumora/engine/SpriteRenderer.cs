@@ -3,8 +3,14 @@ namespace Lumora.Engine;
 /// <summary>Shows a picture at its object's transform, tinted, in a sorting layer and order.</summary>
 public sealed class SpriteRenderer : Component
 {
-    public Sprite sprite;
-    public Color color = Color.white;
+    // Each change is told to the draw list, for a host that keeps what it worked out for a sprite.
+    Sprite picture;
+    Color tint = Color.white;
+    bool mirrorX, mirrorY;
+    Vector2 drawSize;
+
+    public Sprite sprite { get => picture; set { if (ReferenceEquals(picture, value)) return; picture = value; DrawList.Touched(this); } }
+    public Color color { get => tint; set { if (tint == value) return; tint = value; DrawList.Touched(this); } }
     public string sortingLayerName
     {
         get => layerName;
@@ -20,7 +26,8 @@ public sealed class SpriteRenderer : Component
         set { if (order != value) { order = value; DrawList.Resorted(this); } }
     }
     int order;
-    public bool flipX, flipY;
+    public bool flipX { get => mirrorX; set { if (mirrorX == value) return; mirrorX = value; DrawList.Touched(this); } }
+    public bool flipY { get => mirrorY; set { if (mirrorY == value) return; mirrorY = value; DrawList.Touched(this); } }
     /// <summary>Draw size in world units; zero = the picture's own size.</summary>
-    public Vector2 size;
+    public Vector2 size { get => drawSize; set { if (drawSize == value) return; drawSize = value; DrawList.Touched(this); } }
 }

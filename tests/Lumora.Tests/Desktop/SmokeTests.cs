@@ -170,7 +170,7 @@ public class SmokeTests
         }
     }
 
-    static void RequireDisplay()
+    internal static void RequireDisplay()
     {
         bool haveDisplay = !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
             || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));

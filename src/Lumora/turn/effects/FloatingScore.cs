@@ -142,6 +142,6 @@ public sealed class FloatingScore : Animator2D
             : 1f;
         gameObject.localScale = new Vector3(s, s, 1);
         float alpha = k <= holdShare ? 1f : 1f - (k - holdShare) / (1f - holdShare);
-        for (int i = 0; i < digits.Count; i++) digits[i].color.a = alpha;
+        for (int i = 0; i < digits.Count; i++) digits[i].color = digits[i].color.WithAlpha(alpha);
     }
 }
