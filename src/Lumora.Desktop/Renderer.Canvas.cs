@@ -41,6 +41,8 @@ public sealed partial class Renderer
         public int generation, viewEpoch;
         public long placement;
         public float alpha, scale;
+        // Kept from the canvas's own turn: a nested canvas is also met, drawing nothing, in its parent's.
+        public bool root;
         public bool reusable;
     }
 
@@ -80,7 +82,7 @@ public sealed partial class Renderer
         long placement = o.placement;
         var kept = o.hostState as Kept;
         // Nothing in it changed since it was kept, nor above it what it depends on: as it was.
-        if (!drawingAnew && kept != null && kept.reusable && o.redrawStamp <= kept.generation && kept.viewEpoch == viewEpoch
+        if (!drawingAnew && kept != null && kept.reusable && kept.root == root && o.redrawStamp <= kept.generation && kept.viewEpoch == viewEpoch
             && kept.placement == placement && kept.alpha == alpha && kept.scale == canvasScale)
         {
             int at = tape.quadCount;
@@ -90,8 +92,8 @@ public sealed partial class Renderer
             return;
         }
         int start = tape.quadCount, unkeptBefore = unkept;
-        DrawUiAnew(o, alpha, root);
-        if (drawingAnew) return;
+        // A nested canvas met in its parent's turn keeps nothing: its own turn keeps its drawing.
+        if (!DrawUiAnew(o, alpha, root) || drawingAnew) return;
         if (kept == null) o.hostState = kept = new Kept();
         kept.quads.CopyFrom(tape, start, tape.quadCount - start);
         kept.generation = generation;
@@ -99,6 +101,7 @@ public sealed partial class Renderer
         kept.placement = placement;
         kept.alpha = alpha;
         kept.scale = canvasScale;
+        kept.root = root;
         kept.reusable = unkept == unkeptBefore;
     }
 
@@ -124,7 +127,8 @@ public sealed partial class Renderer
             Log.Error($"The interface under '{o.name}' was drawn again as it was ({count} quads), but drawn anew it is {checkTape.quadCount} quads that differ: a change to it was not stamped");
     }
 
-    void DrawUiAnew(SceneObject o, float alpha, bool root)
+    // False for a nested canvas met in its parent's turn: it draws in its own.
+    bool DrawUiAnew(SceneObject o, float alpha, bool root)
     {
         // The children are walked next: they load while this element draws.
         for (int i = 0; i < o.childCount; i++) CacheHint.Prefetch(o.GetChild(i), 3);
@@ -144,7 +148,7 @@ public sealed partial class Renderer
                     ui ??= r;
                     break;
                 case Canvas when !root:
-                    return; // a nested canvas is drawn in its own turn
+                    return false;
                 case CanvasGroup g when g.enabled:
                     alpha *= g.alpha;
                     break;
@@ -162,7 +166,7 @@ public sealed partial class Renderer
                     break;
             }
         }
-        if (alpha <= 0.001f) return;
+        if (alpha <= 0.001f) return true;
         if (image == null && text == null && !clips && bar == null) ui = null;
         var previousClip = clip;
         if (ui != null)
@@ -189,6 +193,7 @@ public sealed partial class Renderer
             clip = previousClip;
             batch.SetClip(clip);
         }
+        return true;
     }
 
     (float x0, float y0, float x1, float y1) PixelRect(UIRect.Rect r)

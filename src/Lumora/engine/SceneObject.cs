@@ -62,25 +62,26 @@ public sealed class SceneObject
     public Vector3 localPosition
     {
         get => localPositionValue;
-        set { localPositionValue = value; Unplace(); }
+        set { if (localPositionValue == value) return; localPositionValue = value; Unplace(); }
     }
 
     /// <summary>Rotation about the z axis, in degrees, relative to the parent.</summary>
     public float localRotation
     {
         get => localRotationValue;
-        set { localRotationValue = value; Unplace(); }
+        set { if (localRotationValue == value) return; localRotationValue = value; Unplace(); }
     }
 
     public Vector3 localScale
     {
         get => localScaleValue;
-        set { localScaleValue = value; Rescaled(); }
+        set { if (localScaleValue == value) return; localScaleValue = value; Rescaled(); }
     }
 
     /// <summary>Sets one axis of the local position (x 0, y 1, z 2).</summary>
     public void SetLocalPosition(int axis, float value)
     {
+        if (localPositionValue[axis] == value) return;
         localPositionValue[axis] = value;
         Unplace();
     }
@@ -88,6 +89,7 @@ public sealed class SceneObject
     /// <summary>Sets one axis of the local scale (x 0, y 1, z 2).</summary>
     public void SetLocalScale(int axis, float value)
     {
+        if (localScaleValue[axis] == value) return;
         localScaleValue[axis] = value;
         Rescaled();
     }

@@ -17,6 +17,8 @@ public sealed class Text : Component
         get => content ??= number.ToString();
         set
         {
+            // Code that writes the same words every frame draws nothing anew for it.
+            if (!showsNumber && content == value) return;
             content = value;
             showsNumber = false;
             Redrawn();

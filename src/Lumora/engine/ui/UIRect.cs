@@ -21,11 +21,12 @@ public sealed class UIRect : Component
     // hit-testing a deep tree would ask again and again.
     Rect cachedRect, cachedWorldRect;
 
-    public Vector2 anchorMin { get => min; set { min = value; Moved(); } }
-    public Vector2 anchorMax { get => max; set { max = value; Moved(); } }
-    public Vector2 pivot { get => pivotValue; set { pivotValue = value; Moved(); } }
-    public Vector2 anchoredPosition { get => position; set { position = value; Moved(); } }
-    public Vector2 sizeDelta { get => size; set { size = value; Moved(); } }
+    // The same value again moves nothing: layout code sets its rectangles every frame.
+    public Vector2 anchorMin { get => min; set { if (min == value) return; min = value; Moved(); } }
+    public Vector2 anchorMax { get => max; set { if (max == value) return; max = value; Moved(); } }
+    public Vector2 pivot { get => pivotValue; set { if (pivotValue == value) return; pivotValue = value; Moved(); } }
+    public Vector2 anchoredPosition { get => position; set { if (position == value) return; position = value; Moved(); } }
+    public Vector2 sizeDelta { get => size; set { if (size == value) return; size = value; Moved(); } }
 
     /// <summary>Stretches to fill the parent, with an inset on every side.</summary>
     public UIRect Fill(float inset = 0)
