@@ -24,7 +24,7 @@ public sealed class HostOptions
     public string language;
     /// <summary>The console shows every log line, not only warnings and errors.</summary>
     public bool verbose;
-    /// <summary>Every part of the interface drawn again as it was is drawn anew too and compared (slow; for tests).</summary>
+    /// <summary>Every part of the interface and every sprite drawn as it was kept is worked out anew too and compared (slow; for tests).</summary>
     public bool checkDrawing;
     public LaunchOptions launch = LaunchOptions.Default;
 
@@ -43,8 +43,8 @@ public sealed class HostOptions
           --promo-server URL   use the promotion server at URL (e.g. http://127.0.0.1:5080)
           --lang TAG           play in the language TAG (e.g. fr, ru, ar, zh_CN) instead of the desktop's
           --verbose            print the whole developer log on the console (it is always in the data folder's lumora.log)
-          --check-drawing      log an error wherever an unchanged part of the interface, drawn again as
-                               it was, differs from drawing it anew (slow; for testing the game)
+          --check-drawing      log an error wherever an unchanged part of the interface or a still
+                               sprite, drawn as it was kept, differs from drawing it anew (slow; for tests)
           --help               show this help and exit
 
         In the window: F11 or Alt+Enter toggles full screen, F12 saves a screenshot, Escape goes back.

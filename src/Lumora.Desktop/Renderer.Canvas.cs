@@ -28,8 +28,9 @@ public sealed partial class Renderer
     bool drawingAnew;
 
     /// <summary>
-    /// Draws every part of the interface that is drawn again as it was also anew, and logs an
-    /// error where the two differ: a change that was not stamped (slow; for tests).
+    /// Works every part of the interface and every sprite drawn as it was kept out anew too,
+    /// and logs an error where the two differ: a change that was not stamped or reported
+    /// (slow; for tests).
     /// </summary>
     public bool checkKeptDrawing;
     readonly QuadRecording checkTape = new();
