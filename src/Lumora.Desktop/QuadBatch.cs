@@ -69,13 +69,13 @@ public sealed class QuadBatch : IFontStashRenderer2, IDisposable
     {
         var vs = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(recorded.vertices);
         var textures = recorded.textures;
-        int q = 0, end = textures.Count;
-        while (q < end)
+        int q = 0;
+        while (q < textures.Count)
         {
             // The quads on one texture go over in one copy, as many as the batch has room for.
             var tex = textures[q];
             int run = 1;
-            while (q + run < end && textures[q + run] == tex) run++;
+            while (q + run < textures.Count && textures[q + run] == tex) run++;
             Reserve(tex, 4, 6);
             int take = Math.Min(run, Math.Min((MaxVertices - vertexCount) / 4, (MaxIndices - indexCount) / 6));
             int v = vertexCount;

@@ -411,7 +411,6 @@ public sealed class World
         NotLive(c);
         sequences.StopOwnedBy(c);
         c.destroyed = true;
-        c.gameObject?.MarkRedraw();
         destroyedOrders.Add(c.attachOrder);
         hitVersion++;
         c.gameObject.Unplace();
